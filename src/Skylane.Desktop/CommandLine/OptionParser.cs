@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Skylane.Desktop.CommandLine;
+
+/// <summary>Parses the command line; a mistake yields a one-line error instead of options.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Skylane [options]
+          --headless           run the game loop without a window (fixed 1/60 s frames)
+          --frames N           run N frames, then exit with code 0
+          --data-dir DIR       folder for the profile, preferences and log (default: the user's data folder)
+          --screenshot PATH    save a PNG of the last frame before exiting (needs --frames, not --headless)
+          --help               show this text
+        """;
+
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        return (null, "--frames needs a positive whole number");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir) || dir.Length == 0)
+                    {
+                        return (null, "--data-dir needs a folder");
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var path) || path.Length == 0)
+                    {
+                        return (null, "--screenshot needs a file path");
+                    }
+
+                    options = options with { ScreenshotPath = path };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}' (see --help)");
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            return (null, "--screenshot needs --frames");
+        }
+
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            return (null, "--screenshot needs a window; leave out --headless");
+        }
+
+        return (options, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return true;
+        }
+
+        value = "";
+        return false;
+    }
+}

@@ -1,0 +1,22 @@
+
+namespace Skylane.Desktop;
+
+/// <summary>Runs the loop with no window at a fixed 1/60 s per frame.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(GameSession session, int? frames)
+    {
+        for (var i = 0; frames is null || i < frames; i++)
+        {
+            session.World.RunFrame(FrameTime);
+            if (session.World.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skylane.Engine.Diagnostics;
+
+namespace Skylane.Desktop.Rendering;
+
+/// <summary>The UI fonts: a system font found through fontconfig, else raylib's built-in one.</summary>
+public sealed class FontLibrary : IDisposable
+{
+    private const int AtlasSize = 128;
+    private readonly bool _loaded;
+
+    // Latin-1 plus the few typographic marks the screens use (bullets, arrows, dashes, ellipsis).
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605];
+
+    public FontLibrary()
+    {
+        var path = FindSystemFont("DejaVu Sans:bold") ?? FindSystemFont("sans-serif:bold");
+        if (path is not null)
+        {
+            Bold = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+            _loaded = Bold.Texture.Id != 0 && Bold.GlyphCount > 0;
+        }
+
+        if (_loaded)
+        {
+            Raylib.SetTextureFilter(Bold.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            Log.Warning("No system font found; using the built-in font.");
+            Bold = Raylib.GetFontDefault();
+        }
+    }
+
+    public Font Bold { get; }
+
+    public void Dispose()
+    {
+        if (_loaded)
+        {
+            Raylib.UnloadFont(Bold);
+        }
+    }
+
+    /// <summary>Asks fontconfig for the file of a font pattern; null when fontconfig or the font is missing.</summary>
+    private static string? FindSystemFont(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Skylane.Engine.Input;
+
+/// <summary>
+/// What the player is doing this frame: keys, named virtual axes and buttons ("Horizontal", "Throttle",
+/// "Brake"…), and the pointer. Back ends (desktop devices, on-screen widgets, scripted input) write it before
+/// the frame; the game reads it. Per-frame edges (pressed, released) clear at the end of each frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _keysDown = [];
+    private readonly HashSet<Key> _keysPressed = [];
+    private readonly HashSet<Key> _keysReleased = [];
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _buttonsPressed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _buttonsReleased = new(StringComparer.Ordinal);
+
+    /// <summary>Pointer position in reference-resolution pixels (1280 × 720, origin top left).</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Mouse wheel movement this frame (positive away from the user).</summary>
+    public float Scroll { get; set; }
+
+    public bool GetKey(Key key) => _keysDown.Contains(key);
+
+    public bool GetKeyDown(Key key) => _keysPressed.Contains(key);
+
+    public bool GetKeyUp(Key key) => _keysReleased.Contains(key);
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down && _keysDown.Add(key))
+        {
+            _keysPressed.Add(key);
+        }
+        else if (!down && _keysDown.Remove(key))
+        {
+            _keysReleased.Add(key);
+        }
+    }
+
+    /// <summary>A named axis, usually in -1..1; 0 when nothing feeds it.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var v) && v;
+
+    public bool GetButtonDown(string name) => _buttonsPressed.Contains(name);
+
+    public bool GetButtonUp(string name) => _buttonsReleased.Contains(name);
+
+    public void SetButton(string name, bool down)
+    {
+        var was = GetButton(name);
+        _buttons[name] = down;
+        if (down && !was)
+        {
+            _buttonsPressed.Add(name);
+        }
+        else if (!down && was)
+        {
+            _buttonsReleased.Add(name);
+        }
+    }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down && !PointerDown)
+        {
+            PointerPressed = true;
+        }
+        else if (!down && PointerDown)
+        {
+            PointerReleased = true;
+        }
+
+        PointerDown = down;
+    }
+
+    internal void EndFrame()
+    {
+        _keysPressed.Clear();
+        _keysReleased.Clear();
+        _buttonsPressed.Clear();
+        _buttonsReleased.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+        Scroll = 0f;
+    }
+}

@@ -1,0 +1,45 @@
+using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
+
+namespace Skylane.Game.Core;
+
+/// <summary>
+/// One instance per loaded scene: found among the live objects on demand, or created on a hidden object that
+/// survives loads. A destroyed instance (one left from an earlier scene, say) counts as empty.
+/// </summary>
+public abstract class SceneSingleton<T> : Behaviour where T : Behaviour
+{
+    private static T? _instance;
+
+    public static T Instance
+    {
+        get
+        {
+            var world = World.Current ?? throw new InvalidOperationException("No world is current.");
+            if (_instance is { IsDestroyed: false } alive && alive.World == world)
+            {
+                return alive;
+            }
+
+            var found = world.FindObjectsOfType<T>();
+            if (found.Count > 0)
+            {
+                if (found.Count > 1)
+                {
+                    Log.Error("There is more than one " + typeof(T).Name + " in the scene.");
+                }
+
+                _instance = found[0];
+                return _instance;
+            }
+
+            var holder = new SceneObject(world, typeof(T).Name) { Hidden = true };
+            world.Scenes.KeepAcrossLoads(holder);
+            _instance = (T)holder.AddComponent(typeof(T));
+            return _instance;
+        }
+    }
+
+    /// <summary>True when a live instance is stored, without searching or creating one.</summary>
+    public static bool HasLiveInstance => _instance is { IsDestroyed: false } alive && alive.World == World.Current;
+}

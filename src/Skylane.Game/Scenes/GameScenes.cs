@@ -1,0 +1,41 @@
+using Skylane.Engine;
+using Skylane.Engine.Scenes;
+using Skylane.Game.Core;
+
+namespace Skylane.Game.Scenes;
+
+/// <summary>Registers the game's scenes with a world and starts the first one.</summary>
+public static class GameScenes
+{
+    /// <summary>The aircraft every new player owns.</summary>
+    public const string DefaultPlane = "AC80";
+
+    /// <summary>Rank name of a player who has none stored.</summary>
+    public const string DefaultRank = "Cadet";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SceneBuilders.Single(BuildSplash));
+        world.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, BuildGamePlay);
+    }
+
+    /// <summary>Registers the scenes and loads the splash, which goes on to the main scene by itself.</summary>
+    public static void Start(World world)
+    {
+        Register(world);
+        world.Scenes.Load(SceneNames.Splash);
+    }
+
+    private static void BuildSplash(World world) => new SceneObject(world, "SplashLoader").AddComponent<MainSceneLoader>();
+
+    private static IEnumerable<float> BuildGamePlay(World world)
+    {
+        var data = new SceneObject(world, "GameData");
+        var profile = data.AddComponent<PersistenGameData>();
+        profile.m_DefaultRank = DefaultRank;
+        profile.m_DefaultCash = 0;
+        profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([DefaultPlane]);
+        data.AddComponent<PlayersPrefs>();
+        yield return 1f;
+    }
+}

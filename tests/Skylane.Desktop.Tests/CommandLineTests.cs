@@ -1,0 +1,68 @@
+using Skylane.Desktop.CommandLine;
+
+namespace Skylane.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("", false, null, null, null)]
+    [InlineData("--headless --frames 120 --data-dir /tmp/x", true, 120, "/tmp/x", null)]
+    [InlineData("--frames 60 --screenshot a.png", false, 60, null, "a.png")]
+    public void Valid_command_lines_give_their_options(string line, bool headless, int? frames, string? dataDir, string? shot)
+    {
+        var (options, error) = OptionParser.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal((headless, frames, dataDir, shot), (options!.Headless, options.Frames, options.DataDir, options.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("--frames", "--frames needs a positive whole number")]
+    [InlineData("--frames 0", "--frames needs a positive whole number")]
+    [InlineData("--frames -3", "--frames needs a positive whole number")]
+    [InlineData("--frames ten", "--frames needs a positive whole number")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames")]
+    [InlineData("--headless --frames 2 --screenshot a.png", "--screenshot needs a window")]
+    public void Mistakes_are_reported_in_one_line(string line, string expectedStart)
+    {
+        var (options, error) = OptionParser.Parse(Split(line));
+        Assert.Null(options);
+        Assert.StartsWith(expectedStart, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "", false)]
+    public void A_display_is_found_through_x11_or_wayland(string? x11, string? wayland, bool expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => env.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void The_game_exits_2_on_an_unknown_option_and_1_without_a_display()
+    {
+        var unknown = GameProcess.Run(["--warp-speed"]);
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Equal("Skylane: unknown option '--warp-speed' (see --help)", unknown.StandardError.Trim());
+
+        var noDisplay = GameProcess.Run(["--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, noDisplay.ExitCode);
+        Assert.Contains("No display found", noDisplay.StandardError);
+
+        var help = GameProcess.Run(["--help"]);
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--data-dir DIR", help.StandardOutput);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -2,6 +2,7 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Input;
 using Skylane.Engine.Physics;
+using Skylane.Engine.Rendering;
 using Skylane.Engine.Scenes;
 using Skylane.Engine.Storage;
 using Skylane.Engine.Timing;
@@ -32,7 +33,7 @@ public sealed class World : IDisposable
     public World(PreferenceStore? preferences = null, IPhysicsWorld? physics = null)
     {
         Preferences = preferences ?? PreferenceStore.InMemory();
-        Physics = physics ?? new NullPhysicsWorld();
+        Physics = physics ?? new JitterPhysicsWorld();
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
@@ -63,6 +64,12 @@ public sealed class World : IDisposable
     public PreferenceStore Preferences { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Sky, ambient light and fog of what is drawn.</summary>
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The cameras, lights and mesh renderers to draw (static ones merged by cell), kept by the components.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>True while a frame is being run (loads and destruction are then deferred to its end).</summary>
     public bool InFrame { get; private set; }
@@ -272,6 +279,7 @@ public sealed class World : IDisposable
         }
 
         _disposed = true;
+        (Physics as IDisposable)?.Dispose();
         Preferences.Flush();
         if (Current == this)
         {

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Skylane.Engine.Input;
 
 /// <summary>
-/// What the player is doing this frame: keys, named virtual axes and buttons ("Horizontal", "Throttle",
-/// "Brake"…), and the pointer. Back ends (desktop devices, on-screen widgets, scripted input) write it before
-/// the frame; the game reads it. Per-frame edges (pressed, released) clear at the end of each frame.
+/// What the player is doing this frame: keys, named virtual axes and buttons ("Mouse X", "Brake"…), named
+/// virtual-input sources with their own axes, and the pointer. Back ends (desktop devices, on-screen widgets,
+/// scripted input) write it before the frame; the game reads it. Per-frame edges clear at the end of each frame.
 /// </summary>
 public sealed class InputState
 {
+    private readonly Dictionary<string, VirtualInputSource> _sources = new(StringComparer.Ordinal);
     private readonly HashSet<Key> _keysDown = [];
     private readonly HashSet<Key> _keysPressed = [];
     private readonly HashSet<Key> _keysReleased = [];
@@ -87,8 +88,25 @@ public sealed class InputState
         PointerDown = down;
     }
 
+    /// <summary>The named virtual-input source, created on first use.</summary>
+    public VirtualInputSource Source(string name)
+    {
+        if (!_sources.TryGetValue(name, out var source))
+        {
+            source = new VirtualInputSource(name);
+            _sources[name] = source;
+        }
+
+        return source;
+    }
+
     internal void EndFrame()
     {
+        foreach (var source in _sources.Values)
+        {
+            source.EndFrame();
+        }
+
         _keysPressed.Clear();
         _keysReleased.Clear();
         _buttonsPressed.Clear();

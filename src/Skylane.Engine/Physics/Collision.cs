@@ -15,8 +15,16 @@ public sealed class Collision(Collider collider, Vector3 relativeVelocity, IRead
 
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The rigidbody the other collider moves with, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
     /// <summary>Velocity of the other body relative to this one at the moment of impact.</summary>
     public Vector3 RelativeVelocity { get; } = relativeVelocity;
 
+    /// <summary>Contact points at the moment of impact (none when the collision ends).</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; } = contacts;
+
+    public int ContactCount => Contacts.Count;
+
+    public ContactPoint GetContact(int index) => Contacts[index];
 }

@@ -6,6 +6,11 @@ namespace Skylane.Engine.Physics;
 public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider? Collider)
 {
     public SceneObject? SceneObject => Collider?.SceneObject;
+
+    public Transform? Transform => Collider?.Transform;
+
+    /// <summary>The rigidbody the hit collider moves with, or null for a static collider.</summary>
+    public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }
 
 /// <summary>Where a 2D ray met a flat collider.</summary>

@@ -79,7 +79,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             store._pendingSetAsideReason = reason;
-            Log.Error($"Preferences file '{path}' could not be loaded ({reason}) nor moved aside ({ex.Message}); started with empty preferences and will not save over it.");
+            Log.Error($"Preferences file '{path}' could not be loaded ({reason}) nor moved aside ({ex.Message}); started with empty preferences and will move it aside before the next save.");
         }
 
         return store;
@@ -172,7 +172,7 @@ public sealed class PreferenceStore : IDisposable
             if (ex.Message != _lastSaveError)
             {
                 _lastSaveError = ex.Message;
-                Log.Error($"Could not save preferences to '{FilePath}': {ex.Message} Will retry.");
+                Log.Error($"Could not save preferences to '{FilePath}', will retry: {ex.Message}");
             }
         }
     }

@@ -15,6 +15,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
+        GameLayers.Define();
         world.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SceneBuilders.Single(BuildSplash));
         world.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, BuildGamePlay);
     }

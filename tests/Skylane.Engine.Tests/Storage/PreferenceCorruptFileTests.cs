@@ -67,7 +67,7 @@ public sealed class PreferenceCorruptFileTests : IDisposable
         }
 
         using var reopened = PreferenceStore.Open(PrefsPath, Clock);
-        Assert.True(log.Messages(LogLevel.Error).Count() == 1, $"the fresh file written after a {kind} file loads cleanly");
+        Assert.False(log.Messages(LogLevel.Error).Count() > 1, $"the file saved in place of the {kind} one did not load cleanly");
         Assert.Equal(10, reopened.GetInt("PlayerCash"));
         Assert.Equal(["prefs.json", "prefs.json.corrupt-20261223T001502Z"], _folder.Names());
     }

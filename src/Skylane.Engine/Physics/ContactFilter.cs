@@ -1,0 +1,52 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Skylane.Engine.Physics;
+
+/// <summary>
+/// Decides, for each pair of shapes whose bounds overlap, whether the simulation may make contact. Pairs on
+/// ignoring layers and pairs that cannot move each other are rejected; a pair involving a trigger is tested for
+/// overlap here, recorded for the trigger reports, and rejected so it never pushes.
+/// </summary>
+internal sealed class ContactFilter(TriggerTracker triggers) : IBroadPhaseFilter
+{
+    /// <summary>The step being simulated (stamps recorded overlaps).</summary>
+    public int Step { get; set; }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
+        {
+            return true;
+        }
+
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        var dynamicA = bodyA.MotionType == MotionType.Dynamic;
+        var dynamicB = bodyB.MotionType == MotionType.Dynamic;
+        if (bodyA == bodyB
+            || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
+            || proxyA is not IColliderShape { Owner: var a }
+            || proxyB is not IColliderShape { Owner: var b }
+            || !PhysicsSettings.LayersTouch(a.SceneObject.Layer, b.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        if (!a.SimulatedAsTrigger && !b.SimulatedAsTrigger)
+        {
+            // Kinematic and static shapes never push each other.
+            return dynamicA || dynamicB;
+        }
+
+        ref var dataA = ref bodyA.Data;
+        ref var dataB = ref bodyB.Data;
+        if (NarrowPhase.Overlap(shapeA, shapeB, dataA.Orientation, dataB.Orientation, dataA.Position, dataB.Position))
+        {
+            triggers.Record(a, b, Step);
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,92 @@
+namespace Skylane.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's placement, tinted; drawn while enabled on a live object.</summary>
+/// <remarks>
+/// While enabled on a live object it is listed in its world's <see cref="RenderRegistry"/>: static renderers in
+/// <see cref="RenderRegistry.Static"/> (merged by cell), the others in <see cref="RenderRegistry.DynamicRenderers"/>.
+/// </remarks>
+public sealed class MeshRenderer : Behaviour
+{
+    private Mesh? _mesh;
+    private Rgba _tint = Rgba.White;
+    private bool _unlit;
+    private bool _isStatic;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (!ReferenceEquals(_mesh, value))
+            {
+                _mesh = value;
+                Registry?.Changed(this);
+            }
+        }
+    }
+
+    /// <summary>Multiplies the vertex colours.</summary>
+    public Rgba Tint
+    {
+        get => _tint;
+        set
+        {
+            if (_tint != value)
+            {
+                _tint = value;
+                Registry?.Changed(this);
+            }
+        }
+    }
+
+    /// <summary>Unlit meshes ignore lights (lamps, markers); distance fog still applies to them.</summary>
+    public bool Unlit
+    {
+        get => _unlit;
+        set
+        {
+            if (_unlit != value)
+            {
+                _unlit = value;
+                Registry?.Changed(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Static meshes never move; the renderer merges them (baked with their placement and tint) into few draw calls.
+    /// Moving a static object afterwards is not noticed: clear the flag first, or disable and enable the renderer.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic != value)
+            {
+                var registry = Registry;
+                registry?.Remove(this);
+                _isStatic = value;
+                registry?.Add(this);
+            }
+        }
+    }
+
+    /// <summary>The registry listing this renderer while it is enabled on a live object.</summary>
+    internal RenderRegistry? Registry { get; set; }
+
+    /// <summary>Position in the registry's dynamic list, or in its static cell's member list.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>The static cell this renderer was merged into; null while dynamic or waiting to be placed.</summary>
+    internal StaticCell? Cell { get; set; }
+
+    /// <summary>Mesh and version baked into the cell's merged geometry (to notice in-place edits).</summary>
+    internal Mesh? MergedMesh { get; set; }
+
+    internal int MergedVersion { get; set; }
+
+    protected override void OnEnable() => World.Rendering.Add(this);
+
+    protected override void OnDisable() => Registry?.Remove(this);
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
+using Skylane.Engine.Physics;
+using Skylane.Game.Platform;
+
+namespace Skylane.Game.Aircraft;
+
+/// <summary>Collisions, the crash sequence and the visibility of the aircraft's parts.</summary>
+public partial class AeroplaneController
+{
+    /// <summary>The crash: freeze the aircraft, shatter its model and tell everyone. Does nothing once the mission is won.</summary>
+    public void CrashMethodsCall(SceneObject colliderObject)
+    {
+        ArgumentNullException.ThrowIfNull(colliderObject);
+        if (CurrentMission() is { IsCompleted: true })
+        {
+            return;
+        }
+
+        Haptics.HeavyImpact();
+        WaterCrashing = colliderObject.CompareTag("Water");
+        if (WaterCrashing)
+        {
+            Physics.Gravity = Vector3.UnitY * GravityOnHitWater;
+            if (colliderObject.GetComponent<Collider>() is { } surface)
+            {
+                surface.Enabled = false;
+            }
+        }
+
+        // TODO, once they exist: ControlsController.TurnOffControlsForGameEnd(); the gameplay UI's crash panel
+        // (fade off, time scale 1, drag canvas and HUD off, cut-scene border on, instructions off, crashed panel on);
+        // GameSpeedScaler.SetToNormal(); the chase camera's SetTransformsForCrashCam().
+        Immobilize();
+        DestroyInPieces();
+        Crashed?.Invoke();
+        Log.Info("Crashed");
+    }
+
+    /// <summary>Shatters the visible model and hides what is left of it.</summary>
+    public void DestroyInPieces()
+    {
+        if (m_PlaneModel is not { } model)
+        {
+            return;
+        }
+
+        model.Transform.LocalScale *= 2.25f;
+
+        // TODO: shatter the model into flying fragments with the mesh-fragmentation facility.
+        model.Transform.Parent?.SceneObject.SetActive(false);
+    }
+
+    public void SetPlaneModelVisibility(bool state) => m_PlaneModel?.Transform.Parent?.SceneObject.SetActive(state);
+
+    public void SetPlane_OnlyModelVisibility(bool state) => m_HeliFullBody?.SetActive(state);
+
+    public void HidePlaneVisuals() => SetVisuals(false);
+
+    public void ShowPlaneVisuals() => SetVisuals(true);
+
+    private void SetVisuals(bool active)
+    {
+        foreach (var visual in AllPlaneVisuals)
+        {
+            visual.SetActive(active);
+        }
+    }
+
+    private void HandleCollision(Collision collision)
+    {
+        if (collision.SceneObject.CompareTag("Missile") || m_Immobilized || collision.Contacts.Count == 0)
+        {
+            return;
+        }
+
+        var rel = collision.RelativeVelocity;
+        if (rel.Length() < minimumCollisionForce)
+        {
+            return;
+        }
+
+        var v = Transform.TransformDirection(m_Rigidbody?.Velocity ?? Vector3.Zero);
+        var n = collision.Contacts[0].Normal;
+        var a = rel * (1f - MathF.Abs(Vector3.Dot(v, n)));
+        var aLength = a.Length();
+        var impact = aLength > 0f ? aLength * MathF.Abs(Vector3.Dot(n, a / aLength)) : 0f;
+        Log.Info("Collision Force" + impact.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (impact >= minimumCollisionForce)
+        {
+            CrashMethodsCall(collision.SceneObject);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Skylane.Engine.Physics;
+
+namespace Skylane.Game.Core;
+
+/// <summary>The game's physics layers (the engine fixes 0..7; "Water" is its layer 4).</summary>
+public static class GameLayers
+{
+    public const int Ground = 8;
+    public const int Buildings = 9;
+    public const int Aircraft = 10;
+    public const int MissionVolumes = 11;
+    public const int Fragments = 12;
+
+    private static bool _defined;
+
+    /// <summary>What the altitude rays and ground placement look for: terrain, water and buildings.</summary>
+    public static LayerMask Terrain => new((1 << Ground) | (1 << Layers.Water) | (1 << Buildings));
+
+    /// <summary>Names the layers once per run.</summary>
+    public static void Define()
+    {
+        if (_defined)
+        {
+            return;
+        }
+
+        Layers.Define(Ground, "Ground");
+        Layers.Define(Buildings, "Buildings");
+        Layers.Define(Aircraft, "Aircraft");
+        Layers.Define(MissionVolumes, "MissionVolumes");
+        Layers.Define(Fragments, "Fragments");
+        _defined = true;
+    }
+}

@@ -1,5 +1,6 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
+using Skylane.Game.Scenes;
 
 var (options, error) = OptionParser.Parse(args);
 if (options is null)
@@ -20,7 +21,14 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
     return 1;
 }
 
+SandboxScene.Night = options.Night;
 using var session = new GameSession(options.DataDir);
+if (options.Sandbox)
+{
+    // Replaces the splash (loaded by the session, not yet run) before the first frame.
+    session.World.Scenes.Load(SandboxScene.Name);
+}
+
 return options.Headless
     ? HeadlessRunner.Run(session, options.Frames)
     : WindowRunner.Run(session, options.Frames, options.ScreenshotPath);

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Skylane.Desktop.Rendering;
 using Skylane.Engine.Input;
+using Skylane.Game.Platform;
 
 namespace Skylane.Desktop;
 
@@ -19,7 +20,34 @@ public sealed class RaylibInput
         var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.SetPointer(space.ToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.Scroll = Raylib.GetMouseWheelMove();
+        PollGamepad(input);
     }
+
+    /// <summary>The first gamepad's stick, triggers and brake button, published raw for the game's input feeder.</summary>
+    private static void PollGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            input.SetAxis(GamepadInputs.LeftX, 0f);
+            input.SetAxis(GamepadInputs.LeftY, 0f);
+            input.SetAxis(GamepadInputs.LeftTrigger, 0f);
+            input.SetAxis(GamepadInputs.RightTrigger, 0f);
+            input.SetButton(GamepadInputs.BrakeButton, false);
+            return;
+        }
+
+        input.SetAxis(GamepadInputs.LeftX, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+
+        // The stick reads negative when pushed forward; forward is positive "Vertical".
+        input.SetAxis(GamepadInputs.LeftY, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+
+        // Triggers rest at −1 and read +1 fully pressed.
+        input.SetAxis(GamepadInputs.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f);
+        input.SetAxis(GamepadInputs.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f);
+        input.SetButton(GamepadInputs.BrakeButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+    }
+
+    private static float DeadZone(float value) => MathF.Abs(value) < 0.12f ? 0f : value;
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {

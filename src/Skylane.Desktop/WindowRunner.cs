@@ -5,14 +5,22 @@ using Skylane.Engine.Diagnostics;
 namespace Skylane.Desktop;
 
 /// <summary>Runs the loop in a resizable 1280 × 720 window until it is closed, the game quits or the frame count is reached.</summary>
+/// <remarks>
+/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the 60 fps cap and logs
+/// the frame times (mean, 99th percentile) and draw calls at exit; <c>SKYLANE_STATIC_MERGE=0</c> draws static
+/// meshes one by one instead of merged, to see what merging saves.
+/// </remarks>
 public static class WindowRunner
 {
     public const int Width = 1280;
     public const int Height = 720;
     public const string Title = "Skylane";
+    public const string StaticMergeVariable = "SKYLANE_STATIC_MERGE";
 
     public static int Run(GameSession session, int? frames, string? screenshotPath)
     {
+        var timer = FrameTimer.Requested() ? new FrameTimer() : null;
+        var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
@@ -23,9 +31,9 @@ public static class WindowRunner
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(timer is null ? 60 : 0);
         var exitCode = 0;
-        using (var renderer = new DesktopRenderer())
+        using (var renderer = new DesktopRenderer(merge))
         {
             var input = new RaylibInput();
 
@@ -43,10 +51,19 @@ public static class WindowRunner
                 }
 
                 Raylib.EndDrawing();
+                timer?.Tick();
                 if (last)
                 {
                     break;
                 }
+            }
+
+            if (timer is not null)
+            {
+                var report = timer.Report(renderer.SceneStats, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
+                    + (merge ? "" : " (static merging off)");
+                Log.Info(report);
+                Console.WriteLine(report);
             }
         }
 

@@ -12,5 +12,11 @@ public sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Start in the rendering sandbox scene instead of the splash screen.</summary>
+    public bool Sandbox { get; init; }
+
+    /// <summary>The sandbox by night (needs <see cref="Sandbox"/>).</summary>
+    public bool Night { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -11,6 +11,8 @@ public static class OptionParser
           --frames N           run N frames, then exit with code 0
           --data-dir DIR       folder for the profile, preferences and log (default: the user's data folder)
           --screenshot PATH    save a PNG of the last frame before exiting (needs --frames, not --headless)
+          --sandbox            start in the rendering sandbox (test ground, lights, moving objects) instead of the splash
+          --night              the sandbox by night (needs --sandbox)
           --help               show this text
         """;
 
@@ -27,6 +29,12 @@ public static class OptionParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--sandbox":
+                    options = options with { Sandbox = true };
+                    break;
+                case "--night":
+                    options = options with { Night = true };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out var text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
@@ -65,6 +73,11 @@ public static class OptionParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             return (null, "--screenshot needs a window; leave out --headless");
+        }
+
+        if (options.Night && !options.Sandbox)
+        {
+            return (null, "--night needs --sandbox");
         }
 
         return (options, null);

@@ -4,23 +4,39 @@ using Skylane.Engine.Hosting;
 
 namespace Skylane.Desktop.Rendering;
 
-/// <summary>Draws each frame of the world in the window.</summary>
+/// <summary>Draws each frame of the world in the window: the 3D view when the world has a camera, then the 2D overlay.</summary>
 public sealed class DesktopRenderer : IFrameDrawer, IDisposable
 {
     private readonly FontLibrary _fonts = new();
     private readonly SplashView _splash;
+    private readonly SceneRenderer _scene;
 
-    public DesktopRenderer()
+    /// <param name="mergeStatics">False draws static renderers one by one instead of as merged cells (for measuring).</param>
+    public DesktopRenderer(bool mergeStatics = true)
     {
         _splash = new SplashView(_fonts);
+        _scene = new SceneRenderer(mergeStatics);
     }
+
+    /// <summary>Draw calls of the last frame's 3D pass (static and dynamic).</summary>
+    internal RenderStats SceneStats => _scene.Stats;
 
     public void Draw(World world)
     {
         Raylib.ClearBackground(Color.Black);
-        var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _splash.Draw(world, space);
+        var drew3D = _scene.Draw(world);
+
+        // Overlay: the start-up screens until a scene brings a camera (the HUD will go here too).
+        if (!drew3D)
+        {
+            var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _splash.Draw(world, space);
+        }
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _fonts.Dispose();
+    }
 }

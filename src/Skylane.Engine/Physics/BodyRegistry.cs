@@ -90,7 +90,7 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
 
         foreach (var rb in _rigidbodies)
         {
-            rb.SyncFromTransform();
+            rb.SyncFromTransform(dt);
         }
 
         foreach (var rb in _rigidbodies)

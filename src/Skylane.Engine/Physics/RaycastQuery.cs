@@ -20,10 +20,18 @@ internal sealed class RaycastQuery
     private bool _hitTriggers;
     private JBody? _ignoredBody;
 
+    // The current ray, and the nearest mesh triangle it met (mesh triangles are tested here, see RayTriangle).
+    private Vector3 _origin;
+    private Vector3 _direction;
+    private float _maxDistance;
+    private float _meshDistance;
+    private Vector3 _meshNormal;
+    private Collider? _meshOwner;
+
     public RaycastQuery(DynamicTree tree)
     {
         _tree = tree;
-        _accept = Accepts;
+        _accept = AcceptsForTree;
 
         // A ray starting inside a shape reports a zero normal; like the game expects, that shape is not hit.
         _outside = static result => result.Normal != JVector.Zero;
@@ -39,7 +47,7 @@ internal sealed class RaycastQuery
             return false;
         }
 
-        Begin(mask, triggers, ignoredBody);
+        Begin(origin, unit, maxDistance, mask, triggers, ignoredBody);
         IDynamicTreeProxy? proxy;
         JVector normal;
         float distance;
@@ -47,7 +55,16 @@ internal sealed class RaycastQuery
             ? _tree.RayCast(origin, unit, _accept, _outside, out proxy, out normal, out distance)
             : _tree.RayCast(origin, unit, maxDistance, _accept, _outside, out proxy, out normal, out distance);
         _ignoredBody = null;
-        if (!found || proxy is not IColliderShape shape)
+        var shape = found ? proxy as IColliderShape : null;
+        if (_meshOwner is { } mesh && (shape is null || _meshDistance < distance))
+        {
+            hit = new RaycastHit(origin + (unit * _meshDistance), _meshNormal, _meshDistance, mesh);
+            _meshOwner = null;
+            return true;
+        }
+
+        _meshOwner = null;
+        if (shape is null)
         {
             return false;
         }
@@ -66,22 +83,20 @@ internal sealed class RaycastQuery
             return 0;
         }
 
-        Begin(mask, triggers, null);
+        Begin(origin, unit, maxDistance, mask, triggers, null);
         _candidates.Clear();
         JVector from = origin;
         JVector along = unit;
         _tree.Query(_candidates, in from, in along);
         foreach (var proxy in _candidates)
         {
-            if (!Accepts(proxy) || proxy is not Shape shape
-                || !shape.RayCast(in from, in along, out var normal, out var distance)
-                || normal == JVector.Zero || distance >= maxDistance)
+            if (!Accepts(proxy) || !TryHit(proxy, out var distance, out var normal))
             {
                 continue;
             }
 
             var owner = ((IColliderShape)proxy).Owner;
-            var hit = new RaycastHit(origin + (unit * distance), Vector3.Normalize(normal), distance, owner);
+            var hit = new RaycastHit(origin + (unit * distance), normal, distance, owner);
             var existing = IndexOf(results, owner);
             if (existing < 0)
             {
@@ -118,11 +133,66 @@ internal sealed class RaycastQuery
         return length > 1e-12f && maxDistance > 0f && !float.IsNaN(maxDistance);
     }
 
-    private void Begin(LayerMask mask, QueryTriggerInteraction triggers, JBody? ignoredBody)
+    private void Begin(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, JBody? ignoredBody)
     {
+        _origin = origin;
+        _direction = unit;
+        _maxDistance = maxDistance;
         _mask = mask.Value;
         _hitTriggers = triggers == QueryTriggerInteraction.Collide;
         _ignoredBody = ignoredBody;
+        _meshOwner = null;
+        _meshDistance = float.PositiveInfinity;
+    }
+
+    /// <summary>Tree pre-filter: mesh triangles are tested here (and kept out of the tree's own test).</summary>
+    private bool AcceptsForTree(IDynamicTreeProxy proxy)
+    {
+        if (!Accepts(proxy))
+        {
+            return false;
+        }
+
+        if (proxy is not MeshTriangleShape triangle)
+        {
+            return true;
+        }
+
+        if (TryHitTriangle(triangle, out var distance, out var normal) && distance < _meshDistance)
+        {
+            _meshDistance = distance;
+            _meshNormal = normal;
+            _meshOwner = triangle.Owner;
+        }
+
+        return false;
+    }
+
+    /// <summary>Exact test of one accepted shape against the current ray, outside hits only.</summary>
+    private bool TryHit(IDynamicTreeProxy proxy, out float distance, out Vector3 normal)
+    {
+        if (proxy is MeshTriangleShape triangle)
+        {
+            return TryHitTriangle(triangle, out distance, out normal);
+        }
+
+        JVector from = _origin;
+        JVector along = _direction;
+        normal = Vector3.Zero;
+        if (proxy is not Shape shape || !shape.RayCast(in from, in along, out var n, out distance) || n == JVector.Zero || distance >= _maxDistance)
+        {
+            distance = 0f;
+            return false;
+        }
+
+        normal = Vector3.Normalize(n);
+        return true;
+    }
+
+    private bool TryHitTriangle(MeshTriangleShape triangle, out float distance, out Vector3 normal)
+    {
+        triangle.GetWorldVertices(out var a, out var b, out var c);
+        return RayTriangle.Intersect(_origin, _direction, _maxDistance, a, b, c, out distance, out normal);
     }
 
     private bool Accepts(IDynamicTreeProxy proxy)

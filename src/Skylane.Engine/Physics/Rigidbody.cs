@@ -264,11 +264,20 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Before a step: a kinematic body follows its transform; a moved transform teleports a dynamic one.</summary>
-    internal void SyncFromTransform()
+    /// <summary>
+    /// Before a step: a kinematic body is given the velocity that carries it to its transform's pose within the step
+    /// (so it pushes what it meets); a dynamic body whose transform was moved is teleported.
+    /// </summary>
+    internal void SyncFromTransform(float dt)
     {
         var t = Transform;
-        if (_isKinematic || t.Position != SyncedPosition || t.Rotation != SyncedRotation)
+        if (_isKinematic && Body is { } b)
+        {
+            KinematicMotion.Aim(b, t.Position + Vector3.Transform(_centerOfMass, t.Rotation), t.Rotation, dt);
+            SyncedPosition = t.Position;
+            SyncedRotation = t.Rotation;
+        }
+        else if (t.Position != SyncedPosition || t.Rotation != SyncedRotation)
         {
             PushPoseToBody();
         }
@@ -294,11 +303,17 @@ public sealed class Rigidbody : Behaviour
         StepStartVelocity = b.Velocity;
     }
 
-    /// <summary>After a step: writes the body's pose to the transform.</summary>
+    /// <summary>After a step: writes the body's pose to the transform; a kinematic body lands exactly on its transform's pose.</summary>
     internal void WritePoseToTransform()
     {
-        if (Body is not { } b || _isKinematic)
+        if (Body is not { } b)
         {
+            return;
+        }
+
+        if (_isKinematic)
+        {
+            PushPoseToBody();
             return;
         }
 

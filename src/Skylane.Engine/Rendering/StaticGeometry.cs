@@ -62,6 +62,16 @@ public sealed class StaticGeometry
     /// <summary>The cell of a placed renderer, or null if it is not (yet) placed.</summary>
     public (int X, int Z)? CellOf(MeshRenderer renderer) => renderer.Cell?.Key;
 
+    /// <summary>Fills <paramref name="into"/> with the placed static renderers (as of the last <see cref="Update"/>).</summary>
+    public void CollectRenderers(List<MeshRenderer> into)
+    {
+        into.Clear();
+        foreach (var cell in _cells.Values)
+        {
+            into.AddRange(cell.Members);
+        }
+    }
+
     /// <summary>Places new renderers and re-merges the cells that changed; returns true if <see cref="Batches"/> changed.</summary>
     public bool Update()
     {

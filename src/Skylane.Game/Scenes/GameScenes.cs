@@ -18,12 +18,14 @@ public static class GameScenes
         GameLayers.Define();
         world.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SceneBuilders.Single(BuildSplash));
         world.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, BuildGamePlay);
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.BuildIndex, SceneBuilders.Single(SandboxScene.Build));
     }
 
     /// <summary>Registers the scenes and loads the splash, which goes on to the main scene by itself.</summary>
     public static void Start(World world)
     {
         Register(world);
+        Platform.DesktopFlightInput.Install(world);
         world.Scenes.Load(SceneNames.Splash);
     }
 

@@ -1,0 +1,377 @@
+using System.Numerics;
+using Raylib_cs;
+using Skylane.Engine;
+using Skylane.Engine.Rendering;
+using EngineMesh = Skylane.Engine.Rendering.Mesh;
+
+namespace Skylane.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: a sky gradient for the camera's pitch, then the world's meshes lit by one directional light,
+/// ambient light and the point lights nearest the camera, fading into the fog colour with distance.
+/// </summary>
+/// <remarks>
+/// Draws from <see cref="RenderRegistry.MainCamera"/>; with no camera it draws nothing and returns false. Static
+/// renderers are drawn as their cells' merged batches (identity model matrix: the batches are in world space),
+/// dynamic ones one by one; both are culled against the view frustum (which includes the far plane). Conversion
+/// to OpenGL's frame is <see cref="RenderMath"/>'s: mirrored vertex data and S·M·S matrices, with OpenGL told to
+/// cull the counter-clockwise faces. Allocation-free per frame once every mesh is uploaded.
+/// </remarks>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // rlgl's cull modes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly Shader _lit;
+    private readonly Shader _sky;
+    private readonly Material _material;
+    private readonly LitLocations _litAt;
+    private readonly SkyLocations _skyAt;
+    private readonly Vector4[] _pointLights = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[Shaders.MaxPointLights];
+    private readonly float[] _pointScores = new float[Shaders.MaxPointLights];
+    private readonly List<MeshRenderer> _unmergedStatics = [];
+    private int _unmergedGeneration = -1;
+    private int _unlitSet = -1;
+    private Vector4 _tintSet = new(-1f);
+
+    public SceneRenderer(bool mergeStatics = true)
+    {
+        MergeStatics = mergeStatics;
+        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _litAt = new LitLocations(_lit);
+        _skyAt = new SkyLocations(_sky);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit;
+    }
+
+    /// <summary>False draws every static renderer on its own (to measure what merging saves).</summary>
+    public bool MergeStatics { get; }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>Draws the world's 3D view; false when it has no camera.</summary>
+    public bool Draw(World world)
+    {
+        var registry = world.Rendering;
+        var camera = registry.MainCamera;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        registry.Static.Update();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var pose = camera.Transform;
+        var position = pose.Position;
+        var rotation = pose.Rotation;
+        var view = RenderMath.ViewProjection(position, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var frustum = view.Frustum;
+        var settings = world.RenderSettings;
+        var sun = FindSun(registry);
+
+        DrawSky(settings, sun, rotation, camera.FieldOfView, aspect, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.GlProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.GlView));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
+
+        SetFrameUniforms(registry, settings, sun, position);
+        var stats = new RenderStats();
+        if (MergeStatics)
+        {
+            DrawBatches(registry.Static.Batches, frustum, ref stats);
+        }
+        else
+        {
+            if (_unmergedGeneration != registry.Static.Generation)
+            {
+                registry.Static.CollectRenderers(_unmergedStatics);
+                _unmergedGeneration = registry.Static.Generation;
+            }
+
+            DrawRenderers(_unmergedStatics, frustum, ref stats, statics: true);
+        }
+
+        DrawRenderers(registry.DynamicRenderers, frustum, ref stats, statics: false);
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+        stats.GpuMeshes = _meshes.Count;
+        Stats = stats;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+
+        // The material's maps belong to raylib; its shader is ours and unloaded below.
+        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_sky);
+    }
+
+    private static Light? FindSun(RenderRegistry registry)
+    {
+        Light? sun = null;
+        for (var i = 0; i < registry.Lights.Count; i++)
+        {
+            var light = registry.Lights[i];
+            if (light.Kind == LightKind.Directional && (sun is null || light.Intensity > sun.Intensity))
+            {
+                sun = light;
+            }
+        }
+
+        return sun;
+    }
+
+    private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    private static Vector3 LightColor(Light light) => Rgb(light.Color) * light.Intensity;
+
+    private void DrawSky(RenderSettings settings, Light? sun, Quaternion rotation, float fov, float aspect, int width, int height)
+    {
+        var tanY = MathF.Tan(fov * MathF.PI / 360f);
+        SetValue(_sky, _skyAt.Right, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Up, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Forward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.TanHalfFov, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
+        SetValue(_sky, _skyAt.Zenith, Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Horizon, Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
+        var toward = sun is null ? Vector3.UnitY : -sun.Transform.Forward;
+        SetValue(_sky, _skyAt.SunToward, toward, ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.SunColor, sun is null ? Vector3.Zero : LightColor(sun), ShaderUniformDataType.Vec3);
+
+        // Stars come out as the zenith darkens.
+        var zenith = settings.SkyZenith;
+        var luminance = (0.2126f * zenith.R) + (0.7152f * zenith.G) + (0.0722f * zenith.B);
+        SetValue(_sky, _skyAt.StarStrength, Math.Clamp((0.12f - luminance) / 0.08f, 0f, 1f), ShaderUniformDataType.Float);
+
+        Raylib.BeginShaderMode(_sky);
+        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Light? sun, Vector3 cameraPosition)
+    {
+        SetValue(_lit, _litAt.CameraPosition, RenderMath.ToGl(cameraPosition), ShaderUniformDataType.Vec3);
+        var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        SetValue(_lit, _litAt.SunDirection, RenderMath.ToGl(direction), ShaderUniformDataType.Vec3);
+        SetValue(_lit, _litAt.SunColor, sun is null ? Vector3.Zero : LightColor(sun), ShaderUniformDataType.Vec3);
+        SetValue(_lit, _litAt.Ambient, Rgb(settings.Ambient), ShaderUniformDataType.Vec3);
+        SetValue(_lit, _litAt.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        var span = MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
+        SetValue(_lit, _litAt.FogParams, new Vector3(settings.FogStart, 1f / span, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
+
+        var count = ChoosePointLights(registry, cameraPosition);
+        SetValue(_lit, _litAt.PointCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(_lit, _litAt.PointLights, _pointLights.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(_lit, _litAt.PointColors, _pointColors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+        }
+
+        _unlitSet = -1;
+        _tintSet = new Vector4(-1f);
+    }
+
+    /// <summary>Keeps the point lights whose reach comes nearest the camera (distance minus range), at most eight.</summary>
+    private int ChoosePointLights(RenderRegistry registry, Vector3 cameraPosition)
+    {
+        var count = 0;
+        for (var i = 0; i < registry.Lights.Count; i++)
+        {
+            var light = registry.Lights[i];
+            if (light.Kind != LightKind.Point || light.Intensity <= 0f || light.Range <= 0f)
+            {
+                continue;
+            }
+
+            var at = light.Transform.Position;
+            var score = Vector3.Distance(at, cameraPosition) - light.Range;
+            if (count == Shaders.MaxPointLights && score >= _pointScores[count - 1])
+            {
+                continue;
+            }
+
+            // Insertion into the sorted short list.
+            var slot = count < Shaders.MaxPointLights ? count++ : count - 1;
+            while (slot > 0 && _pointScores[slot - 1] > score)
+            {
+                _pointScores[slot] = _pointScores[slot - 1];
+                _pointLights[slot] = _pointLights[slot - 1];
+                _pointColors[slot] = _pointColors[slot - 1];
+                slot--;
+            }
+
+            _pointScores[slot] = score;
+            _pointLights[slot] = new Vector4(RenderMath.ToGl(at), light.Range);
+            _pointColors[slot] = LightColor(light);
+        }
+
+        return count;
+    }
+
+    private void DrawBatches(IReadOnlyList<StaticBatch> batches, in Frustum frustum, ref RenderStats stats)
+    {
+        SetTint(Vector4.One);
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!frustum.Intersects(batch.Bounds))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            if (_meshes.TryGet(batch.Mesh, out var gpu))
+            {
+                SetUnlit(batch.Unlit);
+                Raylib.DrawMesh(gpu, _material, Matrix4x4.Identity);
+                stats.StaticDraws++;
+                stats.Triangles += gpu.TriangleCount;
+            }
+        }
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, ref RenderStats stats, bool statics)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not EngineMesh mesh)
+            {
+                continue;
+            }
+
+            var toWorld = renderer.Transform.LocalToWorld;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(toWorld)))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            if (!_meshes.TryGet(mesh, out var gpu))
+            {
+                continue;
+            }
+
+            var tint = renderer.Tint;
+            SetTint(new Vector4(tint.R, tint.G, tint.B, tint.A));
+            SetUnlit(renderer.Unlit);
+
+            // A mirroring placement turns its triangles over: cull the other side for this draw.
+            var mirrored = toWorld.GetDeterminant() < 0f;
+            if (mirrored)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullBack : CullFront);
+            }
+
+            Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(RenderMath.ToGl(toWorld)));
+            if (mirrored)
+            {
+                Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
+            }
+
+            if (statics)
+            {
+                stats.StaticDraws++;
+            }
+            else
+            {
+                stats.DynamicDraws++;
+            }
+
+            stats.Triangles += gpu.TriangleCount;
+        }
+    }
+
+    private void SetTint(Vector4 tint)
+    {
+        if (tint != _tintSet)
+        {
+            _tintSet = tint;
+            SetValue(_lit, _litAt.Tint, tint, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1 : 0;
+        if (value != _unlitSet)
+        {
+            _unlitSet = value;
+            SetValue(_lit, _litAt.Unlit, value, ShaderUniformDataType.Int);
+        }
+    }
+
+    private static void SetValue<T>(Shader shader, int location, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(shader, location, &value, type);
+        }
+    }
+
+    private readonly struct LitLocations(Shader s)
+    {
+        public readonly int Tint = Raylib.GetShaderLocation(s, "tint");
+        public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
+        public readonly int CameraPosition = Raylib.GetShaderLocation(s, "cameraPosition");
+        public readonly int SunDirection = Raylib.GetShaderLocation(s, "sunDirection");
+        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int Ambient = Raylib.GetShaderLocation(s, "ambient");
+        public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
+        public readonly int PointLights = Raylib.GetShaderLocation(s, "pointLights");
+        public readonly int PointColors = Raylib.GetShaderLocation(s, "pointColors");
+        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
+        public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
+    }
+
+    private readonly struct SkyLocations(Shader s)
+    {
+        public readonly int Right = Raylib.GetShaderLocation(s, "cameraRight");
+        public readonly int Up = Raylib.GetShaderLocation(s, "cameraUp");
+        public readonly int Forward = Raylib.GetShaderLocation(s, "cameraForward");
+        public readonly int TanHalfFov = Raylib.GetShaderLocation(s, "tanHalfFov");
+        public readonly int Zenith = Raylib.GetShaderLocation(s, "zenith");
+        public readonly int Horizon = Raylib.GetShaderLocation(s, "horizon");
+        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
+        public readonly int FogStrength = Raylib.GetShaderLocation(s, "fogStrength");
+        public readonly int SunToward = Raylib.GetShaderLocation(s, "sunToward");
+        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int StarStrength = Raylib.GetShaderLocation(s, "starStrength");
+    }
+}
+
+/// <summary>Counts of one frame's 3D pass.</summary>
+internal struct RenderStats
+{
+    public int StaticDraws;
+    public int DynamicDraws;
+    public int Culled;
+    public int Triangles;
+    public int GpuMeshes;
+
+    public readonly int DrawCalls => StaticDraws + DynamicDraws;
+}

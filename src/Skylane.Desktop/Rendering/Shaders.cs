@@ -1,0 +1,150 @@
+namespace Skylane.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the 3D pass. Everything the shaders see is in OpenGL's frame (game z mirrored), except
+/// the sky's camera basis, which stays in the game frame (the sky only needs the view ray's elevation, y).
+/// </summary>
+internal static class Shaders
+{
+    /// <summary>Most point lights a draw is lit by (the nearest to the camera are chosen each frame).</summary>
+    public const int MaxPointLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 tint;
+        uniform int unlit;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;      // the way the light travels, normalised
+        uniform vec3 sunColor;          // colour times intensity
+        uniform vec3 ambient;
+        uniform int pointCount;
+        uniform vec4 pointLights[8];    // xyz position, w range
+        uniform vec3 pointColors[8];    // colour times intensity
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;         // start, 1 / (end - start), strength (0 when fog is off)
+
+        out vec4 finalColor;
+
+        const float sunWrap = 0.3;      // lets the light reach a little past 90 degrees: shadowed sides are not black
+        const float pointWrap = 0.5;
+
+        void main()
+        {
+            vec4 base = fragColor * tint;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                float sun = max((dot(n, -sunDirection) + sunWrap) / (1.0 + sunWrap), 0.0);
+                float sky = 0.8 + 0.2 * n.y;   // a touch of sky from above, ground bounce from below
+                vec3 light = ambient * sky + sunColor * sun;
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointLights[i].xyz - fragPosition;
+                    float distance = length(toLight);
+                    float fade = clamp(1.0 - distance / pointLights[i].w, 0.0, 1.0);
+                    float facing = max((dot(n, toLight / max(distance, 0.001)) + pointWrap) / (1.0 + pointWrap), 0.0);
+                    light += pointColors[i] * (fade * fade * facing);
+                }
+
+                color *= light;
+            }
+
+            float distance = length(fragPosition - cameraPosition);
+            float fog = clamp((distance - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec2 ndc;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            ndc = gl_Position.xy / gl_Position.w;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+
+        uniform vec3 cameraRight;       // game frame
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 tanHalfFov;        // horizontal, vertical
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 fogColor;
+        uniform float fogStrength;      // 0 when fog is off
+        uniform vec3 sunToward;         // towards the sun or moon (game frame)
+        uniform vec3 sunColor;
+        uniform float starStrength;     // 0 by day
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 ray = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
+            float elevation = ray.y;
+            vec3 sky = mix(horizon, zenith, pow(clamp(elevation, 0.0, 1.0), 0.6));
+
+            // Haze: just above the horizon the sky turns to the fog colour, which the fogged distance fades to.
+            float haze = (1.0 - smoothstep(-0.02, 0.14, elevation)) * fogStrength;
+            sky = mix(sky, fogColor, haze);
+
+            // Below the horizon (beyond the far plane) the same fog colour, a little deeper.
+            if (elevation < 0.0)
+            {
+                sky = mix(sky, fogColor * 0.92, clamp(-elevation * 4.0, 0.0, 1.0));
+            }
+
+            // The sun (or moon): a soft glow and a small disc.
+            float toward = max(dot(ray, sunToward), 0.0);
+            sky += sunColor * (0.2 * pow(toward, 32.0) + 0.9 * smoothstep(0.99985, 0.99992, toward));
+
+            // Stars on a dark sky: a few directions out of many, fading out towards the horizon.
+            if (starStrength > 0.0 && elevation > 0.0)
+            {
+                float h = fract(sin(dot(floor(ray * 420.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                float star = smoothstep(0.9975, 1.0, h) * smoothstep(0.04, 0.3, elevation);
+                sky += vec3(0.85, 0.88, 1.0) * (star * starStrength);
+            }
+
+            // A little fixed per-pixel noise against banding in the 8-bit gradient.
+            float dither = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            finalColor = vec4(sky + dither / 255.0, 1.0);
+        }
+        """;
+}

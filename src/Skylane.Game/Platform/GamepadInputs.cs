@@ -1,0 +1,11 @@
+namespace Skylane.Game.Platform;
+
+/// <summary>Names under which the desktop back end publishes the first gamepad's raw state on the default input source.</summary>
+public static class GamepadInputs
+{
+    public const string LeftX = "Gamepad Left X";
+    public const string LeftY = "Gamepad Left Y";
+    public const string LeftTrigger = "Gamepad Left Trigger";
+    public const string RightTrigger = "Gamepad Right Trigger";
+    public const string BrakeButton = "Gamepad Brake";
+}

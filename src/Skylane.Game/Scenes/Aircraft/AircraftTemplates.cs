@@ -1,0 +1,162 @@
+using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Physics;
+using Skylane.Engine.Rendering;
+using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
+
+namespace Skylane.Game.Scenes.Aircraft;
+
+/// <summary>
+/// Registers one template per roster aircraft, named by its key. Each builds the flying aircraft: body and
+/// colliders, flight model and user control, data, wheels, model (tagged "PlaneModel"), rotor or propeller,
+/// navigation lights, a cockpit viewpoint and the day and night light rigs.
+/// </summary>
+public static class AircraftTemplates
+{
+    public static void Register(World world, AircraftCatalogue catalogue)
+    {
+        foreach (var record in catalogue.Aircraft)
+        {
+            if (!world.Templates.Contains(record.Key))
+            {
+                var model = AircraftModelBuilder.Build(record);
+                world.Templates.Register(record.Key, root => Build(root, record, model));
+            }
+        }
+    }
+
+    private static void Build(SceneObject root, AircraftRecord record, AircraftModel model)
+    {
+        var world = root.World;
+        var s = record.Shape;
+        root.Tag = "Player";
+        root.Layer = GameLayers.Aircraft;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = record.Body.Mass;
+        body.Drag = record.Body.Drag;
+        body.AngularDrag = record.Body.AngularDrag;
+        body.ContinuousCollision = true;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(s.Width, s.Height, s.Length * 0.9f);
+        if (s.WingSpan > 0f)
+        {
+            var wing = root.AddComponent<BoxCollider>();
+            wing.Size = new Vector3(s.WingSpan, 0.3f, s.WingChord);
+            wing.Center = new Vector3(0f, s.WingMount * s.Height / 2f, (-s.Length / 2f) + (s.Length * s.WingStation) - (s.WingSweep / 2f));
+        }
+
+        var visuals = Child(world, root, "Visuals");
+        var modelObject = Child(world, visuals, "Model");
+        modelObject.Tag = "PlaneModel";
+        modelObject.AddComponent<MeshRenderer>().Mesh = model.Body;
+        if (model.Rotor is { } rotor)
+        {
+            Child(world, visuals, record.Kind == AircraftKind.Helicopter ? "Rotor" : "Propeller", model.RotorPosition).AddComponent<MeshRenderer>().Mesh = rotor;
+        }
+
+        if (model.TailRotor is { } tailRotor)
+        {
+            Child(world, visuals, "TailRotor", model.TailRotorPosition).AddComponent<MeshRenderer>().Mesh = tailRotor;
+        }
+
+        AddGear(world, root, model);
+        var navLights = AddNavigationLights(world, visuals, model);
+        var viewpoint = Child(world, root, "CockpitView", model.CockpitView);
+        Child(world, viewpoint, "Camera").AddComponent<Camera>().FieldOfView = 70f;
+        var missiles = Child(world, root, "MissileDropPos", new Vector3(0f, -s.Height * 0.6f, s.Length * 0.1f));
+
+        var plane = root.AddComponent<AeroplaneController>();
+        AircraftCatalogue.ApplyTuning(plane, record.Tuning);
+        plane.m_PlaneName = record.DisplayName;
+        plane.m_IsWaterPlane = record.WaterPlane;
+        plane.m_LayersToDetectAltitudeFrom = GameLayers.Terrain;
+        plane.MaxEnginePower = plane.m_MaxEnginePower;
+        plane.m_MissileDropPos = missiles.Transform;
+        plane.AllPlaneVisuals = [visuals];
+        plane.m_DayPlaneLight = LightRig(world, root, "DayLightRig", Rgba.FromHex("#FFF3DD"), 1.1f, new Vector3(50f, -30f, 0f));
+        plane.m_NightPlaneLight = LightRig(world, root, "NightLightRig", Rgba.FromHex("#9DB4FF"), 0.35f, new Vector3(60f, 20f, 0f));
+        if (record.Kind == AircraftKind.Helicopter)
+        {
+            plane.m_HeliFullBody = visuals;
+        }
+
+        root.AddComponent<AeroplaneUserControl2Axis>();
+        var data = root.AddComponent<PlaneData>();
+        data.PlaneId = record.Id;
+        data.planeDisplayName = record.DisplayName;
+        data.PlaneType = record.UnlockKind == nameof(PlaneType.UnlockAble) ? PlaneType.UnlockAble : PlaneType.TryAble;
+        data.vidsToWatchToUnlock = record.AdvertsToUnlock;
+        data.m_Price = record.Price;
+        data.m_MaxSpeed = record.MaxSpeed;
+        data.m_Handling = record.Handling;
+        data.m_Weight = record.Weight;
+        data.m_Seats = record.Seats;
+        data.m_StaticPlane_Y_POS_Offset = record.StaticModelOffset;
+        navLights.SetActive(true);
+    }
+
+    private static void AddGear(World world, SceneObject root, AircraftModel model)
+    {
+        var gear = Child(world, root, "Gear");
+        const float travel = 0.3f;
+        foreach (var position in model.WheelPositions)
+        {
+            // The collider sits at the top of its travel; the drawn wheel hangs at full extension below it.
+            var mount = Child(world, gear, "Wheel", position + new Vector3(0f, travel, 0f));
+            var wheel = mount.AddComponent<WheelCollider>();
+            wheel.Radius = model.WheelRadius;
+            wheel.SuspensionDistance = travel;
+            wheel.Mass = 0.01f;
+            Child(world, mount, "WheelModel", new Vector3(0f, -travel * 0.6f, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
+        }
+
+        // Springs sized for the body's weight shared over the wheels: about 40 % of the travel used at rest.
+        var body = root.GetComponent<Rigidbody>()!;
+        var share = body.Mass * 9.81f / model.WheelPositions.Length;
+        foreach (var wheel in gear.GetComponentsInChildren<WheelCollider>(includeInactive: true))
+        {
+            wheel.Spring = share / (travel * 0.4f);
+            wheel.Damper = 2f * 0.6f * MathF.Sqrt(wheel.Spring * body.Mass / model.WheelPositions.Length);
+        }
+    }
+
+    private static SceneObject AddNavigationLights(World world, SceneObject visuals, AircraftModel model)
+    {
+        var lights = Child(world, visuals, "NavigationLights");
+        lights.SetActive(false);
+        Lamp(world, lights, "LeftLight", model.LeftTip, Rgba.FromHex("#FF3B30"));
+        Lamp(world, lights, "RightLight", model.RightTip, Rgba.FromHex("#34E05A"));
+        Lamp(world, lights, "TailLight", model.Tail, Rgba.White);
+        return lights;
+    }
+
+    private static void Lamp(World world, SceneObject parent, string name, Vector3 position, Rgba colour)
+    {
+        var lamp = Child(world, parent, name, position);
+        var renderer = lamp.AddComponent<MeshRenderer>();
+        renderer.Mesh = new MeshBuilder().Box(new Vector3(0.18f), colour).Build(name);
+        renderer.Unlit = true;
+    }
+
+    private static SceneObject LightRig(World world, SceneObject root, string name, Rgba colour, float intensity, Vector3 angles)
+    {
+        var rig = Child(world, root, name);
+        rig.SetActive(false);
+        rig.Transform.EulerAngles = angles;
+        var light = rig.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = colour;
+        light.Intensity = intensity;
+        return rig;
+    }
+
+    private static SceneObject Child(World world, SceneObject parent, string name, Vector3 localPosition = default)
+    {
+        var child = new SceneObject(world, name) { Layer = parent.Layer };
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+}

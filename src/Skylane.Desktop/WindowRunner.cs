@@ -63,7 +63,6 @@ public static class WindowRunner
                 var report = timer.Report(renderer.SceneStats, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
                     + (merge ? "" : " (static merging off)");
                 Log.Info(report);
-                Console.WriteLine(report);
             }
         }
 

@@ -40,9 +40,10 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Input = new InputState();
-        _callEveryFrame = b => Invoke(b, nameof(IEveryFrame.EveryFrame), ((IEveryFrame)b).EveryFrame);
-        _callAfterFrame = b => Invoke(b, nameof(IAfterEveryFrame.AfterEveryFrame), ((IAfterEveryFrame)b).AfterEveryFrame);
-        _callPhysicsStep = b => Invoke(b, nameof(IPhysicsStep.PhysicsStep), ((IPhysicsStep)b).PhysicsStep);
+        // The hooks are called through these cached delegates; a method-group conversion per call would allocate.
+        _callEveryFrame = CallEveryFrame;
+        _callAfterFrame = CallAfterFrame;
+        _callPhysicsStep = CallPhysicsStep;
         Current = this;
     }
 
@@ -363,6 +364,42 @@ public sealed class World : IDisposable
 
         target.RunDestruction();
         target.SceneObject.RemoveComponent(target);
+    }
+
+    private void CallEveryFrame(Behaviour b)
+    {
+        try
+        {
+            ((IEveryFrame)b).EveryFrame();
+        }
+        catch (Exception e)
+        {
+            ReportException(b, nameof(IEveryFrame.EveryFrame), e);
+        }
+    }
+
+    private void CallAfterFrame(Behaviour b)
+    {
+        try
+        {
+            ((IAfterEveryFrame)b).AfterEveryFrame();
+        }
+        catch (Exception e)
+        {
+            ReportException(b, nameof(IAfterEveryFrame.AfterEveryFrame), e);
+        }
+    }
+
+    private void CallPhysicsStep(Behaviour b)
+    {
+        try
+        {
+            ((IPhysicsStep)b).PhysicsStep();
+        }
+        catch (Exception e)
+        {
+            ReportException(b, nameof(IPhysicsStep.PhysicsStep), e);
+        }
     }
 
     private void RunFirstFrames()

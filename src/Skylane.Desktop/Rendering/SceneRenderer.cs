@@ -7,13 +7,15 @@ using EngineMesh = Skylane.Engine.Rendering.Mesh;
 namespace Skylane.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: a sky gradient for the camera's pitch, then the world's meshes lit by one directional light,
-/// ambient light and the point lights nearest the camera, fading into the fog colour with distance.
+/// The 3D pass: the world's meshes lit by one directional light, ambient light and the point lights nearest the
+/// camera, fading into the fog colour with distance; then the sky gradient for the camera's pitch where the world
+/// left the screen empty (its horizon band is the fog colour, so distant ground melts into it).
 /// </summary>
 /// <remarks>
 /// Draws from <see cref="RenderRegistry.MainCamera"/>; with no camera it draws nothing and returns false. Static
 /// renderers are drawn as their cells' merged batches (identity model matrix: the batches are in world space),
-/// dynamic ones one by one; both are culled against the view frustum (which includes the far plane). Conversion
+/// nearest first with the background batches (ground) last, dynamic ones one by one; both are culled against the
+/// view frustum (which includes the far plane). Conversion
 /// to OpenGL's frame is <see cref="RenderMath"/>'s: mirrored vertex data and S·M·S matrices, with OpenGL told to
 /// cull the counter-clockwise faces. Allocation-free per frame once every mesh is uploaded.
 /// </remarks>
@@ -33,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColors = new Vector3[Shaders.MaxPointLights];
     private readonly float[] _pointScores = new float[Shaders.MaxPointLights];
     private readonly List<MeshRenderer> _unmergedStatics = [];
+    private int[] _order = [];
+    private float[] _distances = [];
     private int _unmergedGeneration = -1;
     private int _unlitSet = -1;
     private Vector4 _tintSet = new(-1f);
@@ -76,8 +80,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = world.RenderSettings;
         var sun = FindSun(registry);
 
-        DrawSky(settings, sun, rotation, camera.FieldOfView, aspect, width, height);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -94,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var stats = new RenderStats();
         if (MergeStatics)
         {
-            DrawBatches(registry.Static.Batches, frustum, ref stats);
+            DrawBatches(registry.Static.Batches, frustum, position, ref stats);
         }
         else
         {
@@ -110,6 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawRenderers(registry.DynamicRenderers, frustum, ref stats, statics: false);
 
         Rlgl.SetCullFace(CullBack);
+        DrawSky(settings, sun, rotation, camera.FieldOfView, aspect);
         Raylib.EndMode3D();
         _meshes.EndFrame();
         stats.GpuMeshes = _meshes.Count;
@@ -146,7 +149,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 LightColor(Light light) => Rgb(light.Color) * light.Intensity;
 
-    private void DrawSky(RenderSettings settings, Light? sun, Quaternion rotation, float fov, float aspect, int width, int height)
+    /// <summary>The sky where the world left the screen empty (the depth test keeps what was drawn).</summary>
+    private void DrawSky(RenderSettings settings, Light? sun, Quaternion rotation, float fov, float aspect)
     {
         var tanY = MathF.Tan(fov * MathF.PI / 360f);
         SetValue(_sky, _skyAt.Right, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
@@ -167,7 +171,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetValue(_sky, _skyAt.StarStrength, Math.Clamp((0.12f - luminance) / 0.08f, 0f, 1f), ShaderUniformDataType.Float);
 
         Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 
@@ -231,9 +240,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return count;
     }
 
-    private void DrawBatches(IReadOnlyList<StaticBatch> batches, in Frustum frustum, ref RenderStats stats)
+    /// <summary>The visible batches, nearest first (so the depth test spares hidden pixels), background ones last.</summary>
+    private void DrawBatches(IReadOnlyList<StaticBatch> batches, in Frustum frustum, Vector3 cameraPosition, ref RenderStats stats)
     {
-        SetTint(Vector4.One);
+        if (_order.Length < batches.Count)
+        {
+            _order = new int[batches.Count * 2];
+            _distances = new float[batches.Count * 2];
+        }
+
+        var visible = 0;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
@@ -243,6 +259,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            _order[visible] = i;
+            _distances[visible] = batch.Background
+                ? float.MaxValue
+                : Vector3.DistanceSquared(cameraPosition, Vector3.Clamp(cameraPosition, batch.Bounds.Min, batch.Bounds.Max));
+            visible++;
+        }
+
+        Array.Sort(_distances, _order, 0, visible);
+        SetTint(Vector4.One);
+        for (var k = 0; k < visible; k++)
+        {
+            var batch = batches[_order[k]];
             if (_meshes.TryGet(batch.Mesh, out var gpu))
             {
                 SetUnlit(batch.Unlit);

@@ -83,16 +83,17 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The sky is a screen quad drawn after the world, just in front of the far plane, so that only
+    /// the pixels the world left empty are shaded (depth test); its corners come in normalised device coordinates.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         out vec2 ndc;
 
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            ndc = gl_Position.xy / gl_Position.w;
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
 
@@ -118,7 +119,7 @@ internal static class Shaders
         {
             vec3 ray = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
             float elevation = ray.y;
-            vec3 sky = mix(horizon, zenith, pow(clamp(elevation, 0.0, 1.0), 0.6));
+            vec3 sky = mix(horizon, zenith, sqrt(clamp(elevation, 0.0, 1.0)));
 
             // Haze: just above the horizon the sky turns to the fog colour, which the fogged distance fades to.
             float haze = (1.0 - smoothstep(-0.02, 0.14, elevation)) * fogStrength;
@@ -132,7 +133,12 @@ internal static class Shaders
 
             // The sun (or moon): a soft glow and a small disc.
             float toward = max(dot(ray, sunToward), 0.0);
-            sky += sunColor * (0.2 * pow(toward, 32.0) + 0.9 * smoothstep(0.99985, 0.99992, toward));
+            float glow = toward * toward;
+            glow *= glow;
+            glow *= glow;
+            glow *= glow;
+            glow *= glow;
+            sky += sunColor * (0.2 * glow + 0.9 * smoothstep(0.99985, 0.99992, toward));
 
             // Stars on a dark sky: a few directions out of many, fading out towards the horizon.
             if (starStrength > 0.0 && elevation > 0.0)
@@ -143,7 +149,7 @@ internal static class Shaders
             }
 
             // A little fixed per-pixel noise against banding in the 8-bit gradient.
-            float dither = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
             finalColor = vec4(sky + dither / 255.0, 1.0);
         }
         """;

@@ -11,15 +11,28 @@ namespace Skylane.Engine.Physics;
 /// joins the nearest enabled rigidbody above it; without one it gets a static body of its own that follows its
 /// transform.
 /// </summary>
-internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, TriggerTracker triggers, Dictionary<ulong, Collider> shapeOwners)
+internal sealed class BodyRegistry
 {
+    private readonly JWorld _world;
+    private readonly CollisionTracker _collisions;
+    private readonly TriggerTracker _triggers;
+    private readonly Dictionary<ulong, Collider> _shapeOwners;
+    private readonly StaticBodies _statics;
     private readonly List<Rigidbody> _rigidbodies = [];
-    private readonly List<Collider> _statics = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<Rigidbody> _massChanged = [];
     private readonly List<Collider> _scratch = [];
     private int _lastColliderId;
+
+    public BodyRegistry(JWorld world, CollisionTracker collisions, TriggerTracker triggers, Dictionary<ulong, Collider> shapeOwners)
+    {
+        _world = world;
+        _collisions = collisions;
+        _triggers = triggers;
+        _shapeOwners = shapeOwners;
+        _statics = new StaticBodies(world, Subscribe);
+    }
 
     public int RigidbodyCount => _rigidbodies.Count;
 
@@ -74,23 +87,11 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
     /// <summary>Before a step: static bodies follow moved transforms, rigidbodies take teleports, wheels and forces act.</summary>
     public void BeforeStep(float dt, RaycastQuery rays)
     {
-        foreach (var c in _statics)
-        {
-            var t = c.Transform;
-            var position = t.Position;
-            var rotation = t.Rotation;
-            if (position != c.StaticPosition || rotation != c.StaticRotation)
-            {
-                c.StaticPosition = position;
-                c.StaticRotation = rotation;
-                c.StaticBody!.Position = position;
-                c.StaticBody.Orientation = rotation;
-            }
-        }
+        _statics.FollowTransforms();
 
         foreach (var rb in _rigidbodies)
         {
-            rb.SyncFromTransform(dt);
+            BodyPose.PullFromTransform(rb, dt);
         }
 
         foreach (var rb in _rigidbodies)
@@ -111,24 +112,8 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
     {
         foreach (var rb in _rigidbodies)
         {
-            rb.WritePoseToTransform();
+            BodyPose.WriteToTransform(rb);
         }
-    }
-
-    private static Rigidbody? FindRigidbody(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            foreach (var component in t.SceneObject.Components)
-            {
-                if (component is Rigidbody { Body: not null } rb)
-                {
-                    return rb;
-                }
-            }
-        }
-
-        return null;
     }
 
     private void SyncRigidbody(Rigidbody rb)
@@ -147,7 +132,7 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
 
             _scratch.Clear();
             rb.DetachBody();
-            world.Remove(old);
+            _world.Remove(old);
             _rigidbodies.Remove(rb);
         }
 
@@ -156,12 +141,18 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
             return;
         }
 
-        var body = world.CreateRigidBody();
+        var body = _world.CreateRigidBody();
         rb.AttachBody(body);
         Subscribe(body);
         _rigidbodies.Add(rb);
         MarkMassChanged(rb);
-        QueueCollidersBelow(rb.SceneObject);
+        ColliderTree.CollectBelow(rb.SceneObject, _scratch);
+        foreach (var c in _scratch)
+        {
+            QueueCollider(c);
+        }
+
+        _scratch.Clear();
     }
 
     private void SyncCollider(Collider c)
@@ -174,23 +165,7 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
 
         if (c.IsActiveAndEnabled)
         {
-            AddToSimulation(c, FindRigidbody(c));
-        }
-    }
-
-    private void QueueCollidersBelow(SceneObject obj)
-    {
-        foreach (var component in obj.Components)
-        {
-            if (component is Collider { IsActiveAndEnabled: true } c)
-            {
-                QueueCollider(c);
-            }
-        }
-
-        foreach (var child in obj.Transform.Children)
-        {
-            QueueCollidersBelow(child.SceneObject);
+            AddToSimulation(c, ColliderTree.NearestRigidbody(c));
         }
     }
 
@@ -233,46 +208,30 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
             c.BuildShapes(new ShapeFrame(Vector3.Zero, Quaternion.Identity, t.LossyScale, Vector3.Zero), c.Shapes);
             if (c.Shapes.Count > 0)
             {
-                AddStaticBody(c, t);
+                _statics.Add(c);
             }
         }
 
         foreach (var shape in c.Shapes)
         {
-            shapeOwners[shape.ShapeId] = c;
+            _shapeOwners[shape.ShapeId] = c;
         }
 
         c.InSimulation = true;
     }
 
-    private void AddStaticBody(Collider c, Transform t)
-    {
-        var body = world.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        body.Tag = c;
-        c.StaticPosition = t.Position;
-        c.StaticRotation = t.Rotation;
-        body.Position = c.StaticPosition;
-        body.Orientation = c.StaticRotation;
-        body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
-        Subscribe(body);
-        c.StaticBody = body;
-        c.StaticIndex = _statics.Count;
-        _statics.Add(c);
-    }
-
     /// <summary>Takes the collider's shapes out; <paramref name="leaving"/> ends its contacts now, else they settle after the next step.</summary>
     private void RemoveFromSimulation(Collider c, bool leaving)
     {
-        collisions.Detach(c, leaving);
+        _collisions.Detach(c, leaving);
         if (leaving)
         {
-            triggers.Remove(c);
+            _triggers.Remove(c);
         }
 
         foreach (var shape in c.Shapes)
         {
-            shapeOwners.Remove(shape.ShapeId);
+            _shapeOwners.Remove(shape.ShapeId);
         }
 
         if (c.Attachment is { } rb)
@@ -291,15 +250,9 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
 
             MarkMassChanged(rb);
         }
-        else if (c.StaticBody is { } body)
+        else if (c.StaticBody is not null)
         {
-            world.Remove(body);
-            var last = _statics[^1];
-            _statics[c.StaticIndex] = last;
-            last.StaticIndex = c.StaticIndex;
-            _statics.RemoveAt(_statics.Count - 1);
-            c.StaticIndex = -1;
-            c.StaticBody = null;
+            _statics.Remove(c);
         }
 
         c.Shapes.Clear();
@@ -323,14 +276,14 @@ internal sealed class BodyRegistry(JWorld world, CollisionTracker collisions, Tr
         {
             if (arbiter.Body1 == body)
             {
-                collisions.Begin(arbiter);
+                _collisions.Begin(arbiter);
             }
         };
         body.EndCollide += arbiter =>
         {
             if (arbiter.Body1 == body)
             {
-                collisions.End(arbiter);
+                _collisions.End(arbiter);
             }
         };
     }

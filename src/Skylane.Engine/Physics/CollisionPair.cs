@@ -26,6 +26,9 @@ internal sealed class CollisionPair
     /// <summary>B's velocity relative to A's at the impact.</summary>
     public Vector3 RelativeVelocity;
 
+    /// <summary>The first step of the current stretch without contact, or -1 while touching.</summary>
+    public int ApartSince = -1;
+
     /// <summary>Valid entries of <see cref="Points"/> (normals towards A).</summary>
     public int PointCount;
 }

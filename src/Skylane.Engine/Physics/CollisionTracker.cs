@@ -7,10 +7,15 @@ namespace Skylane.Engine.Physics;
 /// <summary>
 /// Counts touching shape pairs per collider pair from the simulation's begin/end events and, after each step,
 /// turns a count that rose from zero into one enter report and one that fell to zero into one exit report.
-/// Resolving after the step keeps a body rolling from one mesh triangle to the next from reporting exit and enter.
+/// Resolving after the step keeps a body sliding from one mesh triangle to the next from reporting exit and enter;
+/// an exit also waits a few steps, so a body hovering a hair above the ground after a swept (CCD) stop, or hopping
+/// over a mesh edge, does not report exit and enter again.
 /// </summary>
 internal sealed class CollisionTracker(ContactDispatcher dispatcher, Dictionary<ulong, Collider> shapeOwners)
 {
+    /// <summary>Steps a touching pair must stay apart before its exit is reported (60 ms at 50 Hz).</summary>
+    public const int ExitGraceSteps = 3;
+
     private readonly Dictionary<long, CollisionPair> _pairs = [];
     private readonly List<CollisionPair> _touched = [];
     private readonly Stack<CollisionPair> _pool = new();
@@ -35,6 +40,7 @@ internal sealed class CollisionTracker(ContactDispatcher dispatcher, Dictionary<
             pair.Count = 0;
             pair.Entered = false;
             pair.PointCount = 0;
+            pair.ApartSince = -1;
             _pairs.Add(key, pair);
         }
 
@@ -58,29 +64,48 @@ internal sealed class CollisionTracker(ContactDispatcher dispatcher, Dictionary<
         }
     }
 
-    /// <summary>After a step: queues enter reports for pairs now touching and exit reports for pairs no longer touching.</summary>
-    public void Collect()
+    /// <summary>After step <paramref name="step"/>: queues enter reports for pairs now touching and exit reports for pairs apart long enough.</summary>
+    public void Collect(int step)
     {
-        foreach (var pair in _touched)
+        var kept = 0;
+        for (var i = 0; i < _touched.Count; i++)
         {
-            pair.Touched = false;
-            if (pair.Count > 0 && !pair.Entered)
+            var pair = _touched[i];
+            if (pair.Count > 0)
             {
-                pair.Entered = true;
-                dispatcher.QueueCollision(ContactKind.CollisionEnter, pair.A, pair.B, pair.RelativeVelocity, pair.Points.AsSpan(0, pair.PointCount));
-            }
-            else if (pair.Count == 0)
-            {
-                if (pair.Entered)
+                pair.Touched = false;
+                pair.ApartSince = -1;
+                if (!pair.Entered)
                 {
-                    dispatcher.QueueCollision(ContactKind.CollisionExit, pair.A, pair.B, CurrentRelativeVelocity(pair), []);
+                    pair.Entered = true;
+                    dispatcher.QueueCollision(ContactKind.CollisionEnter, pair.A, pair.B, pair.RelativeVelocity, pair.Points.AsSpan(0, pair.PointCount));
                 }
 
-                _ended.Add(ColliderPair.Key(pair.A, pair.B));
+                continue;
             }
+
+            if (pair.Entered)
+            {
+                if (pair.ApartSince < 0)
+                {
+                    pair.ApartSince = step;
+                }
+
+                if (step - pair.ApartSince + 1 < ExitGraceSteps)
+                {
+                    // Look again after the next step.
+                    _touched[kept++] = pair;
+                    continue;
+                }
+
+                dispatcher.QueueCollision(ContactKind.CollisionExit, pair.A, pair.B, CurrentRelativeVelocity(pair), []);
+            }
+
+            pair.Touched = false;
+            _ended.Add(ColliderPair.Key(pair.A, pair.B));
         }
 
-        _touched.Clear();
+        _touched.RemoveRange(kept, _touched.Count - kept);
         RemoveEnded();
     }
 

@@ -27,9 +27,6 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
         _world = new JWorld
         {
             SolveMode = SolveMode.Deterministic,
-
-            // Sleeping bodies stop reporting trigger overlaps, so nothing sleeps.
-            AllowDeactivation = false,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
 
@@ -70,7 +67,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
         _filter.Step = StepCount;
         _world.Step(deltaTime, multiThread: false);
         _bodies.AfterStep();
-        _collisions.Collect();
+        _collisions.Collect(StepCount);
         _triggers.Collect(StepCount);
         StepCount++;
         _dispatcher.Deliver();

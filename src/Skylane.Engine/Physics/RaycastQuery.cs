@@ -33,7 +33,7 @@ internal sealed class RaycastQuery
         _tree = tree;
         _accept = AcceptsForTree;
 
-        // A ray starting inside a shape reports a zero normal; like the game expects, that shape is not hit.
+        // A ray starting inside a shape reports a zero normal: such a shape is passed, not hit.
         _outside = static result => result.Normal != JVector.Zero;
     }
 

@@ -158,7 +158,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             Transform.Position = value;
-            PushPoseToBody();
+            BodyPose.PushToBody(this);
         }
     }
 
@@ -169,7 +169,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             Transform.Rotation = value;
-            PushPoseToBody();
+            BodyPose.PushToBody(this);
         }
     }
 
@@ -188,9 +188,9 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 StepStartVelocity { get; private set; }
 
     /// <summary>The transform pose last written by (or pushed to) the simulation; any other value means game code moved it.</summary>
-    internal Vector3 SyncedPosition { get; private set; }
+    internal Vector3 SyncedPosition { get; set; }
 
-    internal Quaternion SyncedRotation { get; private set; }
+    internal Quaternion SyncedRotation { get; set; }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _pending.AddLinear(force, mode);
 
@@ -229,10 +229,14 @@ public sealed class Rigidbody : Behaviour
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.Damping = (0f, 0f);
+
+        // A sleeping body stops reporting trigger overlaps: rigidbodies never sleep. (Turning sleep off for the
+        // whole world instead would keep every static shape in the broad phase's per-step update.)
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _continuousCollision;
         body.AllowedMotion = MotionAxesMapping.From(_constraints);
-        PushPoseToBody();
+        BodyPose.PushToBody(this);
         if (!_isKinematic)
         {
             body.Velocity = _velocity;
@@ -264,25 +268,6 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>
-    /// Before a step: a kinematic body is given the velocity that carries it to its transform's pose within the step
-    /// (so it pushes what it meets); a dynamic body whose transform was moved is teleported.
-    /// </summary>
-    internal void SyncFromTransform(float dt)
-    {
-        var t = Transform;
-        if (_isKinematic && Body is { } b)
-        {
-            KinematicMotion.Aim(b, t.Position + Vector3.Transform(_centerOfMass, t.Rotation), t.Rotation, dt);
-            SyncedPosition = t.Position;
-            SyncedRotation = t.Rotation;
-        }
-        else if (t.Position != SyncedPosition || t.Rotation != SyncedRotation)
-        {
-            PushPoseToBody();
-        }
-    }
-
     /// <summary>Before a step: drag and pending forces become velocity changes; the impact velocity is recorded.</summary>
     internal void ApplyForces(float dt)
     {
@@ -303,28 +288,11 @@ public sealed class Rigidbody : Behaviour
         StepStartVelocity = b.Velocity;
     }
 
-    /// <summary>After a step: writes the body's pose to the transform; a kinematic body lands exactly on its transform's pose.</summary>
-    internal void WritePoseToTransform()
-    {
-        if (Body is not { } b)
-        {
-            return;
-        }
+    protected override void OnEnable() => Register();
 
-        if (_isKinematic)
-        {
-            PushPoseToBody();
-            return;
-        }
+    protected override void OnDisable() => _registry?.RigidbodyChanged(this);
 
-        var rotation = (Quaternion)b.Orientation;
-        var t = Transform;
-        t.SetPositionAndRotation((Vector3)b.Position - Vector3.Transform(_centerOfMass, rotation), rotation);
-        SyncedPosition = t.Position;
-        SyncedRotation = t.Rotation;
-    }
-
-    internal void Register()
+    private void Register()
     {
         if (_registry is null && World.Physics is IPhysicsBodies bodies)
         {
@@ -332,21 +300,5 @@ public sealed class Rigidbody : Behaviour
         }
 
         _registry?.RigidbodyChanged(this);
-    }
-
-    protected override void OnEnable() => Register();
-
-    protected override void OnDisable() => _registry?.RigidbodyChanged(this);
-
-    private void PushPoseToBody()
-    {
-        var t = Transform;
-        SyncedPosition = t.Position;
-        SyncedRotation = t.Rotation;
-        if (Body is { } b)
-        {
-            b.Orientation = SyncedRotation;
-            b.Position = SyncedPosition + Vector3.Transform(_centerOfMass, SyncedRotation);
-        }
     }
 }

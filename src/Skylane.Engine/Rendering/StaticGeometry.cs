@@ -12,7 +12,8 @@ namespace Skylane.Engine.Rendering;
 /// Merging is lazy: <see cref="Update"/>, called by the renderer before drawing, places newly added renderers in
 /// their cell (by the centre of their world bounds at that moment) and merges the cells that changed. A batch
 /// holds at most <see cref="MaxBatchVertices"/> vertices (16-bit indices) unless one member alone is larger;
-/// lit and unlit members go to separate batches. Placements and tints are baked in, so moving a static object
+/// lit and unlit members go to separate batches, and so do members wider than a cell (background batches).
+/// Identical corners are welded into one vertex. Placements and tints are baked in, so moving a static object
 /// later is not seen.
 /// </remarks>
 public sealed class StaticGeometry
@@ -31,6 +32,7 @@ public sealed class StaticGeometry
     private readonly List<Vector3> _normals = [];
     private readonly List<Rgba> _colors = [];
     private readonly List<int> _indices = [];
+    private readonly Dictionary<(Vector3 Position, Vector3 Normal, Rgba Color), int> _welded = [];
 
     public StaticGeometry(float cellSize = DefaultCellSize)
     {
@@ -195,45 +197,74 @@ public sealed class StaticGeometry
     {
         MergeCount++;
         cell.Batches.Clear();
-        foreach (var unlit in (ReadOnlySpan<bool>)[false, true])
+        foreach (var background in (ReadOnlySpan<bool>)[false, true])
         {
-            foreach (var r in cell.Members)
+            foreach (var unlit in (ReadOnlySpan<bool>)[false, true])
             {
-                if (r.Unlit != unlit)
+                foreach (var r in cell.Members)
                 {
-                    continue;
+                    if (r.Unlit != unlit)
+                    {
+                        continue;
+                    }
+
+                    var toWorld = r.Transform.LocalToWorld;
+                    if (r.Mesh is not { Vertices.Length: > 0 } mesh || IsBackground(mesh, toWorld) != background)
+                    {
+                        if (!background)
+                        {
+                            r.MergedMesh = r.Mesh;
+                            r.MergedVersion = r.Mesh?.Version ?? 0;
+                        }
+
+                        continue;
+                    }
+
+                    r.MergedMesh = mesh;
+                    r.MergedVersion = mesh.Version;
+                    if (_vertices.Count > 0 && _vertices.Count + mesh.Vertices.Length > MaxBatchVertices)
+                    {
+                        Flush(cell, unlit, background);
+                    }
+
+                    Append(mesh, toWorld, r.Tint);
                 }
 
-                r.MergedMesh = r.Mesh;
-                r.MergedVersion = r.Mesh?.Version ?? 0;
-                if (r.Mesh is not { Vertices.Length: > 0 } mesh)
-                {
-                    continue;
-                }
-
-                if (_vertices.Count > 0 && _vertices.Count + mesh.Vertices.Length > MaxBatchVertices)
-                {
-                    Flush(cell, unlit);
-                }
-
-                Append(mesh, r.Transform.LocalToWorld, r.Tint);
+                Flush(cell, unlit, background);
             }
-
-            Flush(cell, unlit);
         }
+    }
+
+    /// <summary>A member wider than a cell (ground, sea, big terrain) goes to the cell's background batches.</summary>
+    private bool IsBackground(Mesh mesh, Matrix4x4 toWorld)
+    {
+        var size = mesh.Bounds.Transformed(toWorld).Size;
+        return size.X > CellSize || size.Z > CellSize;
     }
 
     private void Append(Mesh mesh, Matrix4x4 toWorld, Rgba tint)
     {
         // Normals go through the inverse transpose, so non-uniformly scaled members still shade right.
         var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
-        var start = _vertices.Count;
+        // Identical corners (same position, normal and colour: the two triangles of a flat quad, neighbouring
+        // tiles of one colour) become one vertex, which the graphics card then shades once.
+        Span<int> map = mesh.Vertices.Length <= 1024 ? stackalloc int[mesh.Vertices.Length] : new int[mesh.Vertices.Length];
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
-            _vertices.Add(Vector3.Transform(mesh.Vertices[i], toWorld));
+            var p = Vector3.Transform(mesh.Vertices[i], toWorld);
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-            _colors.Add(mesh.Colors[i] * tint);
+            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+            var c = mesh.Colors[i] * tint;
+            if (!_welded.TryGetValue((p, n, c), out var index))
+            {
+                index = _vertices.Count;
+                _welded.Add((p, n, c), index);
+                _vertices.Add(p);
+                _normals.Add(n);
+                _colors.Add(c);
+            }
+
+            map[i] = index;
         }
 
         // A mirroring placement turns the triangles inside out: swap two corners to keep the front faces in front.
@@ -241,21 +272,22 @@ public sealed class StaticGeometry
         var indices = mesh.Indices;
         for (var t = 0; t < indices.Length; t += 3)
         {
-            _indices.Add(start + indices[t]);
-            _indices.Add(start + indices[t + (mirrored ? 2 : 1)]);
-            _indices.Add(start + indices[t + (mirrored ? 1 : 2)]);
+            _indices.Add(map[indices[t]]);
+            _indices.Add(map[indices[t + (mirrored ? 2 : 1)]]);
+            _indices.Add(map[indices[t + (mirrored ? 1 : 2)]]);
         }
     }
 
-    private void Flush(StaticCell cell, bool unlit)
+    private void Flush(StaticCell cell, bool unlit, bool background)
     {
         if (_vertices.Count > 0)
         {
-            var name = $"static {cell.Key.X},{cell.Key.Z} #{cell.Batches.Count}{(unlit ? " unlit" : "")}";
+            var name = $"static {cell.Key.X},{cell.Key.Z} #{cell.Batches.Count}{(unlit ? " unlit" : "")}{(background ? " background" : "")}";
             var mesh = new Mesh(name, [.. _vertices], [.. _normals], [.. _colors], [.. _indices]);
-            cell.Batches.Add(new StaticBatch(mesh, unlit, cell.Key));
+            cell.Batches.Add(new StaticBatch(mesh, unlit, background, cell.Key));
         }
 
+        _welded.Clear();
         _vertices.Clear();
         _normals.Clear();
         _colors.Clear();
@@ -263,8 +295,12 @@ public sealed class StaticGeometry
     }
 }
 
-/// <summary>One merged mesh of a static cell, in world space of the game frame (its bounds are the mesh's).</summary>
-public sealed record StaticBatch(Mesh Mesh, bool Unlit, (int X, int Z) Cell)
+/// <summary>
+/// One merged mesh of a static cell, in world space of the game frame (its bounds are the mesh's). Background
+/// batches hold the members wider than a cell (ground, sea): drawing them after the others lets the depth test
+/// skip the ground hidden behind buildings.
+/// </summary>
+public sealed record StaticBatch(Mesh Mesh, bool Unlit, bool Background, (int X, int Z) Cell)
 {
     public Bounds Bounds => Mesh.Bounds;
 }

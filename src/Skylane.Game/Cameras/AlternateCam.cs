@@ -26,9 +26,17 @@ public sealed class AlternateCam : Behaviour, IEveryFrame
         var camera = m_Camera?.GetComponent<Camera>();
         var cameraPlacement = m_Camera?.GetComponent<PreviousTransform>();
         var pivotPlacement = m_Pivot?.GetComponent<PreviousTransform>();
+        var fromChaseView = m_followTransform is null;
         m_followTransform = t;
         if (t is not null)
         {
+            if (fromChaseView)
+            {
+                // The pivot's pose changes in flight (take-off, crash): keep the one to come back to.
+                cameraPlacement?.StoreTransform();
+                pivotPlacement?.StoreTransform();
+            }
+
             camera?.NearClip = AlternateCam_nearClipPlane;
             cameraPlacement?.ResetTransform();
             pivotPlacement?.ResetTransform();

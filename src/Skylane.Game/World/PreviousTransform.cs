@@ -4,8 +4,8 @@ using Skylane.Engine;
 namespace Skylane.Game.WorldObjects;
 
 /// <summary>
-/// Remembers its object's local placement from the first frame so it can be zeroed (to sit exactly on the
-/// parent, as the viewpoint camera does) and put back later.
+/// Remembers its object's local placement (on the first frame, or when asked) so it can be zeroed, to sit
+/// exactly on the parent as a viewpoint camera does, and put back later.
 /// </summary>
 public sealed class PreviousTransform : Behaviour
 {
@@ -20,9 +20,22 @@ public sealed class PreviousTransform : Behaviour
 
     private bool _remembered;
 
+    /// <summary>Remembers the current local placement.</summary>
+    public void StoreTransform()
+    {
+        _remembered = true;
+        position = Transform.LocalPosition;
+        rotation = Transform.LocalEulerAngles;
+        scale = Transform.LocalScale;
+    }
+
     public void SetPreviousTransform()
     {
-        Remember();
+        if (!_remembered)
+        {
+            return;
+        }
+
         Transform.LocalPosition = position;
         Transform.LocalEulerAngles = rotation;
         Transform.LocalScale = scale;
@@ -30,8 +43,12 @@ public sealed class PreviousTransform : Behaviour
 
     public void ResetTransform()
     {
-        // Asked before its first frame: remember the placement first, or restoring would bring back zero.
-        Remember();
+        // Zeroed before its first frame: remember the placement now, or putting it back would bring back zero.
+        if (!_remembered)
+        {
+            StoreTransform();
+        }
+
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
     }
@@ -39,19 +56,9 @@ public sealed class PreviousTransform : Behaviour
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        Remember();
-    }
-
-    private void Remember()
-    {
-        if (_remembered)
+        if (!_remembered)
         {
-            return;
+            StoreTransform();
         }
-
-        _remembered = true;
-        position = Transform.LocalPosition;
-        rotation = Transform.LocalEulerAngles;
-        scale = Transform.LocalScale;
     }
 }

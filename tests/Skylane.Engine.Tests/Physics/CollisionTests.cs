@@ -9,11 +9,14 @@ public sealed class CollisionTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    [Fact]
-    public void A_box_dropped_on_a_static_box_lands_once_with_its_impact_velocity_and_an_upward_normal()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_dropped_on_a_static_box_lands_once_with_its_impact_velocity_and_an_upward_normal(bool continuous)
     {
         var floor = _scene.Floor();
         var body = _scene.BoxBody("crate", new Vector3(0f, 3.5f, 0f), Vector3.One);
+        body.ContinuousCollision = continuous;
         var crateLog = _scene.Log(body.SceneObject);
         var floorLog = _scene.Log(floor.SceneObject);
         var lastFallSpeed = 0f;

@@ -69,6 +69,7 @@ public sealed class ShapeTests : IDisposable
         var (vertices, triangles) = Grids.Flat(cells: 130, cellSize: 4f);
         terrain.SetMesh(vertices, triangles);
         var crate = _scene.BoxBody("crate", new Vector3(13f, 6f, -7f), Vector3.One);
+        crate.ContinuousCollision = true;
         _scene.Log(crate.SceneObject);
 
         _scene.Step(150);

@@ -1,8 +1,8 @@
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
-/// A river along a path, its water falling evenly from <see cref="SourceLevel"/> to <see cref="MouthLevel"/>,
-/// in a bed <see cref="Depth"/> deep between low banks, with its bridge.
+/// A river along a path, in a bed <see cref="Depth"/> deep between low banks, with its bridge. Its water starts at
+/// <see cref="SourceLevel"/> and follows the land down (never rising) to no lower than <see cref="MouthLevel"/>.
 /// </summary>
 public sealed record RiverLayout
 {

@@ -1,0 +1,66 @@
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Skylane.Engine.Physics;
+
+/// <summary>
+/// The static bodies of colliders without a rigidbody, one per collider. Each step they follow their transforms
+/// (a checkpoint carried by a moving object), at the cost of one pose comparison per collider.
+/// </summary>
+internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
+{
+    private readonly List<Collider> _colliders = [];
+
+    public int Count => _colliders.Count;
+
+    /// <summary>Gives the collider (its shapes already built) a static body at its transform's pose.</summary>
+    public void Add(Collider c)
+    {
+        var t = c.Transform;
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        c.StaticPosition = t.Position;
+        c.StaticRotation = t.Rotation;
+        body.Position = c.StaticPosition;
+        body.Orientation = c.StaticRotation;
+        body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+
+        // Straight to sleep: an awake static body keeps all its shapes in the broad phase's per-step update.
+        body.SetActivationState(false);
+        subscribe(body);
+        c.StaticBody = body;
+        c.StaticIndex = _colliders.Count;
+        _colliders.Add(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        world.Remove(c.StaticBody!);
+        var last = _colliders[^1];
+        _colliders[c.StaticIndex] = last;
+        last.StaticIndex = c.StaticIndex;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        c.StaticIndex = -1;
+        c.StaticBody = null;
+    }
+
+    /// <summary>Moves the bodies whose transforms moved since the last step.</summary>
+    public void FollowTransforms()
+    {
+        foreach (var c in _colliders)
+        {
+            var t = c.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position != c.StaticPosition || rotation != c.StaticRotation)
+            {
+                c.StaticPosition = position;
+                c.StaticRotation = rotation;
+                c.StaticBody!.Position = position;
+                c.StaticBody.Orientation = rotation;
+            }
+        }
+    }
+}

@@ -1,0 +1,62 @@
+namespace Skylane.Game.Scenes.Map;
+
+/// <summary>
+/// The ground as a function of position: seeded fractal noise for the natural land, then the layout's features
+/// in a fixed order — hills, valley, canyon, lake, river, sea, landmark pads, the town pad, airport pads — each
+/// reshaping what the previous ones left. Pads come last so their level is exact.
+/// </summary>
+internal sealed class TerrainModel
+{
+    private readonly TerrainLayout _terrain;
+    private readonly FractalNoise _natural;
+    private readonly List<ITerrainFeature> _features = [];
+
+    public TerrainModel(WorldMapLayout layout, MapPlan plan)
+    {
+        _terrain = layout.Terrain;
+        var noise = _terrain.Noise;
+        _natural = new FractalNoise(_terrain.Seed, noise.Octaves, noise.FeatureSize, noise.Persistence, noise.Lacunarity);
+        for (var i = 0; i < layout.Hills.Count; i++)
+        {
+            _features.Add(new HillFeature(layout.Hills[i], unchecked(_terrain.Seed + 1000 + i)));
+        }
+
+        _features.Add(new TrenchFeature(layout.Valley, plan.ValleyPath, TerrainZone.None));
+        _features.Add(new TrenchFeature(layout.Canyon, plan.CanyonPath, TerrainZone.Canyon));
+        _features.Add(new LakeFeature(layout.Lake));
+
+        // The river follows the land it would run over, the coast included, so its level is found before it is cut.
+        var sea = new SeaFeature(layout.Sea);
+        _features.Add(sea);
+        var profile = new RiverProfile(layout.River, plan.RiverPath, (x, z) => Sample(x, z).Height);
+        _features.Insert(_features.Count - 1, River = new RiverFeature(layout.River, plan.RiverPath, profile));
+
+        foreach (var landmark in layout.Landmarks.Where(l => l.FlattenRadius > 0f))
+        {
+            // A landmark keeps the height the land already has there, made level around it.
+            var elevation = Sample(landmark.Position.X, landmark.Position.Z).Height;
+            _features.Add(new FlatPadFeature(landmark.Position.X, landmark.Position.Z, landmark.FlattenRadius, elevation, MathF.Max(40f, landmark.FlattenRadius)));
+        }
+
+        var city = layout.City;
+        _features.Add(new FlatPadFeature(new GroundRect(plan.CityFrame, plan.CityPad), city.Elevation, city.Blend));
+        foreach (var airport in plan.Airports)
+        {
+            _features.Add(new FlatPadFeature(airport.InWorld(airport.Pad), airport.Layout.Elevation, airport.Layout.Blend));
+        }
+    }
+
+    public RiverFeature River { get; }
+
+    public TerrainSample Sample(float x, float z)
+    {
+        var n = _natural.Sample(x, z);
+        var sample = new TerrainSample(_terrain.BaseHeight + (_terrain.Noise.Amplitude * 0.5f * (n + 1f)));
+        foreach (var feature in _features)
+        {
+            feature.Apply(x, z, ref sample);
+        }
+
+        return sample;
+    }
+}

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using EngineMesh = Skylane.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
 
 namespace Skylane.Desktop.Rendering;
 
@@ -28,7 +29,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly Shader _lit;
     private readonly Shader _sky;
-    private readonly Material _material;
     private readonly LitLocations _litAt;
     private readonly SkyLocations _skyAt;
     private readonly Vector4[] _pointLights = new Vector4[Shaders.MaxPointLights];
@@ -40,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _unmergedGeneration = -1;
     private int _unlitSet = -1;
     private Vector4 _tintSet = new(-1f);
+    private Matrix4x4 _viewProjection;
 
     public SceneRenderer(bool mergeStatics = true)
     {
@@ -48,8 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _litAt = new LitLocations(_lit);
         _skyAt = new SkyLocations(_sky);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit;
     }
 
     /// <summary>False draws every static renderer on its own (to measure what merging saves).</summary>
@@ -80,19 +79,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = world.RenderSettings;
         var sun = FindSun(registry);
 
+        // The meshes are drawn straight through rlgl with the lit shader bound once for the whole pass (raylib's
+        // DrawMesh would switch programs twice per draw), and rlgl's own matrix stack is left alone.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.GlProjection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.GlView));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
-
-        SetFrameUniforms(registry, settings, sun, position);
+        Rlgl.EnableShader(_lit.Id);
+        _viewProjection = view.GlView * view.GlProjection;
+        SetFrameUniforms(registry, settings, sun, position, frustum);
         var stats = new RenderStats();
         if (MergeStatics)
         {
@@ -111,9 +106,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawRenderers(registry.DynamicRenderers, frustum, ref stats, statics: false);
 
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Rlgl.SetCullFace(CullBack);
         DrawSky(settings, sun, rotation, camera.FieldOfView, aspect);
-        Raylib.EndMode3D();
+        Rlgl.DisableDepthTest();
         _meshes.EndFrame();
         stats.GpuMeshes = _meshes.Count;
         Stats = stats;
@@ -124,8 +121,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
 
-        // The material's maps belong to raylib; its shader is ours and unloaded below.
-        Raylib.MemFree(_material.Maps);
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
     }
@@ -180,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
-    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Light? sun, Vector3 cameraPosition)
+    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Light? sun, Vector3 cameraPosition, in Frustum frustum)
     {
         SetValue(_lit, _litAt.CameraPosition, RenderMath.ToGl(cameraPosition), ShaderUniformDataType.Vec3);
         var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
@@ -191,7 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var span = MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
         SetValue(_lit, _litAt.FogParams, new Vector3(settings.FogStart, 1f / span, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
 
-        var count = ChoosePointLights(registry, cameraPosition);
+        var count = ChoosePointLights(registry, cameraPosition, frustum);
         SetValue(_lit, _litAt.PointCount, count, ShaderUniformDataType.Int);
         if (count > 0)
         {
@@ -203,8 +198,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _tintSet = new Vector4(-1f);
     }
 
-    /// <summary>Keeps the point lights whose reach comes nearest the camera (distance minus range), at most eight.</summary>
-    private int ChoosePointLights(RenderRegistry registry, Vector3 cameraPosition)
+    /// <summary>Keeps the point lights in view whose reach comes nearest the camera (distance minus range), at most eight.</summary>
+    private int ChoosePointLights(RenderRegistry registry, Vector3 cameraPosition, in Frustum frustum)
     {
         var count = 0;
         for (var i = 0; i < registry.Lights.Count; i++)
@@ -216,6 +211,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var at = light.Transform.Position;
+            if (!frustum.Intersects(new Bounds(at - new Vector3(light.Range), at + new Vector3(light.Range))))
+            {
+                continue;
+            }
+
             var score = Vector3.Distance(at, cameraPosition) - light.Range;
             if (count == Shaders.MaxPointLights && score >= _pointScores[count - 1])
             {
@@ -274,7 +274,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_meshes.TryGet(batch.Mesh, out var gpu))
             {
                 SetUnlit(batch.Unlit);
-                Raylib.DrawMesh(gpu, _material, Matrix4x4.Identity);
+                Submit(gpu, Matrix4x4.Identity);
                 stats.StaticDraws++;
                 stats.Triangles += gpu.TriangleCount;
             }
@@ -311,11 +311,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mirrored = toWorld.GetDeterminant() < 0f;
             if (mirrored)
             {
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullBack : CullFront);
             }
 
-            Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(RenderMath.ToGl(toWorld)));
+            Submit(gpu, RenderMath.ToGl(toWorld));
             if (mirrored)
             {
                 Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
@@ -331,6 +330,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             stats.Triangles += gpu.TriangleCount;
+        }
+    }
+
+    /// <summary>Draws an uploaded mesh with an OpenGL-frame model matrix (row vectors) and the bound lit shader.</summary>
+    private void Submit(in GpuMesh gpu, Matrix4x4 model)
+    {
+        // rlgl takes column-vector matrices, i.e. the transposes of System.Numerics' row-vector ones; the normal
+        // matrix, the inverse transpose of the column-vector model matrix, is therefore the plain row-vector inverse.
+        Rlgl.SetUniformMatrix(_litAt.Mvp, Matrix4x4.Transpose(model * _viewProjection));
+        Rlgl.SetUniformMatrix(_litAt.Model, Matrix4x4.Transpose(model));
+        Rlgl.SetUniformMatrix(_litAt.Normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        if (gpu.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, gpu.VertexCount);
         }
     }
 
@@ -357,6 +375,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (location >= 0)
         {
+            // Binds the shader (a no-op while it is bound) and sets the uniform.
             Raylib.SetShaderValue(shader, location, &value, type);
         }
     }
@@ -374,6 +393,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int PointColors = Raylib.GetShaderLocation(s, "pointColors");
         public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
         public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
+        public readonly int Mvp = Raylib.GetShaderLocation(s, "mvp");
+        public readonly int Model = Raylib.GetShaderLocation(s, "matModel");
+        public readonly int Normal = Raylib.GetShaderLocation(s, "matNormal");
     }
 
     private readonly struct SkyLocations(Shader s)

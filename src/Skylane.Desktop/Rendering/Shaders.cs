@@ -9,6 +9,11 @@ internal static class Shaders
     /// <summary>Most point lights a draw is lit by (the nearest to the camera are chosen each frame).</summary>
     public const int MaxPointLights = 8;
 
+    /// <summary>
+    /// Directional and ambient light are worked out per vertex (the same as per pixel on flat-shaded low-poly
+    /// meshes, and cheaper under software rendering); point lights and fog per pixel, since one ground triangle
+    /// can hold a whole pool of lamp light and reach from under the camera into the haze.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,16 +23,28 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 tint;
+        uniform int unlit;
+        uniform vec3 sunDirection;      // the way the light travels, normalised
+        uniform vec3 sunColor;          // colour times intensity
+        uniform vec3 ambient;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec4 fragBase;              // vertex colour times tint
+        out vec3 fragLight;             // sun and ambient light reaching the vertex
+
+        const float sunWrap = 0.3;      // lets the light reach a little past 90 degrees: shadowed sides are not black
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            fragNormal = n;
+            fragBase = vertexColor * tint;
+            float sun = max((dot(n, -sunDirection) + sunWrap) / (1.0 + sunWrap), 0.0);
+            float sky = 0.8 + 0.2 * n.y;   // a touch of sky from above, less from below
+            fragLight = unlit != 0 ? vec3(1.0) : ambient * sky + sunColor * sun;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,14 +53,11 @@ internal static class Shaders
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec4 fragBase;
+        in vec3 fragLight;
 
-        uniform vec4 tint;
         uniform int unlit;
         uniform vec3 cameraPosition;
-        uniform vec3 sunDirection;      // the way the light travels, normalised
-        uniform vec3 sunColor;          // colour times intensity
-        uniform vec3 ambient;
         uniform int pointCount;
         uniform vec4 pointLights[8];    // xyz position, w range
         uniform vec3 pointColors[8];    // colour times intensity
@@ -52,19 +66,14 @@ internal static class Shaders
 
         out vec4 finalColor;
 
-        const float sunWrap = 0.3;      // lets the light reach a little past 90 degrees: shadowed sides are not black
         const float pointWrap = 0.5;
 
         void main()
         {
-            vec4 base = fragColor * tint;
-            vec3 color = base.rgb;
-            if (unlit == 0)
+            vec3 light = fragLight;
+            if (unlit == 0 && pointCount > 0)
             {
                 vec3 n = normalize(fragNormal);
-                float sun = max((dot(n, -sunDirection) + sunWrap) / (1.0 + sunWrap), 0.0);
-                float sky = 0.8 + 0.2 * n.y;   // a touch of sky from above, ground bounce from below
-                vec3 light = ambient * sky + sunColor * sun;
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointLights[i].xyz - fragPosition;
@@ -73,13 +82,11 @@ internal static class Shaders
                     float facing = max((dot(n, toLight / max(distance, 0.001)) + pointWrap) / (1.0 + pointWrap), 0.0);
                     light += pointColors[i] * (fade * fade * facing);
                 }
-
-                color *= light;
             }
 
             float distance = length(fragPosition - cameraPosition);
             float fog = clamp((distance - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(fragBase.rgb * light, fogColor, fog), fragBase.a);
         }
         """;
 

@@ -31,7 +31,9 @@ public partial class AeroplaneController
 
         // TODO, once they exist: ControlsController.TurnOffControlsForGameEnd(); the gameplay UI's crash panel
         // (fade off, time scale 1, drag canvas and HUD off, cut-scene border on, instructions off, crashed panel on);
-        // GameSpeedScaler.SetToNormal(); the chase camera's SetTransformsForCrashCam().
+        // GameSpeedScaler.SetToNormal().
+        // TODO: reach the chase camera through the gameplay controller once it exists.
+        World.FindObjectOfType<Cameras.AutoCam>()?.SetTransformsForCrashCam();
         Immobilize();
         DestroyInPieces();
         Crashed?.Invoke();

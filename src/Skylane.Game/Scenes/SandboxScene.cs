@@ -133,8 +133,8 @@ public static class SandboxScene
         var lampColour = night ? new Rgba(1f, 0.86f, 0.55f) : new Rgba(0.85f, 0.8f, 0.62f);
         AddStatic(world, "Runway Lamps", lamps.Build("runway lamps"), Vector3.Zero, lampColour, unlit: true);
 
-        // The town: one shared unit box, scaled and tinted per building.
-        var unitBox = new MeshBuilder().Box(Vector3.One, Matrix4x4.CreateTranslation(0f, 0.5f, 0f), Rgba.FromHex("#D8D8D8"), Rgba.White, Rgba.White).Build("building");
+        // The town: one shared unit box (no floor: it stands on the ground), scaled and tinted per building.
+        var unitBox = Building();
         Rgba[] walls = [Rgba.FromHex("#D9CBB0"), Rgba.FromHex("#C9B49A"), Rgba.FromHex("#B8B8B8"), Rgba.FromHex("#E0D6C2"), Rgba.FromHex("#B07D62"), Rgba.FromHex("#9FB3C8")];
         const float spacing = 36f;
         for (var i = 0; i < Blocks; i++)
@@ -182,7 +182,7 @@ public static class SandboxScene
             light.Transform.Position = p + new Vector3(0f, 7.5f, 0f);
             light.Kind = LightKind.Point;
             light.Color = new Rgba(1f, 0.78f, 0.45f);
-            light.Intensity = night ? 1.6f : 0.25f;
+            light.Intensity = night ? 1.6f : 0f;   // street lamps are off by day
             light.Range = 45f;
         }
 
@@ -262,6 +262,20 @@ public static class SandboxScene
             });
         }
 
+    }
+
+    /// <summary>A unit box standing on the origin, without the bottom face nobody sees; the roof a little greyer.</summary>
+    private static Mesh Building()
+    {
+        var roof = Rgba.FromHex("#D8D8D8");
+        Vector3 P(float x, float y, float z) => new(x * 0.5f, y, z * 0.5f);
+        return new MeshBuilder()
+            .Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), roof)
+            .Quad(P(-1, 0, 1), P(1, 0, 1), P(1, 1, 1), P(-1, 1, 1), Rgba.White)
+            .Quad(P(1, 0, -1), P(-1, 0, -1), P(-1, 1, -1), P(1, 1, -1), Rgba.White)
+            .Quad(P(1, 0, 1), P(1, 0, -1), P(1, 1, -1), P(1, 1, 1), Rgba.White)
+            .Quad(P(-1, 0, -1), P(-1, 0, 1), P(-1, 1, 1), P(-1, 1, -1), Rgba.White)
+            .Build("building");
     }
 
     /// <summary>A low-poly mound: a jittered grid raised by a smooth bump, each triangle flat and coloured by height.</summary>

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Cameras;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Scenes.Aircraft;
@@ -83,6 +84,7 @@ public static class AircraftTemplates
         }
 
         root.AddComponent<AeroplaneUserControl2Axis>();
+        AddCameraConfig(root, record.Camera);
         var data = root.AddComponent<PlaneData>();
         data.PlaneId = record.Id;
         data.planeDisplayName = record.DisplayName;
@@ -95,6 +97,21 @@ public static class AircraftTemplates
         data.m_Seats = record.Seats;
         data.m_StaticPlane_Y_POS_Offset = record.StaticModelOffset;
         navLights.SetActive(true);
+    }
+
+    private static void AddCameraConfig(SceneObject root, CameraRecord camera)
+    {
+        var config = root.AddComponent<CameraConfig>();
+        config.HangerCamDistance = camera.HangarDistance;
+        config.takeoff_height = camera.TakeoffHeight;
+        config.takeoff_distance = camera.TakeoffDistance;
+        config.takeoff_rotation = new Vector3(camera.Pitch * 0.6f, 0f, 0f);
+        config.fly_height = camera.FlyHeight;
+        config.fly_distance = camera.FlyDistance;
+        config.fly_rotation = new Vector3(camera.Pitch, 0f, 0f);
+        config.crash_height = camera.CrashHeight;
+        config.crash_distance = camera.CrashDistance;
+        config.crash_rotation = new Vector3(camera.Pitch * 1.8f, 0f, 0f);
     }
 
     private static void AddGear(World world, SceneObject root, AircraftModel model)

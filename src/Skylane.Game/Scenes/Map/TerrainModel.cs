@@ -23,11 +23,10 @@ internal sealed class TerrainModel
 
         _features.Add(new TrenchFeature(layout.Valley, plan.ValleyPath, TerrainZone.None));
         _features.Add(new TrenchFeature(layout.Canyon, plan.CanyonPath, TerrainZone.Canyon));
-        _features.Add(new LakeFeature(layout.Lake));
+        _features.Add(Lake = new LakeFeature(layout.Lake));
 
         // The river follows the land it would run over, the coast included, so its level is found before it is cut.
-        var sea = new SeaFeature(layout.Sea);
-        _features.Add(sea);
+        _features.Add(Sea = new SeaFeature(layout.Sea));
         var profile = new RiverProfile(layout.River, plan.RiverPath, (x, z) => Sample(x, z).Height);
         _features.Insert(_features.Count - 1, River = new RiverFeature(layout.River, plan.RiverPath, profile));
 
@@ -45,6 +44,10 @@ internal sealed class TerrainModel
             _features.Add(new FlatPadFeature(airport.InWorld(airport.Pad), airport.Layout.Elevation, airport.Layout.Blend));
         }
     }
+
+    public LakeFeature Lake { get; }
+
+    public SeaFeature Sea { get; }
 
     public RiverFeature River { get; }
 

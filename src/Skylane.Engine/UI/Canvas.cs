@@ -1,0 +1,63 @@
+namespace Skylane.Engine.UI;
+
+/// <summary>
+/// The root of a widget tree: a 1280 × 720 reference surface the desktop scales to the window keeping its
+/// aspect. Canvases draw in <see cref="SortOrder"/> (higher on top); hits go to the topmost first.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private static readonly List<Canvas> Live = [];
+    private static long _nextSequence;
+    private long _sequence;
+
+    /// <summary>Draw order among canvases: higher sorts later, so it is drawn on top and hit first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Fills <paramref name="into"/> with the world's live canvases, bottom first (ties in enable order).</summary>
+    public static void CollectSorted(World world, List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var canvas in Live)
+        {
+            if (canvas.World == world)
+            {
+                into.Add(canvas);
+            }
+        }
+
+        // Insertion sort: stable, allocation-free and quick for the handful of canvases a screen has.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var item = into[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, into[j]))
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+
+            into[j + 1] = item;
+        }
+    }
+
+    protected override void OnCreation()
+    {
+        if (GetComponent<RectTransform>() is null)
+        {
+            SceneObject.AddComponent<RectTransform>();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _sequence = ++_nextSequence;
+        Live.Add(this);
+    }
+
+    protected override void OnDisable() => Live.Remove(this);
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a._sequence < b._sequence);
+}

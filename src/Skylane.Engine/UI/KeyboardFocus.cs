@@ -1,0 +1,169 @@
+using Skylane.Engine.Input;
+
+namespace Skylane.Engine.UI;
+
+/// <summary>
+/// The keyboard side of the event system: the selected widget, Tab / Shift+Tab to move the selection among the
+/// interactable selectables of the topmost canvas that has any, Enter to submit, Esc to go back.
+/// </summary>
+internal sealed class KeyboardFocus(UiEventSystem owner)
+{
+    private readonly List<IBackHandler> _backHandlers = [];
+    private readonly List<Selectable> _candidates = [];
+
+    public Selectable? Selected { get; private set; }
+
+    public void SetSelected(Selectable? selectable)
+    {
+        if (selectable == Selected)
+        {
+            return;
+        }
+
+        var previous = Selected;
+        Selected = selectable;
+        if (previous is not null)
+        {
+            previous.IsSelected = false;
+            previous.RefreshState();
+        }
+
+        if (selectable is not null)
+        {
+            selectable.IsSelected = true;
+            selectable.RefreshState();
+        }
+    }
+
+    public void Update(InputState input)
+    {
+        if (Selected is { IsActiveAndEnabled: false })
+        {
+            SetSelected(null);
+        }
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        }
+
+        if (input.GetKeyDown(Key.Enter))
+        {
+            Submit();
+        }
+
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Back();
+        }
+    }
+
+    private void Submit()
+    {
+        if (Selected is ISubmitHandler selected && Selected.IsInteractable())
+        {
+            Guard(Selected, selected.OnSubmit);
+            return;
+        }
+
+        Button? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var selectable in Selectable.AllLive)
+        {
+            // The topmost canvas wins; on the same canvas, the most recently shown button.
+            if (selectable is Button { IsDefault: true } button && button.World == owner.World && button.IsInteractable())
+            {
+                var order = button.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
+                if (best is null || order >= bestOrder)
+                {
+                    best = button;
+                    bestOrder = order;
+                }
+            }
+        }
+
+        if (best is not null)
+        {
+            Guard(best, best.Click);
+        }
+    }
+
+    private void Back()
+    {
+        // Esc is rare: looking the screens up here is cheaper than keeping a registry current.
+        _backHandlers.Clear();
+        _backHandlers.AddRange(owner.World.FindObjectsOfType<IBackHandler>());
+        for (var i = _backHandlers.Count - 1; i >= 0; i--)
+        {
+            if (_backHandlers[i] is Behaviour { IsActiveAndEnabled: false })
+            {
+                _backHandlers.RemoveAt(i);
+            }
+        }
+
+        // Topmost first: highest canvas sort order, then the most recently created.
+        _backHandlers.Reverse();
+        var ordered = _backHandlers.OrderByDescending(SortOrderOf).ToList();
+        foreach (var handler in ordered)
+        {
+            var handled = false;
+            Guard(handler as Behaviour ?? owner, () => handled = handler.OnBack());
+            if (handled)
+            {
+                return;
+            }
+        }
+
+        Guard(owner, owner.RaiseBackUnhandled);
+    }
+
+    private void MoveSelection(int step)
+    {
+        var candidates = _candidates;
+        candidates.Clear();
+        var topOrder = int.MinValue;
+        foreach (var selectable in Selectable.AllLive)
+        {
+            if (selectable.World != owner.World || !selectable.IsInteractable())
+            {
+                continue;
+            }
+
+            var order = selectable.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
+            if (order > topOrder)
+            {
+                candidates.Clear();
+                topOrder = order;
+            }
+
+            if (order == topOrder)
+            {
+                candidates.Add(selectable);
+            }
+        }
+
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        var index = Selected is null ? -1 : candidates.IndexOf(Selected);
+        var next = index < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (index + step + candidates.Count) % candidates.Count;
+        SetSelected(candidates[next]);
+    }
+
+    private static int SortOrderOf(IBackHandler handler) =>
+        (handler as Behaviour)?.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
+
+    private void Guard(Behaviour who, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            owner.World.ReportException(who, "keyboard", e);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Skylane.Engine.UI;
+
+/// <summary>The way a slider's or scrollbar's value grows across its rectangle.</summary>
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    TopToBottom,
+    BottomToTop,
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Physics;
+using Skylane.Engine.Rendering;
+using Skylane.Game.Core;
+
+namespace Skylane.Game.Scenes.Map;
+
+/// <summary>
+/// Scatters each forest patch's trees from the seed and merges them into one static mesh per patch (split only
+/// past a batch's vertex limit). A tree cannot stand on water or shore, pads, pavement, farmland, the river's
+/// banks, the canyon, steep rock or above the tree line. Each tree gets one slim box collider (trunk and the
+/// core of its crown) on the patch object, so low flying through a forest ends as it looks it should.
+/// </summary>
+internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, PavedGround paved)
+{
+    private const float MinUp = 0.86f;
+    private const int TreesPerBatch = 65535 / (TreeModels.MaxTriangles * 3);
+
+    public Forest Build(SceneObject parent, int index)
+    {
+        var forest = layout.Forests[index];
+        var root = SceneParts.Child(parent, $"Forest {index}", GameLayers.Buildings);
+        var random = new MapRandom(layout.Terrain.Seed, 0xF0 + index);
+        var candidates = (int)(forest.Density * MathF.PI * forest.Radius * forest.Radius / 10_000f);
+        var mesh = new MeshBuilder();
+        var inBatch = 0;
+        var batches = 0;
+        var planted = 0;
+        for (var k = 0; k < candidates; k++)
+        {
+            var angle = random.Range(0f, MathF.Tau);
+            var distance = forest.Radius * MathF.Sqrt(random.Next());
+            var x = forest.Centre.X + (MathF.Cos(angle) * distance);
+            var z = forest.Centre.Z + (MathF.Sin(angle) * distance);
+            var height = random.Range(9f, 17f);
+            if (!CanGrow(x, z))
+            {
+                continue;
+            }
+
+            var foot = new Vector3(x, ground.HeightAt(x, z), z);
+            TreeModels.Add(mesh, foot, height, random);
+            var trunk = root.AddComponent<BoxCollider>();
+            trunk.Center = foot + new Vector3(0f, height * 0.45f, 0f);
+            trunk.Size = new Vector3(height * 0.3f, height * 0.9f, height * 0.3f);
+            planted++;
+            if (++inBatch == TreesPerBatch)
+            {
+                Flush(root, mesh, batches++);
+                inBatch = 0;
+            }
+        }
+
+        Flush(root, mesh, batches);
+        return new Forest(forest.Centre.At(ground.HeightAt(forest.Centre.X, forest.Centre.Z)), forest.Radius, planted, root);
+    }
+
+    private bool CanGrow(float x, float z)
+    {
+        if (!ground.Contains(x, z) || paved.Covers(x, z) || ground.NormalAt(x, z).Y < MinUp)
+        {
+            return false;
+        }
+
+        var i = (int)MathF.Round((x - ground.MinX) / ground.CellSize);
+        var j = (int)MathF.Round((z - ground.MinZ) / ground.CellSize);
+        var vertex = ground.VertexIndex(i, j);
+        var h = ground.HeightAt(x, z);
+        if (h > layout.Terrain.TreeLine || (ground.Zones[vertex] & (TerrainZone.Pad | TerrainZone.River | TerrainZone.Canyon)) != 0)
+        {
+            return false;
+        }
+
+        var shore = ground.ShoreLevels[vertex];
+        return (float.IsNaN(shore) || h > shore + 4f) && !layout.Farmland.Any(f => x >= f.Min.X && x <= f.Max.X && z >= f.Min.Z && z <= f.Max.Z);
+    }
+
+    private static void Flush(SceneObject root, MeshBuilder mesh, int batch)
+    {
+        if (mesh.TriangleCount == 0)
+        {
+            return;
+        }
+
+        var target = batch == 0 ? root : SceneParts.Child(root, $"{root.Name} #{batch}");
+        SceneParts.Draw(target, mesh.Build(target.Name));
+        mesh.Clear();
+    }
+}

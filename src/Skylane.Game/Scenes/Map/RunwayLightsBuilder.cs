@@ -1,0 +1,92 @@
+using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Rendering;
+
+namespace Skylane.Game.Scenes.Map;
+
+/// <summary>
+/// Makes an airport's lamps under one parent, <c>RunwayLights_&lt;name&gt;</c>, that a night mission switches
+/// on (it starts switched off): edge lights, green threshold rows, approach light bars, blue taxiway edge lights,
+/// all as one unlit mesh, plus one or two point lights over the touchdown zones.
+/// </summary>
+internal sealed class RunwayLightsBuilder(Heightfield ground)
+{
+    public const string ParentPrefix = "RunwayLights_";
+
+    private const float LampSize = 1f;
+    private const float ApproachBarSpacing = 30f;
+    private static readonly Vector3 Lamp = new(LampSize, LampSize * 0.5f, LampSize);
+
+    public SceneObject Build(SceneObject airportRoot, AirportPlan plan)
+    {
+        var layout = plan.Layout;
+        var lights = SceneParts.Child(airportRoot, ParentPrefix + layout.Name);
+        var mesh = new MeshBuilder();
+        var halfLength = layout.RunwayLength / 2f;
+        var halfWidth = layout.RunwayWidth / 2f;
+
+        var count = Math.Max(1, (int)MathF.Round(layout.RunwayLength / layout.RunwayLightSpacing));
+        for (var k = 0; k <= count; k++)
+        {
+            var z = -halfLength + (layout.RunwayLength * k / count);
+            AddLamp(mesh, plan, -halfWidth - 1.5f, z, MapPalette.EdgeLight);
+            AddLamp(mesh, plan, halfWidth + 1.5f, z, MapPalette.EdgeLight);
+        }
+
+        foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (var x = -halfWidth; x <= halfWidth + 0.01f; x += 3f)
+            {
+                AddLamp(mesh, plan, x, end * (halfLength + 1.5f), MapPalette.ThresholdLight);
+            }
+
+            for (var a = ApproachBarSpacing; a <= layout.ApproachLightLength + 0.01f; a += ApproachBarSpacing)
+            {
+                var reach = MathF.Abs(a - 150f) < 1f ? 15f : 3f;
+                for (var x = -reach; x <= reach + 0.01f; x += 1.5f)
+                {
+                    AddLamp(mesh, plan, x, end * (halfLength + a), MapPalette.ApproachLight);
+                }
+            }
+        }
+
+        if (plan.Taxiway is { } taxiway)
+        {
+            for (var z = taxiway.MinZ; z <= taxiway.MaxZ + 0.01f; z += 60f)
+            {
+                AddLamp(mesh, plan, taxiway.MinX - 1f, z, MapPalette.TaxiwayLight);
+                AddLamp(mesh, plan, taxiway.MaxX + 1f, z, MapPalette.TaxiwayLight);
+            }
+        }
+
+        SceneParts.Draw(lights, mesh.Build(ParentPrefix + layout.Name), unlit: true);
+        AddFloodlights(lights, plan);
+        lights.SetActive(false);
+        return lights;
+    }
+
+    /// <summary>Real light over each touchdown zone of the main airport, over one for the others: few, as the renderer lights at most eight.</summary>
+    private void AddFloodlights(SceneObject lights, AirportPlan plan)
+    {
+        var layout = plan.Layout;
+        var ends = layout.Kind == AirportKind.Main ? new[] { -1f, 1f } : [-1f];
+        foreach (var end in ends)
+        {
+            var p = plan.Frame.ToWorld(0f, end * ((layout.RunwayLength / 2f) - 200f));
+            var lamp = SceneParts.Child(lights, "Floodlight");
+            lamp.Transform.Position = new Vector3(p.X, ground.HeightAt(p.X, p.Y) + 12f, p.Y);
+            var light = lamp.AddComponent<Light>();
+            light.Kind = LightKind.Point;
+            light.Color = new Rgba(1f, 0.92f, 0.75f);
+            light.Intensity = 1.5f;
+            light.Range = 220f;
+        }
+    }
+
+    private void AddLamp(MeshBuilder mesh, AirportPlan plan, float localX, float localZ, Rgba colour)
+    {
+        var p = plan.Frame.ToWorld(localX, localZ);
+        var centre = new Vector3(p.X, ground.HeightAt(p.X, p.Y) + (Lamp.Y * 0.5f) + 0.2f, p.Y);
+        mesh.Box(centre, Lamp, colour);
+    }
+}

@@ -1,0 +1,6 @@
+using Skylane.Engine.Rendering;
+
+namespace Skylane.Game.Scenes.Map;
+
+/// <summary>A painted rectangle on a <see cref="MarkedSurface"/>.</summary>
+internal readonly record struct SurfaceMark(LocalRect Rect, Rgba Colour);

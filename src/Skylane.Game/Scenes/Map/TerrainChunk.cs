@@ -1,0 +1,7 @@
+using Skylane.Engine.Rendering;
+using System.Numerics;
+
+namespace Skylane.Game.Scenes.Map;
+
+/// <summary>One chunk of ground: its drawn mesh and the triangles of its collider (shared vertices, flat areas merged).</summary>
+internal sealed record TerrainChunk(int ChunkI, int ChunkJ, Mesh Mesh, Vector3[] ColliderVertices, int[] ColliderTriangles);

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Skylane.Engine.Rendering;
+
+namespace Skylane.Game.Scenes.Map;
+
+/// <summary>
+/// Builds the mesh and the collider of one square chunk of the heightfield. Both use the grid's triangulation
+/// (diagonal from the cell's min corner to its max corner); in the collider, runs of level cells at one height
+/// become single rectangles, which keeps the sea floor, the pads and the canyon floor cheap to simulate.
+/// </summary>
+internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells)
+{
+    public TerrainChunk Build(int chunkI, int chunkJ)
+    {
+        var i0 = chunkI * chunkCells;
+        var j0 = chunkJ * chunkCells;
+        return new TerrainChunk(chunkI, chunkJ, BuildMesh(i0, j0, chunkI, chunkJ), ColliderVertices(i0, j0), ColliderTriangles(i0, j0));
+    }
+
+    private Mesh BuildMesh(int i0, int j0, int chunkI, int chunkJ)
+    {
+        var mesh = new MeshBuilder();
+        for (var j = j0; j < j0 + chunkCells; j++)
+        {
+            for (var i = i0; i < i0 + chunkCells; i++)
+            {
+                var v00 = ground.Vertex(i, j);
+                var v10 = ground.Vertex(i + 1, j);
+                var v01 = ground.Vertex(i, j + 1);
+                var v11 = ground.Vertex(i + 1, j + 1);
+                if (!paved.Covers(v00, v01, v11))
+                {
+                    mesh.Triangle(v00, v01, v11, painter.Paint(i, j, i, j + 1, i + 1, j + 1));
+                }
+
+                if (!paved.Covers(v00, v11, v10))
+                {
+                    mesh.Triangle(v00, v11, v10, painter.Paint(i, j, i + 1, j + 1, i + 1, j));
+                }
+            }
+        }
+
+        return mesh.Build($"Terrain {chunkI},{chunkJ}");
+    }
+
+    private Vector3[] ColliderVertices(int i0, int j0)
+    {
+        var side = chunkCells + 1;
+        var vertices = new Vector3[side * side];
+        for (var j = 0; j < side; j++)
+        {
+            for (var i = 0; i < side; i++)
+            {
+                vertices[(j * side) + i] = ground.Vertex(i0 + i, j0 + j);
+            }
+        }
+
+        return vertices;
+    }
+
+    private int[] ColliderTriangles(int i0, int j0)
+    {
+        var side = chunkCells + 1;
+        var indices = new List<int>(chunkCells * chunkCells * 6);
+        var level = GridRectangles.Merge(chunkCells, chunkCells, (i, j) => LevelHeight(i0 + i, j0 + j));
+        var merged = new bool[chunkCells * chunkCells];
+        foreach (var rect in level)
+        {
+            for (var j = rect.J0; j < rect.J1; j++)
+            {
+                for (var i = rect.I0; i < rect.I1; i++)
+                {
+                    merged[(j * chunkCells) + i] = true;
+                }
+            }
+
+            AddCell(indices, side, rect.I0, rect.J0, rect.I1, rect.J1);
+        }
+
+        for (var j = 0; j < chunkCells; j++)
+        {
+            for (var i = 0; i < chunkCells; i++)
+            {
+                if (!merged[(j * chunkCells) + i])
+                {
+                    AddCell(indices, side, i, j, i + 1, j + 1);
+                }
+            }
+        }
+
+        return [.. indices];
+    }
+
+    /// <summary>The height of a cell whose four corners are level, else null.</summary>
+    private float? LevelHeight(int i, int j)
+    {
+        var h = ground.VertexHeight(i, j);
+        return ground.VertexHeight(i + 1, j) == h && ground.VertexHeight(i, j + 1) == h && ground.VertexHeight(i + 1, j + 1) == h ? h : null;
+    }
+
+    /// <summary>The two triangles of the cell rectangle (i0, j0)–(i1, j1), wound to face up.</summary>
+    private static void AddCell(List<int> indices, int side, int i0, int j0, int i1, int j1)
+    {
+        var v00 = (j0 * side) + i0;
+        var v10 = (j0 * side) + i1;
+        var v01 = (j1 * side) + i0;
+        var v11 = (j1 * side) + i1;
+        indices.AddRange([v00, v01, v11, v00, v11, v10]);
+    }
+}

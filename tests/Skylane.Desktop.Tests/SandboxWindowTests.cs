@@ -1,0 +1,70 @@
+namespace Skylane.Desktop.Tests;
+
+public sealed class SandboxWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    private PngImage Shoot(TempFolder data, string name, params string[] extra)
+    {
+        if (display.Display is null)
+        {
+            Assert.Fail(display.Problem);
+        }
+
+        var shot = data.File($"shots/{name}.png");
+        var result = GameProcess.Run(
+            ["--sandbox", .. extra, "--frames", "30", "--screenshot", shot, "--data-dir", data.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
+        Assert.Contains("Scene 'Sandbox' loaded.", File.ReadAllText(data.File("skylane.log")));
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        return image;
+    }
+
+    private static double Luminance((byte R, byte G, byte B) c) => (0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B);
+
+    private static double RowLuminance(PngImage image, int y) =>
+        Enumerable.Range(0, image.Width / 4).Average(i => Luminance(image.At(i * 4, y)));
+
+    private static double MeanLuminance(PngImage image) =>
+        Enumerable.Range(0, image.Height / 4).Average(j => RowLuminance(image, j * 4));
+
+    [Fact]
+    public void The_sandbox_draws_a_lit_3d_scene_by_day_and_a_dark_one_with_bright_lamps_by_night()
+    {
+        using var data = new TempFolder();
+        var day = Shoot(data, "day");
+        Assert.True(day.DistinctColours() > 1000, "the frame is not a flat fill");
+
+        // Sky at the top: blue, growing lighter towards the horizon.
+        var top = day.At(640, 5);
+        Assert.True(top.B > top.R + 50 && top.B > top.G, $"top of the sky is {top}");
+        var (high, middle, low) = (RowLuminance(day, 10), RowLuminance(day, 120), RowLuminance(day, 230));
+        Assert.True(high < middle && middle < low, $"sky brightness down the screen: {high:F0}, {middle:F0}, {low:F0}");
+
+        // Ground at the bottom: green fields, lit.
+        foreach (var x in (int[])[100, 640, 1180])
+        {
+            var ground = day.At(x, 700);
+            Assert.True(ground.G > ground.R && ground.G > ground.B && ground.G > 90, $"ground at x {x} is {ground}");
+        }
+
+        var night = Shoot(data, "night", "--night");
+        var (dayLight, nightLight) = (MeanLuminance(day), MeanLuminance(night));
+        Assert.True(nightLight < 0.35 * dayLight, $"night {nightLight:F0} against day {dayLight:F0}");
+        var nightTop = night.At(640, 5);
+        Assert.True(nightTop.B > nightTop.R && nightTop.B < 90, $"night sky is {nightTop}");
+
+        // Lamps glow in the dark lower half: runway edge lights, street lamps and the pools of light under them.
+        var lamps = 0;
+        for (var y = night.Height / 2; y < night.Height; y++)
+        {
+            for (var x = 0; x < night.Width; x++)
+            {
+                var c = night.At(x, y);
+                lamps += c.R > 200 && c.R + c.G + c.B > 550 ? 1 : 0;
+            }
+        }
+
+        Assert.True(lamps >= 50, $"{lamps} bright lamp pixels");
+    }
+}

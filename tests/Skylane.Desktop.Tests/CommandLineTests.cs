@@ -16,7 +16,20 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--frames 30", false, false)]
+    [InlineData("--sandbox", true, false)]
+    [InlineData("--sandbox --night --frames 30 --screenshot a.png", true, true)]
+    [InlineData("--night --headless --sandbox", true, true)]
+    public void The_sandbox_and_its_night_look_are_asked_for_by_flags(string line, bool sandbox, bool night)
+    {
+        var (options, error) = OptionParser.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal((sandbox, night), (options!.Sandbox, options.Night));
+    }
+
+    [Theory]
     [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("--night", "--night needs --sandbox")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--frames -3", "--frames needs a positive whole number")]
@@ -62,6 +75,7 @@ public sealed class CommandLineTests
         var help = GameProcess.Run(["--help"]);
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--data-dir DIR", help.StandardOutput);
+        Assert.Contains("--sandbox", help.StandardOutput);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

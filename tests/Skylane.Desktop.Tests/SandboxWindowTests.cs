@@ -1,3 +1,5 @@
+using Skylane.Engine.Storage;
+
 namespace Skylane.Desktop.Tests;
 
 public sealed class SandboxWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
@@ -14,7 +16,7 @@ public sealed class SandboxWindowTests(VirtualDisplay display) : IClassFixture<V
             ["--sandbox", .. extra, "--frames", "30", "--screenshot", shot, "--data-dir", data.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null });
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
-        Assert.Contains("Scene 'Sandbox' loaded.", File.ReadAllText(data.File("skylane.log")));
+        Assert.Contains("Scene 'Sandbox' loaded.", File.ReadAllText(data.File(DataFolder.LogFileName)));
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         return image;

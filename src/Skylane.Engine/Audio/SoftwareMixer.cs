@@ -53,6 +53,7 @@ public sealed class SoftwareMixer : IAudioBackend
             if (v.Playing && !v.Releasing && (v.CurrentLeft > 0f || v.CurrentRight > 0f))
             {
                 v.Releasing = true;
+                v.RampRemaining = RampFrames;
             }
             else
             {
@@ -73,7 +74,9 @@ public sealed class SoftwareMixer : IAudioBackend
     {
         lock (_gate)
         {
-            _voices.Get(voice).Volume = Math.Clamp(volume, 0f, 1f);
+            var v = _voices.Get(voice);
+            v.Volume = Math.Clamp(volume, 0f, 1f);
+            v.RampRemaining = RampFrames;
         }
     }
 
@@ -89,7 +92,9 @@ public sealed class SoftwareMixer : IAudioBackend
     {
         lock (_gate)
         {
-            _voices.Get(voice).Pan = Math.Clamp(pan, -1f, 1f);
+            var v = _voices.Get(voice);
+            v.Pan = Math.Clamp(pan, -1f, 1f);
+            v.RampRemaining = RampFrames;
         }
     }
 
@@ -111,6 +116,7 @@ public sealed class SoftwareMixer : IAudioBackend
                 // Start from silence and glide up, so a sound that starts mid-wave does not click.
                 v.CurrentLeft = 0f;
                 v.CurrentRight = 0f;
+                v.RampRemaining = RampFrames;
                 v.Playing = true;
             }
         }
@@ -200,11 +206,11 @@ public sealed class SoftwareMixer : IAudioBackend
         // Balance law: the centre keeps full level on both sides; panning turns the far side down.
         var targetLeft = voice.Releasing ? 0f : voice.Volume * Math.Min(1f, 1f - voice.Pan);
         var targetRight = voice.Releasing ? 0f : voice.Volume * Math.Min(1f, 1f + voice.Pan);
-        var left = voice.CurrentLeft;
-        var right = voice.CurrentRight;
-        var stepLeft = (targetLeft - left) / RampFrames;
-        var stepRight = (targetRight - right) / RampFrames;
-        var ramp = left == targetLeft && right == targetRight ? 0 : RampFrames;
+        var ramp = voice.RampRemaining;
+        var left = ramp > 0 ? voice.CurrentLeft : targetLeft;
+        var right = ramp > 0 ? voice.CurrentRight : targetRight;
+        var stepLeft = ramp > 0 ? (targetLeft - left) / ramp : 0f;
+        var stepRight = ramp > 0 ? (targetRight - right) / ramp : 0f;
 
         var position = voice.Position;
         for (var i = 0; i < frames; i++)
@@ -252,6 +258,7 @@ public sealed class SoftwareMixer : IAudioBackend
         }
 
         voice.Position = position;
+        voice.RampRemaining = ramp;
         voice.CurrentLeft = left;
         voice.CurrentRight = right;
     }

@@ -30,6 +30,9 @@ internal sealed class Voice
 
     public float CurrentRight { get; set; }
 
+    /// <summary>Frames left in the current glide towards the target gains; 0 when they are reached.</summary>
+    public int RampRemaining { get; set; }
+
     /// <summary>Destroyed while audible: the mixer fades it out, then frees its slot.</summary>
     public bool Releasing { get; set; }
 

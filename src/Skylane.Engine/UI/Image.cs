@@ -13,7 +13,7 @@ public sealed class Image : Graphic
 
     public ImageFillMethod FillMethod { get; set; }
 
-    /// <summary>Part shown, 0..1 (1 shows the whole image whatever the method).</summary>
+    /// <summary>Fraction shown, 0..1 (1 shows the whole image whatever the method).</summary>
     public float FillAmount
     {
         get => _fillAmount;

@@ -46,11 +46,12 @@ internal static class AircraftLoops
             Signal.MixWrapped(tone, pulse, (int)(k * period), strengths[k]);
         }
 
-        // Propeller buzz: the blade pass at twice the firing rate, a bright band-limited saw, kept in the loop's period.
+        // Propeller buzz: the blade pass at twice the firing rate, a bright band-limited saw, kept in the loop's
+        // period; started half a cycle in so that its sharp edges fall inside the loop rather than on its seam.
         for (var i = 0; i < frames; i++)
         {
-            var phase = i * 80.0 / SampleRate;
-            tone[i] += (0.18f * Waveforms.Saw(phase, 80.0 / SampleRate)) + (0.25f * Waveforms.Sine(phase / 2d));
+            var phase = (i * 80.0 / SampleRate) + 0.5;
+            tone[i] += (0.18f * Waveforms.Saw(phase, 80.0 / SampleRate)) + (0.25f * Waveforms.Sine((phase - 0.5) / 2d));
         }
 
         // Run the resonance twice round the loop so its state at the start is the one it has at the end.

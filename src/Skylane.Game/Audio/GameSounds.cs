@@ -65,6 +65,9 @@ public static class GameSounds
     /// <summary>Generates every clip now, in parallel, so nothing is generated when it first plays.</summary>
     public static void WarmUp() => Parallel.ForEach(Catalogue.Values, entry => _ = entry.Clip.Samples.Length);
 
+    /// <summary>A fresh, not yet generated copy of a clip, made from scratch the way the shared one was.</summary>
+    internal static AudioClip Regenerate(string name) => Build()[name].Item1;
+
     private static List<SoundFile> Files(IReadOnlyList<string> names)
     {
         var files = new List<SoundFile>(names.Count);

@@ -128,4 +128,22 @@ public sealed class HitTests : IDisposable
         Assert.Equal(["under"], _clicks);
         Assert.True(_ui.Events.IsPointerOverUi);
     }
+
+    [Fact]
+    public void Clicking_a_toggle_flips_it_and_shows_its_checkmark_only_while_on()
+    {
+        var box = _ui.Box(_ui.Root, "sound", 0, 0, 50, 50);
+        var check = _ui.Box(box.Transform, "check", 10, 10, 30, 30);
+        var toggle = box.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        var values = new List<bool>();
+        toggle.OnValueChanged.AddSceneListener(values.Add);
+
+        _ui.Click(25, 25);
+        Assert.True(check.Enabled);
+        _ui.Click(25, 25);
+
+        Assert.Equal([true, false], values);
+        Assert.False(check.Enabled);
+    }
 }

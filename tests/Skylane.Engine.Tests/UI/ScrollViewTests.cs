@@ -131,4 +131,22 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(1f, _scroll.VerticalNormalizedPosition, 4);
         Assert.Equal(new UiRect(300, 310, 20, 90), handle.Rect);
     }
+
+    [Theory]
+    [InlineData(150f, 255f, 0.5f)]
+    [InlineData(380f, 380f, 1f)]
+    public void Dragging_the_scrollbar_moves_the_view_keeping_the_grab_point_under_the_pointer(float pressY, float releaseY, float expected)
+    {
+        var track = _ui.Box(_ui.Root, "track", 300, 100, 20, 300);
+        var handle = UiBuilder.CreateImage(track.Transform, "handle", Rgba.White).GetComponent<RectTransform>()!;
+        handle.SizeDelta = Vector2.Zero;
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle;
+        _scroll.VerticalScrollbar = bar;
+
+        // The handle covers 100..190; its travel is 210. Pressing the track below it centres it on the pointer.
+        _ui.Drag(310, pressY, 310, releaseY);
+
+        Assert.Equal(expected, _scroll.VerticalNormalizedPosition, 2);
+    }
 }

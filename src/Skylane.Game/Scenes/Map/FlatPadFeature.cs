@@ -13,8 +13,11 @@ internal sealed class FlatPadFeature : ITerrainFeature
     private readonly float _blend;
     private readonly float _reach;
 
-    public FlatPadFeature(GroundRect rect, float elevation, float blend)
+    private readonly TerrainZone _zone;
+
+    public FlatPadFeature(GroundRect rect, float elevation, float blend, TerrainZone zone = TerrainZone.Pad)
     {
+        _zone = zone | TerrainZone.Pad;
         _rect = rect;
         (_circleX, _circleZ) = rect.Centre;
         Elevation = elevation;
@@ -24,6 +27,7 @@ internal sealed class FlatPadFeature : ITerrainFeature
 
     public FlatPadFeature(float x, float z, float radius, float elevation, float blend)
     {
+        _zone = TerrainZone.Pad;
         _circleX = x;
         _circleZ = z;
         _radius = radius;
@@ -53,7 +57,7 @@ internal sealed class FlatPadFeature : ITerrainFeature
         sample.Height = Shaping.Blend(sample.Height, Elevation, weight);
         if (outside == 0f)
         {
-            sample.Zone |= TerrainZone.Pad;
+            sample.Zone |= _zone;
         }
     }
 }

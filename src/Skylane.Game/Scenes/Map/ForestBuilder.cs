@@ -7,14 +7,20 @@ using Skylane.Game.Core;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
-/// Scatters each forest patch's trees from the seed and merges them into one static mesh per patch (split only
-/// past a batch's vertex limit). A tree cannot stand on water or shore, pads, pavement, farmland, the river's
-/// banks, the canyon, steep rock or above the tree line. Each tree gets one slim box collider (trunk and the
-/// core of its crown) on the patch object, so low flying through a forest ends as it looks it should.
+/// Scatters each forest patch's trees from the seed, in groves (noise thins them out between), and merges them
+/// into one static mesh per patch (split only past a batch's vertex limit). A tree cannot stand on water or
+/// shore, pads, pavement, farmland, the river's banks, the canyon, steep rock or above the tree line. Each tree
+/// gets one slim box collider (trunk and the core of its crown) on the patch object, so low flying through a
+/// forest ends as it looks it should.
 /// </summary>
 internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, PavedGround paved)
 {
     private const float MinUp = 0.86f;
+
+    /// <summary>Candidates where the grove noise is below this are dropped (about a third of them).</summary>
+    private const float GroveThreshold = -0.15f;
+
+    private readonly FractalNoise _groves = new(unchecked(layout.Terrain.Seed + 91), 2, 300f);
     private const int TreesPerBatch = 65535 / (TreeModels.MaxTriangles * 3);
 
     public Forest Build(SceneObject parent, int index)
@@ -33,8 +39,8 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
             var distance = forest.Radius * MathF.Sqrt(random.Next());
             var x = forest.Centre.X + (MathF.Cos(angle) * distance);
             var z = forest.Centre.Z + (MathF.Sin(angle) * distance);
-            var height = random.Range(9f, 17f);
-            if (!CanGrow(x, z))
+            var height = random.Range(10f, 20f);
+            if (_groves.Sample(x, z) < GroveThreshold || !CanGrow(x, z))
             {
                 continue;
             }

@@ -33,6 +33,9 @@ internal sealed class LakeFeature(LakeLayout lake) : ITerrainFeature
             ? lake.WaterLevel - (lake.Depth * Shaping.SmoothStep(1f, 0.6f, r))
             : lake.WaterLevel + (BeachRise * Shaping.SmoothStep(1f, BeachEnd, r));
         sample.Height = Shaping.Blend(sample.Height, target, Shaping.Falloff(BeachEnd, BlendEnd, r));
-        sample.ShoreLevel = lake.WaterLevel;
+        if (r < BeachEnd + 0.1f)
+        {
+            sample.ShoreLevel = lake.WaterLevel;
+        }
     }
 }

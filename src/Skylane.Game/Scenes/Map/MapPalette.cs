@@ -7,12 +7,14 @@ internal static class MapPalette
 {
     public static readonly Rgba Grass = Rgba.FromHex("#6A9A4A");
     public static readonly Rgba DryGrass = Rgba.FromHex("#8E9A58");
+    public static readonly Rgba LushGrass = Rgba.FromHex("#5A9046");
     public static readonly Rgba MownGrass = Rgba.FromHex("#7AA854");
-    public static readonly Rgba ForestFloor = Rgba.FromHex("#3E6A34");
+    public static readonly Rgba ForestFloor = Rgba.FromHex("#52703D");
     public static readonly Rgba Sand = Rgba.FromHex("#D6C699");
     public static readonly Rgba WetSand = Rgba.FromHex("#9C8E6A");
     public static readonly Rgba Rock = Rgba.FromHex("#7C756B");
     public static readonly Rgba CanyonRock = Rgba.FromHex("#A5684A");
+    public static readonly Rgba CanyonFloor = Rgba.FromHex("#B08A62");
     public static readonly Rgba Snow = Rgba.FromHex("#F1F4F8");
 
     public static readonly Rgba[] Crops =

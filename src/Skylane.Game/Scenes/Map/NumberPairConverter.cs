@@ -11,7 +11,7 @@ public sealed class NumberPairConverter<T> : JsonConverter<T>
     {
         if (reader.TokenType != JsonTokenType.StartArray)
         {
-            throw new JsonException($"expected {T.Shape}");
+            throw new JsonException($"must be {T.Shape}");
         }
 
         Span<float> values = stackalloc float[2];
@@ -20,13 +20,13 @@ public sealed class NumberPairConverter<T> : JsonConverter<T>
         {
             if (reader.TokenType != JsonTokenType.Number || count == 2 || !reader.TryGetSingle(out values[count]))
             {
-                throw new JsonException($"expected {T.Shape}");
+                throw new JsonException($"must be {T.Shape}");
             }
 
             count++;
         }
 
-        return count == 2 ? T.Create(values[0], values[1]) : throw new JsonException($"expected {T.Shape}");
+        return count == 2 ? T.Create(values[0], values[1]) : throw new JsonException($"must be {T.Shape}");
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)

@@ -2,7 +2,7 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// Carves the river: a rounded bed below the water, banks rising 2 m above it, and a blend into the land. The
-/// water level along the path comes from its <see cref="RiverProfile"/>.
+/// water level along the path comes from its <see cref="RiverProfile"/>; the river fades out into open water.
 /// </summary>
 internal sealed class RiverFeature(RiverLayout river, MapPath path, RiverProfile profile) : ITerrainFeature
 {
@@ -37,7 +37,9 @@ internal sealed class RiverFeature(RiverLayout river, MapPath path, RiverProfile
         var target = d < _halfWidth
             ? level - (river.Depth * (1f - (d / _halfWidth * (d / _halfWidth))))
             : level + (BankRise * Shaping.SmoothStep(_halfWidth, _bankEnd, d));
-        var weight = Shaping.Falloff(_bankEnd, _reach, d) * Shaping.Falloff(0f, river.Blend, p.Overrun);
+        // Where the ground already lies under water (out at sea, in the lake) the river builds no banks.
+        var dry = Shaping.SmoothStep(level - 1f, level + 1f, sample.Height);
+        var weight = Shaping.Falloff(_bankEnd, _reach, d) * Shaping.Falloff(0f, river.Blend, p.Overrun) * dry;
         sample.Height = Shaping.Blend(sample.Height, target, weight);
         if (d < _bankEnd + 20f)
         {

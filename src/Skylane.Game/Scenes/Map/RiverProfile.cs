@@ -2,8 +2,8 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// The river's water level along its path: it starts at the source level and follows the land down, never
-/// rising, staying a metre below the ground it runs over (so it never stands on an embankment), and never
-/// falling below the mouth level. Sampled every <see cref="Spacing"/> metres, linear in between.
+/// rising, staying a metre below the lowest ground across its bed and banks (so it never stands on an
+/// embankment), and never falling below the mouth level. Sampled every <see cref="Spacing"/> metres, linear in between.
 /// </summary>
 internal sealed class RiverProfile
 {
@@ -16,11 +16,14 @@ internal sealed class RiverProfile
     {
         var count = Math.Max(2, (int)MathF.Ceiling(path.Length / Spacing) + 1);
         _levels = new float[count];
+        var bank = (river.Width / 2f) + river.BankWidth;
         var level = river.SourceLevel;
         for (var i = 0; i < count; i++)
         {
             var p = path.PointAt(i * Spacing);
-            level = MathF.Max(river.MouthLevel, MathF.Min(level, groundAt(p.X, p.Y) - BelowGround));
+            var d = path.DirectionAt(i * Spacing);
+            var lowest = MathF.Min(groundAt(p.X, p.Y), MathF.Min(groundAt(p.X + (d.Y * bank), p.Y - (d.X * bank)), groundAt(p.X - (d.Y * bank), p.Y + (d.X * bank))));
+            level = MathF.Max(river.MouthLevel, MathF.Min(level, lowest - BelowGround));
             _levels[i] = level;
         }
     }

@@ -5,15 +5,19 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// Colours the ground triangle by triangle: sand at shores and under water, rock on steep slopes (red in the
-/// canyon), snow on high gentle slopes, field patterns on farmland, dark floor in forests, mown grass on pads,
-/// and grass elsewhere, drier with height and mottled by noise.
+/// canyon, its floor dusty), snow on high gentle slopes, field patterns on farmland, dark floor in forests,
+/// mown grass on airfields, and grass elsewhere, drier with height, mottled by noise and varied face by face.
 /// </summary>
 internal sealed class SurfacePainter(Heightfield ground, WorldMapLayout layout)
 {
     /// <summary>Slopes steeper than this (normal's up component below it) are bare rock.</summary>
     public const float RockSlope = 0.74f;
 
+    /// <summary>Sand reaches this far above the water line.</summary>
+    public const float SandRise = 1.5f;
+
     private readonly FractalNoise _mottle = new(unchecked(layout.Terrain.Seed + 77), 3, 600f);
+    private readonly FractalNoise _lushness = new(unchecked(layout.Terrain.Seed + 78), 2, 1800f);
 
     public Rgba Paint(int i0, int j0, int i1, int j1, int i2, int j2)
     {
@@ -33,7 +37,7 @@ internal sealed class SurfacePainter(Heightfield ground, WorldMapLayout layout)
                 return MapPalette.WetSand;
             }
 
-            if (centre.Y < shore + 2.5f)
+            if (centre.Y < shore + SandRise)
             {
                 return MapPalette.Sand;
             }
@@ -49,6 +53,11 @@ internal sealed class SurfacePainter(Heightfield ground, WorldMapLayout layout)
             return MapPalette.Snow;
         }
 
+        if ((zones & TerrainZone.Canyon) != 0)
+        {
+            return Shade(MapPalette.CanyonFloor, mottle);
+        }
+
         if (FieldColour(centre.X, centre.Z) is { } crop)
         {
             return crop;
@@ -59,17 +68,19 @@ internal sealed class SurfacePainter(Heightfield ground, WorldMapLayout layout)
             return Shade(MapPalette.ForestFloor, mottle);
         }
 
-        if ((zones & TerrainZone.Pad) != 0)
+        var facet = 1f + (((Hash(i0 + (i1 * 7), j0 + (j2 * 13)) % 9) - 4) * 0.01f);
+        if ((zones & TerrainZone.Airfield) != 0)
         {
-            return MapPalette.MownGrass;
+            return MapPalette.MownGrass * facet;
         }
 
         var dryness = Math.Clamp((centre.Y - 150f) / 600f, 0f, 1f);
-        var grass = Rgba.Lerp(MapPalette.Grass, MapPalette.DryGrass, dryness + (mottle * 0.25f));
-        return up < RockSlope + 0.08f ? Rgba.Lerp(grass, MapPalette.Rock, 0.45f) : Shade(grass, mottle);
+        var grass = Rgba.Lerp(MapPalette.LushGrass, MapPalette.Grass, 0.5f + _lushness.Sample(centre.X, centre.Z));
+        grass = Rgba.Lerp(grass, MapPalette.DryGrass, dryness + (mottle * 0.25f));
+        return (up < RockSlope + 0.08f ? Rgba.Lerp(grass, MapPalette.Rock, 0.45f) : Shade(grass, mottle)) * facet;
     }
 
-    private static Rgba Shade(Rgba colour, float mottle) => colour * (1f + (mottle * 0.12f));
+    private static Rgba Shade(Rgba colour, float mottle) => colour * (1f + (mottle * 0.15f));
 
     private float ShoreLevel(int a, int b, int c)
     {

@@ -2,7 +2,7 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// The ground as a function of position: seeded fractal noise for the natural land, then the layout's features
-/// in a fixed order — hills, valley, canyon, lake, river, sea, landmark pads, the town pad, airport pads — each
+/// in a fixed order — hills, valley, canyon, lake, sea, river, landmark pads, the town pad, airport pads — each
 /// reshaping what the previous ones left. Pads come last so their level is exact.
 /// </summary>
 internal sealed class TerrainModel
@@ -21,14 +21,14 @@ internal sealed class TerrainModel
             _features.Add(new HillFeature(layout.Hills[i], unchecked(_terrain.Seed + 1000 + i)));
         }
 
-        _features.Add(new TrenchFeature(layout.Valley, plan.ValleyPath, TerrainZone.None));
-        _features.Add(new TrenchFeature(layout.Canyon, plan.CanyonPath, TerrainZone.Canyon));
+        _features.Add(new TrenchFeature(layout.Valley, plan.ValleyPath, TerrainZone.None, unchecked(_terrain.Seed + 2000)));
+        _features.Add(new TrenchFeature(layout.Canyon, plan.CanyonPath, TerrainZone.Canyon, unchecked(_terrain.Seed + 2001)));
         _features.Add(Lake = new LakeFeature(layout.Lake));
-
-        // The river follows the land it would run over, the coast included, so its level is found before it is cut.
         _features.Add(Sea = new SeaFeature(layout.Sea));
+
+        // The river's level follows the land it is about to be cut into, so it is worked out before adding it.
         var profile = new RiverProfile(layout.River, plan.RiverPath, (x, z) => Sample(x, z).Height);
-        _features.Insert(_features.Count - 1, River = new RiverFeature(layout.River, plan.RiverPath, profile));
+        _features.Add(River = new RiverFeature(layout.River, plan.RiverPath, profile));
 
         foreach (var landmark in layout.Landmarks.Where(l => l.FlattenRadius > 0f))
         {
@@ -41,7 +41,7 @@ internal sealed class TerrainModel
         _features.Add(new FlatPadFeature(new GroundRect(plan.CityFrame, plan.CityPad), city.Elevation, city.Blend));
         foreach (var airport in plan.Airports)
         {
-            _features.Add(new FlatPadFeature(airport.InWorld(airport.Pad), airport.Layout.Elevation, airport.Layout.Blend));
+            _features.Add(new FlatPadFeature(airport.InWorld(airport.Pad), airport.Layout.Elevation, airport.Layout.Blend, TerrainZone.Airfield));
         }
     }
 

@@ -14,4 +14,7 @@ public enum TerrainZone : byte
 
     /// <summary>Bed and banks of the river.</summary>
     River = 4,
+
+    /// <summary>An airport's levelled ground: mown grass.</summary>
+    Airfield = 8,
 }

@@ -1,11 +1,13 @@
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
-/// Cuts a canyon or a valley along a path: raises a rim to floor + depth on both sides, then carves walls down
-/// to the flat floor. Both fade out past the ends of the path, so the trench opens onto the land there.
+/// Cuts a canyon or a valley along a path: raises a rim to at least floor + depth on both sides (up to a third
+/// higher where noise lifts it, so the skyline is not ruled flat), then carves walls down to the flat floor.
+/// Both fade out past the ends of the path, so the trench opens onto the land there.
 /// </summary>
-internal sealed class TrenchFeature(TrenchLayout trench, MapPath path, TerrainZone zone) : ITerrainFeature
+internal sealed class TrenchFeature(TrenchLayout trench, MapPath path, TerrainZone zone, int seed) : ITerrainFeature
 {
+    private readonly FractalNoise _rimNoise = new(seed, 3, 700f);
     private readonly float _halfWidth = trench.Width / 2f;
     private readonly float _wallTop = (trench.Width / 2f) + trench.WallWidth;
     private readonly float _rimEnd = (trench.Width / 2f) + trench.WallWidth + trench.RimWidth;
@@ -28,7 +30,7 @@ internal sealed class TrenchFeature(TrenchLayout trench, MapPath path, TerrainZo
         }
 
         var open = Shaping.Falloff(0f, _endFade, p.Overrun);
-        var rim = trench.FloorHeight + trench.Depth;
+        var rim = trench.FloorHeight + (trench.Depth * (1f + (0.15f * (_rimNoise.Sample(x, z) + 1f))));
         var raise = Shaping.Falloff(_rimEnd, _reach, p.Lateral) * open;
         var h = Shaping.Blend(sample.Height, MathF.Max(sample.Height, rim), raise);
 

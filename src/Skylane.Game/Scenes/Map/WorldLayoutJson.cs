@@ -42,16 +42,30 @@ internal static partial class WorldLayoutJson
             return $"{field} must not be null{line}";
         }
 
-        if (field.Length == 0)
+        if (ConversionTarget().Match(message) is { Success: true } conversion)
         {
-            return $"is not valid JSON{line}: {StripPosition(message)}";
+            return $"{field} {ExpectedValue(conversion.Groups[1].Value)}{line}";
         }
 
-        // Our own converters throw short messages ("expected [x, z]"); the serializer's say what it could not convert.
-        var reason = e.InnerException is null && !message.Contains("Path:", StringComparison.Ordinal)
-            ? StripPosition(message)
+        // Our own converters throw short messages of their own ("must be [x, z]"); anything else is broken JSON.
+        return e.InnerException is null && !message.Contains("Path:", StringComparison.Ordinal)
+            ? $"{field} {message}{line}"
+            : $"is not valid JSON{line}: {StripPosition(message)}";
+    }
+
+    /// <summary>What a value of the named type looks like, for "field must be …" messages.</summary>
+    private static string ExpectedValue(string typeName)
+    {
+        var type = typeof(WorldMapLayout).Assembly.GetType(typeName) ?? Type.GetType(typeName);
+        if (type is { IsEnum: true })
+        {
+            return $"must be one of {string.Join(", ", Enum.GetNames(type).Select(JsonNamingPolicy.CamelCase.ConvertName))}";
+        }
+
+        return type == typeof(string) ? "must be text"
+            : type == typeof(bool) ? "must be true or false"
+            : type?.IsPrimitive == true ? "must be a number"
             : "has a value of the wrong kind";
-        return $"{field} {reason}{line}";
     }
 
     /// <summary>"$.airports[0].name" → "airports[0].name".</summary>
@@ -82,4 +96,7 @@ internal static partial class WorldLayoutJson
 
     [GeneratedRegex("missing required properties including: '([^']+)'")]
     private static partial Regex MissingProperty();
+
+    [GeneratedRegex(@"could not be converted to ([\w.`\[\]]+)\.")]
+    private static partial Regex ConversionTarget();
 }

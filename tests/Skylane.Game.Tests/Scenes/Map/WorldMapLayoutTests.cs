@@ -35,9 +35,9 @@ public sealed class WorldMapLayoutTests
         { "missing field", j => Airport(j, 1).Remove("runwayLength"), "airports[1].runwayLength is missing" },
         { "missing section", j => j.Remove("lake"), "lake is missing" },
         { "null section", j => j["city"] = null, "city must not be null" },
-        { "text for a number", j => Airport(j, 0)["runwayWidth"] = "wide", "airports[0].runwayWidth has a value of the wrong kind" },
-        { "unknown kind", j => Airport(j, 2)["kind"] = "spaceport", "airports[2].kind has a value of the wrong kind" },
-        { "three numbers for a point", j => j["lake"]!["centre"] = new JsonArray(1, 2, 3), "lake.centre expected [x, z]" },
+        { "text for a number", j => Airport(j, 0)["runwayWidth"] = "wide", "airports[0].runwayWidth must be a number" },
+        { "unknown kind", j => Airport(j, 2)["kind"] = "spaceport", "airports[2].kind must be one of main, strip, remote" },
+        { "three numbers for a point", j => j["lake"]!["centre"] = new JsonArray(1, 2, 3), "lake.centre must be [x, z]" },
     };
 
     [Fact]
@@ -71,8 +71,7 @@ public sealed class WorldMapLayoutTests
     {
         var error = Assert.Throws<WorldLayoutException>(() => WorldMapLayout.Parse("{\n  \"terrain\": {,\n}", "world.json"));
 
-        Assert.StartsWith("world.json: ", error.Message);
-        Assert.Contains("line 2", error.Message);
+        Assert.StartsWith("world.json: is not valid JSON (line 2)", error.Message);
     }
 
     [Fact]

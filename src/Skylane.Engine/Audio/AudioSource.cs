@@ -15,9 +15,6 @@ namespace Skylane.Engine.Audio;
 /// </remarks>
 public sealed class AudioSource : Behaviour, IAfterEveryFrame
 {
-    /// <summary>Position steps faster than this (m/s) are taken as a jump, not motion, and give no Doppler shift.</summary>
-    private const float JumpSpeed = SpatialAudio.SpeedOfSound;
-
     private AudioSystem? _system;
     private IAudioBackend? _backend;
     private int _voice;
@@ -166,7 +163,7 @@ public sealed class AudioSource : Behaviour, IAfterEveryFrame
         if (_spatialBlend > 0f)
         {
             var position = Transform.Position;
-            _velocity = _tracking ? SmoothedVelocity(_velocity, _lastPosition, position, clock.UnscaledDeltaTime) : Vector3.Zero;
+            _velocity = _tracking ? SpatialAudio.SmoothedVelocity(_velocity, _lastPosition, position, clock.UnscaledDeltaTime) : Vector3.Zero;
             _lastPosition = position;
             _tracking = true;
         }
@@ -179,18 +176,6 @@ public sealed class AudioSource : Behaviour, IAfterEveryFrame
         {
             Send(force: false);
         }
-    }
-
-    /// <summary>A velocity estimate from one frame's step, smoothed so uneven frame times do not wobble the pitch.</summary>
-    internal static Vector3 SmoothedVelocity(Vector3 previous, Vector3 from, Vector3 to, float deltaTime)
-    {
-        if (deltaTime <= 0f)
-        {
-            return previous;
-        }
-
-        var measured = (to - from) / deltaTime;
-        return measured.LengthSquared() > JumpSpeed * JumpSpeed ? Vector3.Zero : Vector3.Lerp(previous, measured, 0.3f);
     }
 
     /// <summary>Called when the world changes back end: drops the voice on the old one.</summary>

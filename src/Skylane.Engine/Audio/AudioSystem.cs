@@ -112,7 +112,7 @@ public sealed class AudioSystem
 
         var position = listener.Position;
         ListenerVelocity = listener == _listenerTransform
-            ? AudioSource.SmoothedVelocity(ListenerVelocity, ListenerPosition, position, clock.UnscaledDeltaTime)
+            ? SpatialAudio.SmoothedVelocity(ListenerVelocity, ListenerPosition, position, clock.UnscaledDeltaTime)
             : Vector3.Zero;
         _listenerTransform = listener;
         ListenerPosition = position;

@@ -14,6 +14,7 @@ public interface IAudioBackend : IDisposable
     /// <summary>A new stopped voice for the clip (the clip's samples are generated now if they were not yet).</summary>
     int CreateVoice(AudioClip clip);
 
+    /// <summary>Frees a voice; a handle that no longer exists (say, after the back end was disposed) is ignored.</summary>
     void DestroyVoice(int voice);
 
     void SetLooping(int voice, bool loop);

@@ -17,7 +17,14 @@ public sealed class SilentAudioBackend : IAudioBackend
         return _voices.Add(new Voice(clip));
     }
 
-    public void DestroyVoice(int voice) => _voices.Remove(voice);
+    /// <summary>Frees the voice; a handle that is already gone (the back end was disposed first) is ignored.</summary>
+    public void DestroyVoice(int voice)
+    {
+        if (_voices.Contains(voice))
+        {
+            _voices.Remove(voice);
+        }
+    }
 
     public void SetLooping(int voice, bool loop) => _voices.Get(voice).Loop = loop;
 

@@ -45,10 +45,16 @@ public sealed class SoftwareMixer : IAudioBackend
         }
     }
 
+    /// <summary>Frees the voice (after a short fade if it is heard); a handle that is already gone is ignored.</summary>
     public void DestroyVoice(int voice)
     {
         lock (_gate)
         {
+            if (!_voices.Contains(voice))
+            {
+                return;
+            }
+
             var v = _voices.Get(voice);
             if (v.Playing && !v.Releasing && (v.CurrentLeft > 0f || v.CurrentRight > 0f))
             {

@@ -58,4 +58,19 @@ public static class SpatialAudio
         var factor = (SpeedOfSound + listenerApproach) / (SpeedOfSound + sourceRecede);
         return Math.Clamp(factor, 1f / MaxDopplerFactor, MaxDopplerFactor);
     }
+
+    /// <summary>
+    /// A velocity estimate from one frame's step, smoothed so uneven frame times do not wobble the pitch. A step
+    /// faster than sound is taken as a jump (a respawn, a camera cut), not motion, and counts as standing still.
+    /// </summary>
+    internal static Vector3 SmoothedVelocity(Vector3 previous, Vector3 from, Vector3 to, float deltaTime)
+    {
+        if (deltaTime <= 0f)
+        {
+            return previous;
+        }
+
+        var measured = (to - from) / deltaTime;
+        return measured.LengthSquared() > SpeedOfSound * SpeedOfSound ? Vector3.Zero : Vector3.Lerp(previous, measured, 0.3f);
+    }
 }

@@ -32,6 +32,9 @@ internal sealed class VoiceTable
         Count--;
     }
 
+    /// <summary>True when the handle names a voice that exists now.</summary>
+    public bool Contains(int handle) => handle >= 1 && handle <= _slots.Count && _slots[handle - 1] is not null;
+
     public Voice Get(int handle) =>
         handle >= 1 && handle <= _slots.Count && _slots[handle - 1] is { } voice
             ? voice

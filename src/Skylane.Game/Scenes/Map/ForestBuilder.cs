@@ -39,7 +39,7 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
             var distance = forest.Radius * MathF.Sqrt(random.Next());
             var x = forest.Centre.X + (MathF.Cos(angle) * distance);
             var z = forest.Centre.Z + (MathF.Sin(angle) * distance);
-            var height = random.Range(10f, 20f);
+            var height = random.Range(12f, 24f);
             if (_groves.Sample(x, z) < GroveThreshold || !CanGrow(x, z))
             {
                 continue;

@@ -68,12 +68,12 @@ internal sealed class SurfacePainter(Heightfield ground, WorldMapLayout layout)
             return Shade(MapPalette.ForestFloor, mottle);
         }
 
-        var facet = 1f + (((Hash(i0 + (i1 * 7), j0 + (j2 * 13)) % 9) - 4) * 0.01f);
         if ((zones & TerrainZone.Airfield) != 0)
         {
-            return MapPalette.MownGrass * facet;
+            return MapPalette.MownGrass;
         }
 
+        var facet = 1f + (((Hash(i0 + (i1 * 7), j0 + (j2 * 13)) % 9) - 4) * 0.01f);
         var dryness = Math.Clamp((centre.Y - 150f) / 600f, 0f, 1f);
         var grass = Rgba.Lerp(MapPalette.LushGrass, MapPalette.Grass, 0.5f + _lushness.Sample(centre.X, centre.Z));
         grass = Rgba.Lerp(grass, MapPalette.DryGrass, dryness + (mottle * 0.25f));

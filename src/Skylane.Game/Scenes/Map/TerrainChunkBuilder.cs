@@ -5,8 +5,8 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// Builds the mesh and the collider of one square chunk of the heightfield. Both use the grid's triangulation
-/// (diagonal from the cell's min corner to its max corner); in the collider, runs of level cells at one height
-/// become single rectangles, which keeps the sea floor, the pads and the canyon floor cheap to simulate.
+/// (diagonal from the cell's min corner to its max corner); runs of level cells at one height (and, in the mesh,
+/// of one colour) become single rectangles, which keeps the sea floor, the pads and the trench floors cheap.
 /// </summary>
 internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells)
 {
@@ -20,10 +20,35 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
     private Mesh BuildMesh(int i0, int j0, int chunkI, int chunkJ)
     {
         var mesh = new MeshBuilder();
+
+        // Level cells of one colour (the sea floor, pads, trench floors) are drawn as merged rectangles.
+        var merged = new bool[chunkCells * chunkCells];
+        foreach (var rect in GridRectangles.Merge(chunkCells, chunkCells, (i, j) => LevelCell(i0 + i, j0 + j)))
+        {
+            for (var j = rect.J0; j < rect.J1; j++)
+            {
+                for (var i = rect.I0; i < rect.I1; i++)
+                {
+                    merged[(j * chunkCells) + i] = true;
+                }
+            }
+
+            var v00 = ground.Vertex(i0 + rect.I0, j0 + rect.J0);
+            var v11 = ground.Vertex(i0 + rect.I1, j0 + rect.J1);
+            var v01 = ground.Vertex(i0 + rect.I0, j0 + rect.J1);
+            var v10 = ground.Vertex(i0 + rect.I1, j0 + rect.J0);
+            mesh.Quad(v00, v01, v11, v10, rect.Key.Colour);
+        }
+
         for (var j = j0; j < j0 + chunkCells; j++)
         {
             for (var i = i0; i < i0 + chunkCells; i++)
             {
+                if (merged[((j - j0) * chunkCells) + (i - i0)])
+                {
+                    continue;
+                }
+
                 var v00 = ground.Vertex(i, j);
                 var v10 = ground.Vertex(i + 1, j);
                 var v01 = ground.Vertex(i, j + 1);
@@ -41,6 +66,23 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         }
 
         return mesh.Build($"Terrain {chunkI},{chunkJ}");
+    }
+
+    /// <summary>A level cell drawn in one colour and not under pavement, as (height, colour); else null.</summary>
+    private (float Height, Rgba Colour)? LevelCell(int i, int j)
+    {
+        if (LevelHeight(i, j) is not { } height)
+        {
+            return null;
+        }
+
+        var first = painter.Paint(i, j, i, j + 1, i + 1, j + 1);
+        var second = painter.Paint(i, j, i + 1, j + 1, i + 1, j);
+        var v00 = ground.Vertex(i, j);
+        var v11 = ground.Vertex(i + 1, j + 1);
+        var covered = paved.Covers(v00.X, v00.Z) || paved.Covers(v11.X, v11.Z) ||
+            paved.Covers(v00.X, v11.Z) || paved.Covers(v11.X, v00.Z);
+        return first == second && !covered ? (height, first) : null;
     }
 
     private Vector3[] ColliderVertices(int i0, int j0)

@@ -23,6 +23,9 @@ internal sealed class WaterBuilder(Heightfield ground)
     /// <summary>How far the river's water reaches onto each bank, as a share of the bank's width.</summary>
     public const float RiverSpill = 0.3f;
 
+    /// <summary>Profile stations per river collider: 900 m of river, within a terrain chunk's extent.</summary>
+    public const int RiverColliderStations = 18;
+
     public SceneObject BuildLake(SceneObject parent, LakeFeature lake)
     {
         var layout = lake.Layout;
@@ -48,7 +51,9 @@ internal sealed class WaterBuilder(Heightfield ground)
         var path = river.Path;
         var half = (river.Layout.Width / 2f) + (river.Layout.BankWidth * RiverSpill);
         var vertices = new List<Vector3>();
-        foreach (var along in Stations(path.Length, 40f))
+
+        // Stations on the level profile's samples, so the water surface is exactly the profile's level.
+        for (var along = 0f; ; along = MathF.Min(along + RiverProfile.Spacing, path.Length))
         {
             var p = path.PointAt(along);
             var d = path.DirectionAt(along);
@@ -56,20 +61,32 @@ internal sealed class WaterBuilder(Heightfield ground)
             var level = river.LevelAt(along);
             vertices.Add(new Vector3(p.X - right.X, level, p.Y - right.Y));
             vertices.Add(new Vector3(p.X + right.X, level, p.Y + right.Y));
-        }
-
-        var mesh = new MeshBuilder();
-        var triangles = new List<int>();
-        for (var k = 0; k + 3 < vertices.Count; k += 2)
-        {
-            // Left then right bank at each station, going downstream: (left, next left, next right) faces up.
-            mesh.Quad(vertices[k], vertices[k + 2], vertices[k + 3], vertices[k + 1], MapPalette.RiverWater);
-            triangles.AddRange([k, k + 2, k + 3, k, k + 3, k + 1]);
+            if (along >= path.Length)
+            {
+                break;
+            }
         }
 
         var water = WaterObject(parent, "River");
+        var mesh = new MeshBuilder();
+        var stations = vertices.Count / 2;
+        for (var first = 0; first < stations - 1; first += RiverColliderStations)
+        {
+            // One collider per stretch of river, so none of them spans the map.
+            var last = Math.Min(first + RiverColliderStations, stations - 1);
+            var stretch = vertices.GetRange(first * 2, (last - first + 1) * 2).ToArray();
+            var triangles = new List<int>();
+            for (var k = 0; k + 3 < stretch.Length; k += 2)
+            {
+                // Left then right bank at each station, going downstream: (left, next left, next right) faces up.
+                mesh.Quad(stretch[k], stretch[k + 2], stretch[k + 3], stretch[k + 1], MapPalette.RiverWater);
+                triangles.AddRange([k, k + 2, k + 3, k, k + 3, k + 1]);
+            }
+
+            water.AddComponent<MeshCollider>().SetMesh(stretch, [.. triangles]);
+        }
+
         SceneParts.Draw(water, mesh.Build("River"));
-        water.AddComponent<MeshCollider>().SetMesh([.. vertices], [.. triangles]);
         return water;
     }
 
@@ -129,14 +146,5 @@ internal sealed class WaterBuilder(Heightfield ground)
         var water = SceneParts.Child(parent, name, Layers.Water);
         water.Tag = WaterTag;
         return water;
-    }
-
-    private static IEnumerable<float> Stations(float length, float spacing)
-    {
-        var count = Math.Max(1, (int)MathF.Ceiling(length / spacing));
-        for (var k = 0; k <= count; k++)
-        {
-            yield return length * k / count;
-        }
     }
 }

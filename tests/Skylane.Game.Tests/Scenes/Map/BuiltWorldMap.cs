@@ -1,0 +1,25 @@
+using Skylane.Game.Scenes.Map;
+
+namespace Skylane.Game.Tests.Scenes.Map;
+
+/// <summary>The shipped map built once into a headless world for a test class, with the progress its stages reported.</summary>
+public sealed class BuiltWorldMap : IDisposable
+{
+    private readonly GameTestHost _game = new();
+
+    public BuiltWorldMap()
+    {
+        var builder = new WorldMapBuilder(World, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
+        Progress = [.. builder.Stages()];
+        Map = builder.Map;
+        _game.Step();
+    }
+
+    public Engine.World World => _game.World;
+
+    public WorldMap Map { get; }
+
+    public IReadOnlyList<float> Progress { get; }
+
+    public void Dispose() => _game.Dispose();
+}

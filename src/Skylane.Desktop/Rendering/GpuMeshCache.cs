@@ -28,18 +28,22 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Uploads made since the start (first uploads and re-uploads after a size change).</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>The card's copy of <paramref name="mesh"/>, up to date; false for a mesh with no triangles.</summary>
-    public bool TryGet(EngineMesh mesh, out GpuMesh gpu)
+    /// <summary>
+    /// The card's copy of <paramref name="mesh"/>, up to date, and whether any of its vertices is see-through;
+    /// false for a mesh with no triangles.
+    /// </summary>
+    public bool TryGet(EngineMesh mesh, out GpuMesh gpu, out bool translucent)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
             if (mesh.Indices.Length == 0)
             {
                 gpu = default;
+                translucent = false;
                 return false;
             }
 
-            entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, SourceVertices = mesh.Vertices.Length, SourceIndices = mesh.Indices.Length };
+            entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, SourceVertices = mesh.Vertices.Length, SourceIndices = mesh.Indices.Length, Translucent = HasAlpha(mesh) };
             _entries.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
@@ -49,6 +53,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
         entry.LastUsed = _frame;
         gpu = entry.Gpu;
+        translucent = entry.Translucent;
         return gpu.VertexCount > 0;
     }
 
@@ -65,7 +70,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (_frame - entry.LastUsed > UnusedFramesBeforeFree)
             {
-                Raylib.UnloadMesh(entry.Gpu);
+                Free(entry.Gpu);
                 _entries.Remove(mesh);
             }
         }
@@ -75,7 +80,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Raylib.UnloadMesh(entry.Gpu);
+            Free(entry.Gpu);
         }
 
         _entries.Clear();
@@ -84,6 +89,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private void Refresh(EngineMesh mesh, Entry entry)
     {
         entry.Version = mesh.Version;
+        entry.Translucent = HasAlpha(mesh);
         if (mesh.Vertices.Length == entry.SourceVertices && mesh.Indices.Length == entry.SourceIndices && entry.Gpu.VertexCount > 0)
         {
             var gpu = entry.Gpu;
@@ -100,7 +106,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             return;
         }
 
-        Raylib.UnloadMesh(entry.Gpu);
+        Free(entry.Gpu);
         entry.Gpu = mesh.Indices.Length == 0 ? default : Upload(mesh);
         entry.SourceVertices = mesh.Vertices.Length;
         entry.SourceIndices = mesh.Indices.Length;
@@ -158,6 +164,28 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
+    private static bool HasAlpha(EngineMesh mesh)
+    {
+        foreach (var c in mesh.Colors)
+        {
+            if (c.A < 1f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Frees the card's buffers and the native arrays (nothing for an emptied mesh).</summary>
+    private static void Free(GpuMesh gpu)
+    {
+        if (gpu.VboId != null)
+        {
+            Raylib.UnloadMesh(gpu);
+        }
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private sealed class Entry
@@ -167,5 +195,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int SourceVertices;
         public int SourceIndices;
         public int LastUsed;
+        public bool Translucent;
     }
 }

@@ -8,17 +8,19 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Skylane.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: the world's meshes lit by one directional light, ambient light and the point lights nearest the
-/// camera, fading into the fog colour with distance; then the sky gradient for the camera's pitch where the world
-/// left the screen empty (its horizon band is the fog colour, so distant ground melts into it).
+/// The 3D pass: the world's opaque meshes lit by one directional light, ambient light and the point lights nearest
+/// the camera, fading with distance into the sky behind them; then the sky gradient for the camera's pitch where
+/// the world left the screen empty (its horizon band is the fog colour, so distant ground melts into it); then the
+/// see-through meshes (water: any vertex or tint alpha below 1), far to near, blended over both.
 /// </summary>
 /// <remarks>
 /// Draws from <see cref="RenderRegistry.MainCamera"/>; with no camera it draws nothing and returns false. Static
 /// renderers are drawn as their cells' merged batches (identity model matrix: the batches are in world space),
 /// nearest first with the background batches (ground) last, dynamic ones one by one; both are culled against the
-/// view frustum (which includes the far plane). Conversion
-/// to OpenGL's frame is <see cref="RenderMath"/>'s: mirrored vertex data and S·M·S matrices, with OpenGL told to
-/// cull the counter-clockwise faces. Allocation-free per frame once every mesh is uploaded.
+/// view frustum (which includes the far plane). Conversion to OpenGL's frame is <see cref="RenderMath"/>'s:
+/// mirrored vertex data and S·M·S matrices, with OpenGL told to cull the counter-clockwise faces. Point lights are
+/// chosen per frame (the eight in view that reach nearest the camera), not per object. Allocation-free per frame
+/// once every mesh is uploaded.
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -37,6 +39,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _unmergedStatics = [];
     private int[] _order = [];
     private float[] _distances = [];
+    private Translucent[] _translucent = new Translucent[16];
+    private float[] _translucentKeys = new float[16];
+    private int _translucentCount;
     private int _unmergedGeneration = -1;
     private int _unlitSet = -1;
     private Vector4 _tintSet = new(-1f);
@@ -74,9 +79,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var pose = camera.Transform;
         var position = pose.Position;
         var rotation = pose.Rotation;
-        var view = RenderMath.ViewProjection(position, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        var frustum = view.Frustum;
         var settings = world.RenderSettings;
+
+        // Past the fog's end everything is the sky's colour, so the view (and culling) can stop there.
+        var far = settings.FogEnabled && settings.FogEnd > 0f ? MathF.Min(camera.FarClip, settings.FogEnd) : camera.FarClip;
+        var view = RenderMath.ViewProjection(position, rotation, camera.FieldOfView, aspect, camera.NearClip, far);
+        var frustum = view.Frustum;
         var sun = FindSun(registry);
 
         // The meshes are drawn straight through rlgl with the lit shader bound once for the whole pass (raylib's
@@ -101,15 +109,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _unmergedGeneration = registry.Static.Generation;
             }
 
-            DrawRenderers(_unmergedStatics, frustum, ref stats, statics: true);
+            DrawRenderers(_unmergedStatics, frustum, position, ref stats, statics: true);
         }
 
-        DrawRenderers(registry.DynamicRenderers, frustum, ref stats, statics: false);
+        DrawRenderers(registry.DynamicRenderers, frustum, position, ref stats, statics: false);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.SetCullFace(CullBack);
         DrawSky(settings, sun, rotation, camera.FieldOfView, aspect);
+        DrawTranslucent(ref stats);
         Rlgl.DisableDepthTest();
         _meshes.EndFrame();
         stats.GpuMeshes = _meshes.Count;
@@ -120,7 +129,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
     }
@@ -152,13 +160,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetValue(_sky, _skyAt.Up, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
         SetValue(_sky, _skyAt.Forward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
         SetValue(_sky, _skyAt.TanHalfFov, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
-        SetValue(_sky, _skyAt.Zenith, Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Horizon, Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
-        var toward = sun is null ? Vector3.UnitY : -sun.Transform.Forward;
-        SetValue(_sky, _skyAt.SunToward, toward, ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.SunColor, sun is null ? Vector3.Zero : LightColor(sun), ShaderUniformDataType.Vec3);
+        SetSkyUniforms(_sky, _skyAt.Sky, settings, sun, gameFrame: true);
 
         // Stars come out as the zenith darkens.
         var zenith = settings.SkyZenith;
@@ -175,16 +177,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>The uniforms of the shared sky function; the sky shader's rays are in the game frame, the lit shader's in OpenGL's.</summary>
+    private static void SetSkyUniforms(Shader shader, in SkyFunctionLocations at, RenderSettings settings, Light? sun, bool gameFrame)
+    {
+        SetValue(shader, at.Zenith, Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
+        SetValue(shader, at.Horizon, Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
+        SetValue(shader, at.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        SetValue(shader, at.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
+        var toward = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward);
+        SetValue(shader, at.SunToward, gameFrame ? toward : RenderMath.ToGl(toward), ShaderUniformDataType.Vec3);
+        SetValue(shader, at.SunColor, sun is null ? Vector3.Zero : LightColor(sun), ShaderUniformDataType.Vec3);
+    }
+
     private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Light? sun, Vector3 cameraPosition, in Frustum frustum)
     {
         SetValue(_lit, _litAt.CameraPosition, RenderMath.ToGl(cameraPosition), ShaderUniformDataType.Vec3);
         var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         SetValue(_lit, _litAt.SunDirection, RenderMath.ToGl(direction), ShaderUniformDataType.Vec3);
-        SetValue(_lit, _litAt.SunColor, sun is null ? Vector3.Zero : LightColor(sun), ShaderUniformDataType.Vec3);
         SetValue(_lit, _litAt.Ambient, Rgb(settings.Ambient), ShaderUniformDataType.Vec3);
-        SetValue(_lit, _litAt.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         var span = MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
-        SetValue(_lit, _litAt.FogParams, new Vector3(settings.FogStart, 1f / span, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
+        SetValue(_lit, _litAt.FogRange, new Vector2(settings.FogStart, 1f / span), ShaderUniformDataType.Vec2);
+        SetSkyUniforms(_lit, _litAt.Sky, settings, sun, gameFrame: false);
 
         var count = ChoosePointLights(registry, cameraPosition, frustum);
         SetValue(_lit, _litAt.PointCount, count, ShaderUniformDataType.Int);
@@ -271,17 +284,74 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var k = 0; k < visible; k++)
         {
             var batch = batches[_order[k]];
-            if (_meshes.TryGet(batch.Mesh, out var gpu))
+            if (batch.Translucent)
             {
-                SetUnlit(batch.Unlit);
-                Submit(gpu, Matrix4x4.Identity);
-                stats.StaticDraws++;
-                stats.Triangles += gpu.TriangleCount;
+                Defer(new Translucent(batch, null), cameraPosition, batch.Bounds);
+            }
+            else if (_meshes.TryGet(batch.Mesh, out var gpu, out _))
+            {
+                DrawBatch(batch, gpu, ref stats);
             }
         }
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, ref RenderStats stats, bool statics)
+    private void DrawBatch(StaticBatch batch, in GpuMesh gpu, ref RenderStats stats)
+    {
+        SetTint(Vector4.One);
+        SetUnlit(batch.Unlit);
+        Submit(gpu, Matrix4x4.Identity);
+        stats.StaticDraws++;
+        stats.Triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>Keeps a see-through draw for after the sky, ordered far to near.</summary>
+    private void Defer(Translucent item, Vector3 cameraPosition, Bounds bounds)
+    {
+        if (_translucentCount == _translucent.Length)
+        {
+            Array.Resize(ref _translucent, _translucent.Length * 2);
+            Array.Resize(ref _translucentKeys, _translucentKeys.Length * 2);
+        }
+
+        _translucentKeys[_translucentCount] = -Vector3.DistanceSquared(cameraPosition, bounds.Center);
+        _translucent[_translucentCount++] = item;
+    }
+
+    /// <summary>See-through meshes (water), far to near over the opaque world and the sky, without writing depth.</summary>
+    private void DrawTranslucent(ref RenderStats stats)
+    {
+        if (_translucentCount == 0)
+        {
+            return;
+        }
+
+        Array.Sort(_translucentKeys, _translucent, 0, _translucentCount);
+        Rlgl.EnableShader(_lit.Id);
+        Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _translucentCount; i++)
+        {
+            var (batch, renderer) = _translucent[i];
+            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out _))
+            {
+                DrawBatch(batch, gpu, ref stats);
+            }
+            else if (renderer?.Mesh is { } mesh && _meshes.TryGet(mesh, out gpu, out _))
+            {
+                DrawRenderer(renderer, gpu, renderer.Transform.LocalToWorld, ref stats, renderer.IsStatic);
+            }
+
+            _translucent[i] = default;
+        }
+
+        _translucentCount = 0;
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, ref RenderStats stats, bool statics)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -292,45 +362,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var toWorld = renderer.Transform.LocalToWorld;
-            if (!frustum.Intersects(mesh.Bounds.Transformed(toWorld)))
+            var bounds = mesh.Bounds.Transformed(toWorld);
+            if (!frustum.Intersects(bounds))
             {
                 stats.Culled++;
                 continue;
             }
 
-            if (!_meshes.TryGet(mesh, out var gpu))
+            if (!_meshes.TryGet(mesh, out var gpu, out var translucent))
             {
                 continue;
             }
 
-            var tint = renderer.Tint;
-            SetTint(new Vector4(tint.R, tint.G, tint.B, tint.A));
-            SetUnlit(renderer.Unlit);
-
-            // A mirroring placement turns its triangles over: cull the other side for this draw.
-            var mirrored = toWorld.GetDeterminant() < 0f;
-            if (mirrored)
+            if (translucent || renderer.Tint.A < 1f)
             {
-                Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullBack : CullFront);
+                Defer(new Translucent(null, renderer), cameraPosition, bounds);
+                continue;
             }
 
-            Submit(gpu, RenderMath.ToGl(toWorld));
-            if (mirrored)
-            {
-                Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
-            }
-
-            if (statics)
-            {
-                stats.StaticDraws++;
-            }
-            else
-            {
-                stats.DynamicDraws++;
-            }
-
-            stats.Triangles += gpu.TriangleCount;
+            DrawRenderer(renderer, gpu, toWorld, ref stats, statics);
         }
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, in GpuMesh gpu, Matrix4x4 toWorld, ref RenderStats stats, bool statics)
+    {
+        var tint = renderer.Tint;
+        SetTint(new Vector4(tint.R, tint.G, tint.B, tint.A));
+        SetUnlit(renderer.Unlit);
+
+        // A mirroring placement turns its triangles over: cull the other side for this draw.
+        var mirrored = toWorld.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullBack : CullFront);
+        }
+
+        Submit(gpu, RenderMath.ToGl(toWorld));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
+        }
+
+        if (statics)
+        {
+            stats.StaticDraws++;
+        }
+        else
+        {
+            stats.DynamicDraws++;
+        }
+
+        stats.Triangles += gpu.TriangleCount;
     }
 
     /// <summary>Draws an uploaded mesh with an OpenGL-frame model matrix (row vectors) and the bound lit shader.</summary>
@@ -386,13 +468,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
         public readonly int CameraPosition = Raylib.GetShaderLocation(s, "cameraPosition");
         public readonly int SunDirection = Raylib.GetShaderLocation(s, "sunDirection");
-        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
         public readonly int Ambient = Raylib.GetShaderLocation(s, "ambient");
         public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
         public readonly int PointLights = Raylib.GetShaderLocation(s, "pointLights");
         public readonly int PointColors = Raylib.GetShaderLocation(s, "pointColors");
-        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
-        public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
+        public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");
+        public readonly SkyFunctionLocations Sky = new(s);
         public readonly int Mvp = Raylib.GetShaderLocation(s, "mvp");
         public readonly int Model = Raylib.GetShaderLocation(s, "matModel");
         public readonly int Normal = Raylib.GetShaderLocation(s, "matNormal");
@@ -404,15 +485,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int Up = Raylib.GetShaderLocation(s, "cameraUp");
         public readonly int Forward = Raylib.GetShaderLocation(s, "cameraForward");
         public readonly int TanHalfFov = Raylib.GetShaderLocation(s, "tanHalfFov");
+        public readonly int StarStrength = Raylib.GetShaderLocation(s, "starStrength");
+        public readonly SkyFunctionLocations Sky = new(s);
+    }
+
+    private readonly struct SkyFunctionLocations(Shader s)
+    {
         public readonly int Zenith = Raylib.GetShaderLocation(s, "zenith");
         public readonly int Horizon = Raylib.GetShaderLocation(s, "horizon");
         public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
         public readonly int FogStrength = Raylib.GetShaderLocation(s, "fogStrength");
         public readonly int SunToward = Raylib.GetShaderLocation(s, "sunToward");
         public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
-        public readonly int StarStrength = Raylib.GetShaderLocation(s, "starStrength");
     }
 }
+
+/// <summary>A see-through draw kept for after the sky: a static batch or a renderer.</summary>
+internal readonly record struct Translucent(StaticBatch? Batch, MeshRenderer? Renderer);
 
 /// <summary>Counts of one frame's 3D pass.</summary>
 internal struct RenderStats

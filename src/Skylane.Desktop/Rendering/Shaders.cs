@@ -11,8 +11,8 @@ internal static class Shaders
 
     /// <summary>
     /// Directional and ambient light are worked out per vertex (the same as per pixel on flat-shaded low-poly
-    /// meshes, and cheaper under software rendering); point lights and fog per pixel, since one ground triangle
-    /// can hold a whole pool of lamp light and reach from under the camera into the haze.
+    /// meshes); point lights and fog per pixel, since one ground triangle can hold a whole pool of lamp light and
+    /// reach from under the camera into the haze.
     /// </summary>
     public const string LitVertex = """
         #version 330
@@ -61,12 +61,13 @@ internal static class Shaders
         uniform int pointCount;
         uniform vec4 pointLights[8];    // xyz position, w range
         uniform vec3 pointColors[8];    // colour times intensity
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;         // start, 1 / (end - start), strength (0 when fog is off)
+        uniform vec2 fogRange;          // start, 1 / (end - start)
 
         out vec4 finalColor;
 
         const float pointWrap = 0.5;
+
+        """ + SkyFunction + """
 
         void main()
         {
@@ -84,9 +85,47 @@ internal static class Shaders
                 }
             }
 
-            float distance = length(fragPosition - cameraPosition);
-            float fog = clamp((distance - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
-            finalColor = vec4(mix(fragBase.rgb * light, fogColor, fog), fragBase.a);
+            // Fog fades to the sky behind the point, so the fogged distance melts into the horizon haze.
+            vec3 away = fragPosition - cameraPosition;
+            float distance = length(away);
+            float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0) * fogStrength;
+            vec3 behind = skyColour(away / max(distance, 0.001));
+            finalColor = vec4(mix(fragBase.rgb * light, behind, fog), fragBase.a);
+        }
+        """;
+
+    /// <summary>
+    /// The sky's colour along a view direction (y up), without the sun disc and stars: both shaders use it, the
+    /// sky for itself and the lit shader as what fog fades to, so that fully fogged objects are exactly the sky
+    /// behind them and everything beyond the fog's end can be left undrawn.
+    /// </summary>
+    private const string SkyFunction = """
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 fogColor;
+        uniform float fogStrength;      // 0 when fog is off
+        uniform vec3 sunToward;         // towards the sun or moon, in the frame of the rays
+        uniform vec3 sunColor;          // colour times intensity
+
+        vec3 skyColour(vec3 ray)
+        {
+            float elevation = ray.y;
+            vec3 sky = mix(horizon, zenith, sqrt(clamp(elevation, 0.0, 1.0)));
+
+            // Haze: just above the horizon the sky turns to the fog colour.
+            sky = mix(sky, fogColor, (1.0 - smoothstep(-0.02, 0.14, elevation)) * fogStrength);
+
+            // Below the horizon (beyond the far plane) the same fog colour, a little deeper.
+            sky = mix(sky, fogColor * 0.92, clamp(-elevation * 4.0, 0.0, 1.0));
+
+            // The glow around the sun (or moon).
+            float glow = max(dot(ray, sunToward), 0.0);
+            glow *= glow;
+            glow *= glow;
+            glow *= glow;
+            glow *= glow;
+            glow *= glow;
+            return sky + sunColor * (0.2 * glow);
         }
         """;
 
@@ -112,46 +151,25 @@ internal static class Shaders
         uniform vec3 cameraUp;
         uniform vec3 cameraForward;
         uniform vec2 tanHalfFov;        // horizontal, vertical
-        uniform vec3 zenith;
-        uniform vec3 horizon;
-        uniform vec3 fogColor;
-        uniform float fogStrength;      // 0 when fog is off
-        uniform vec3 sunToward;         // towards the sun or moon (game frame)
-        uniform vec3 sunColor;
         uniform float starStrength;     // 0 by day
 
         out vec4 finalColor;
 
+        """ + SkyFunction + """
+
         void main()
         {
             vec3 ray = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
-            float elevation = ray.y;
-            vec3 sky = mix(horizon, zenith, sqrt(clamp(elevation, 0.0, 1.0)));
+            vec3 sky = skyColour(ray);
 
-            // Haze: just above the horizon the sky turns to the fog colour, which the fogged distance fades to.
-            float haze = (1.0 - smoothstep(-0.02, 0.14, elevation)) * fogStrength;
-            sky = mix(sky, fogColor, haze);
-
-            // Below the horizon (beyond the far plane) the same fog colour, a little deeper.
-            if (elevation < 0.0)
-            {
-                sky = mix(sky, fogColor * 0.92, clamp(-elevation * 4.0, 0.0, 1.0));
-            }
-
-            // The sun (or moon): a soft glow and a small disc.
-            float toward = max(dot(ray, sunToward), 0.0);
-            float glow = toward * toward;
-            glow *= glow;
-            glow *= glow;
-            glow *= glow;
-            glow *= glow;
-            sky += sunColor * (0.2 * glow + 0.9 * smoothstep(0.99985, 0.99992, toward));
+            // The sun (or moon) disc.
+            sky += sunColor * (0.9 * smoothstep(0.99985, 0.99992, dot(ray, sunToward)));
 
             // Stars on a dark sky: a few directions out of many, fading out towards the horizon.
-            if (starStrength > 0.0 && elevation > 0.0)
+            if (starStrength > 0.0 && ray.y > 0.0)
             {
                 float h = fract(sin(dot(floor(ray * 420.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-                float star = smoothstep(0.9975, 1.0, h) * smoothstep(0.04, 0.3, elevation);
+                float star = smoothstep(0.9975, 1.0, h) * smoothstep(0.04, 0.3, ray.y);
                 sky += vec3(0.85, 0.88, 1.0) * (star * starStrength);
             }
 

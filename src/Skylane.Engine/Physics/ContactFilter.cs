@@ -11,6 +11,25 @@ namespace Skylane.Engine.Physics;
 /// </summary>
 internal sealed class ContactFilter(TriggerTracker triggers) : IBroadPhaseFilter
 {
+    /// <summary>
+    /// The dynamic tree's pair filter: whether two shapes whose expanded bounds overlap are kept as a potential pair.
+    /// Pairs of one body and pairs of two static bodies can never make contact or a trigger report, so they never
+    /// enter the pair set; otherwise a map's static shapes overlapping each other (trees on terrain, water over it)
+    /// would fill it on load, and each step would walk them until the tree prunes them a slice at a time. This must
+    /// only depend on what stays fixed while a shape is in the tree: a static body stays static for its lifetime.
+    /// </summary>
+    public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
+        {
+            return true;
+        }
+
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
+
     /// <summary>The step being simulated (stamps recorded overlaps).</summary>
     public int Step { get; set; }
 

@@ -35,6 +35,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
         _collisions = new CollisionTracker(_dispatcher, shapeOwners);
         _filter = new ContactFilter(_triggers);
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = ContactFilter.MayPair;
         _bodies = new BodyRegistry(_world, _collisions, _triggers, shapeOwners);
         _rays = new RaycastQuery(_world.DynamicTree);
     }
@@ -53,6 +54,12 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
 
     /// <summary>Colliders simulated as static bodies.</summary>
     public int StaticColliderCount => _bodies.StaticCount;
+
+    /// <summary>Shape pairs the broad phase currently holds, each examined by every step.</summary>
+    internal int PotentialPairCount => _world.DynamicTree.HashSetInfo.Count;
+
+    /// <summary>Shapes the broad phase tracks for movement each step (the others are asleep).</summary>
+    internal int ActiveShapeCount => _world.DynamicTree.Proxies.ActiveCount;
 
     public void Step(float deltaTime)
     {

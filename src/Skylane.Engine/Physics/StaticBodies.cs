@@ -25,10 +25,11 @@ internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
         c.StaticRotation = t.Rotation;
         body.Position = c.StaticPosition;
         body.Orientation = c.StaticRotation;
+        // Asleep before its shapes go in, so they join the tree inactive: a new body is awake for its first step,
+        // which would put every shape of a freshly loaded map through that step's bounds update and then the next
+        // step's deactivation.
+        world.ForceSleepIsland(body.Island);
         body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
-
-        // Straight to sleep: an awake static body keeps all its shapes in the broad phase's per-step update.
-        body.SetActivationState(false);
         subscribe(body);
         c.StaticBody = body;
         c.StaticIndex = _colliders.Count;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skylane.Engine.Rendering;
 
@@ -12,8 +13,9 @@ namespace Skylane.Engine.Rendering;
 /// Merging is lazy: <see cref="Update"/>, called by the renderer before drawing, places newly added renderers in
 /// their cell (by the centre of their world bounds at that moment) and merges the cells that changed. A batch
 /// holds at most <see cref="MaxBatchVertices"/> vertices (16-bit indices) unless one member alone is larger;
-/// lit and unlit members go to separate batches, and so do members wider than a cell (background batches).
-/// Identical corners are welded into one vertex. Placements and tints are baked in, so moving a static object
+/// lit and unlit members go to separate batches, and so do see-through ones (alpha below 1) and members wider
+/// than a cell (background batches).
+/// Identical corners of a member's mesh are welded into one vertex. Placements and tints are baked in, so moving a static object
 /// later is not seen.
 /// </remarks>
 public sealed class StaticGeometry
@@ -32,7 +34,7 @@ public sealed class StaticGeometry
     private readonly List<Vector3> _normals = [];
     private readonly List<Rgba> _colors = [];
     private readonly List<int> _indices = [];
-    private readonly Dictionary<(Vector3 Position, Vector3 Normal, Rgba Color), int> _welded = [];
+    private readonly ConditionalWeakTable<Mesh, WeldMap> _welds = [];
 
     public StaticGeometry(float cellSize = DefaultCellSize)
     {
@@ -197,41 +199,38 @@ public sealed class StaticGeometry
     {
         MergeCount++;
         cell.Batches.Clear();
-        foreach (var background in (ReadOnlySpan<bool>)[false, true])
+        foreach (var r in cell.Members)
         {
-            foreach (var unlit in (ReadOnlySpan<bool>)[false, true])
+            r.MergedMesh = r.Mesh;
+            r.MergedVersion = r.Mesh?.Version ?? 0;
+        }
+
+        // One run over the members per kind of batch: lit or unlit, opaque or see-through, town or background.
+        for (var kind = 0; kind < 8; kind++)
+        {
+            var (unlit, translucent, background) = ((kind & 1) != 0, (kind & 2) != 0, (kind & 4) != 0);
+            foreach (var r in cell.Members)
             {
-                foreach (var r in cell.Members)
+                if (r.Unlit != unlit || r.Mesh is not { Vertices.Length: > 0 } mesh)
                 {
-                    if (r.Unlit != unlit)
-                    {
-                        continue;
-                    }
-
-                    var toWorld = r.Transform.LocalToWorld;
-                    if (r.Mesh is not { Vertices.Length: > 0 } mesh || IsBackground(mesh, toWorld) != background)
-                    {
-                        if (!background)
-                        {
-                            r.MergedMesh = r.Mesh;
-                            r.MergedVersion = r.Mesh?.Version ?? 0;
-                        }
-
-                        continue;
-                    }
-
-                    r.MergedMesh = mesh;
-                    r.MergedVersion = mesh.Version;
-                    if (_vertices.Count > 0 && _vertices.Count + mesh.Vertices.Length > MaxBatchVertices)
-                    {
-                        Flush(cell, unlit, background);
-                    }
-
-                    Append(mesh, toWorld, r.Tint);
+                    continue;
                 }
 
-                Flush(cell, unlit, background);
+                var toWorld = r.Transform.LocalToWorld;
+                if ((r.Tint.A < 1f || Weld(mesh).Translucent) != translucent || IsBackground(mesh, toWorld) != background)
+                {
+                    continue;
+                }
+
+                if (_vertices.Count > 0 && _vertices.Count + mesh.Vertices.Length > MaxBatchVertices)
+                {
+                    Flush(cell, unlit, translucent, background);
+                }
+
+                Append(mesh, toWorld, r.Tint);
             }
+
+            Flush(cell, unlit, translucent, background);
         }
     }
 
@@ -246,48 +245,75 @@ public sealed class StaticGeometry
     {
         // Normals go through the inverse transpose, so non-uniformly scaled members still shade right.
         var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
-        // Identical corners (same position, normal and colour: the two triangles of a flat quad, neighbouring
-        // tiles of one colour) become one vertex, which the graphics card then shades once.
-        Span<int> map = mesh.Vertices.Length <= 1024 ? stackalloc int[mesh.Vertices.Length] : new int[mesh.Vertices.Length];
-        for (var i = 0; i < mesh.Vertices.Length; i++)
-        {
-            var p = Vector3.Transform(mesh.Vertices[i], toWorld);
-            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
-            var c = mesh.Colors[i] * tint;
-            if (!_welded.TryGetValue((p, n, c), out var index))
-            {
-                index = _vertices.Count;
-                _welded.Add((p, n, c), index);
-                _vertices.Add(p);
-                _normals.Add(n);
-                _colors.Add(c);
-            }
 
-            map[i] = index;
+        // Identical corners (same position, normal and colour: the two triangles of a flat quad) become one vertex,
+        // which the graphics card then shades once. Worked out once per source mesh, shared by all its instances.
+        var weld = Weld(mesh);
+        var start = _vertices.Count;
+        foreach (var i in weld.Unique)
+        {
+            _vertices.Add(Vector3.Transform(mesh.Vertices[i], toWorld));
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+            _colors.Add(mesh.Colors[i] * tint);
         }
 
         // A mirroring placement turns the triangles inside out: swap two corners to keep the front faces in front.
         var mirrored = toWorld.GetDeterminant() < 0f;
         var indices = mesh.Indices;
+        var map = weld.Remap;
         for (var t = 0; t < indices.Length; t += 3)
         {
-            _indices.Add(map[indices[t]]);
-            _indices.Add(map[indices[t + (mirrored ? 2 : 1)]]);
-            _indices.Add(map[indices[t + (mirrored ? 1 : 2)]]);
+            _indices.Add(start + map[indices[t]]);
+            _indices.Add(start + map[indices[t + (mirrored ? 2 : 1)]]);
+            _indices.Add(start + map[indices[t + (mirrored ? 1 : 2)]]);
         }
     }
 
-    private void Flush(StaticCell cell, bool unlit, bool background)
+    /// <summary>The distinct corners of a mesh and, for each vertex, which of them it is (cached per mesh version).</summary>
+    private WeldMap Weld(Mesh mesh)
+    {
+        if (_welds.TryGetValue(mesh, out var cached) && cached.Version == mesh.Version)
+        {
+            return cached;
+        }
+
+        var seen = new Dictionary<(Vector3 Position, Vector3 Normal, Rgba Color), int>(mesh.Vertices.Length);
+        var unique = new List<int>(mesh.Vertices.Length);
+        var remap = new int[mesh.Vertices.Length];
+        for (var i = 0; i < remap.Length; i++)
+        {
+            var key = (mesh.Vertices[i], mesh.Normals[i], mesh.Colors[i]);
+            if (!seen.TryGetValue(key, out var index))
+            {
+                index = unique.Count;
+                seen.Add(key, index);
+                unique.Add(i);
+            }
+
+            remap[i] = index;
+        }
+
+        var translucent = false;
+        foreach (var c in mesh.Colors)
+        {
+            translucent |= c.A < 1f;
+        }
+
+        var weld = new WeldMap(mesh.Version, [.. unique], remap, translucent);
+        _welds.AddOrUpdate(mesh, weld);
+        return weld;
+    }
+
+    private void Flush(StaticCell cell, bool unlit, bool translucent, bool background)
     {
         if (_vertices.Count > 0)
         {
-            var name = $"static {cell.Key.X},{cell.Key.Z} #{cell.Batches.Count}{(unlit ? " unlit" : "")}{(background ? " background" : "")}";
+            var name = $"static {cell.Key.X},{cell.Key.Z} #{cell.Batches.Count}{(unlit ? " unlit" : "")}{(translucent ? " translucent" : "")}{(background ? " background" : "")}";
             var mesh = new Mesh(name, [.. _vertices], [.. _normals], [.. _colors], [.. _indices]);
-            cell.Batches.Add(new StaticBatch(mesh, unlit, background, cell.Key));
+            cell.Batches.Add(new StaticBatch(mesh, unlit, background, cell.Key) { Translucent = translucent });
         }
 
-        _welded.Clear();
         _vertices.Clear();
         _normals.Clear();
         _colors.Clear();
@@ -302,8 +328,14 @@ public sealed class StaticGeometry
 /// </summary>
 public sealed record StaticBatch(Mesh Mesh, bool Unlit, bool Background, (int X, int Z) Cell)
 {
+    /// <summary>Some vertex (or the member's tint) has alpha below 1: drawn after the opaque world, far to near.</summary>
+    public bool Translucent { get; init; }
+
     public Bounds Bounds => Mesh.Bounds;
 }
+
+/// <summary>A mesh's distinct corners, each vertex's corner, and whether any vertex is see-through.</summary>
+internal sealed record WeldMap(int Version, int[] Unique, int[] Remap, bool Translucent);
 
 /// <summary>The static renderers whose world bounds centre lies in one cell, and their merged meshes.</summary>
 internal sealed class StaticCell((int X, int Z) key)

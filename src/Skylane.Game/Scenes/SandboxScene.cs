@@ -123,6 +123,27 @@ public static class SandboxScene
 
         AddStatic(world, "Runway", runway.Build("runway"), Vector3.Zero);
 
+        // A pond by the threshold: see-through water (alpha below 1) over a darker bed.
+        var bed = new MeshBuilder();
+        var water = new MeshBuilder();
+        var pondCentre = new Vector3(-330f, 0f, -590f);
+        const int shore = 11;
+        for (var k = 0; k < shore; k++)
+        {
+            Vector3 Shore(int i, float scale, float y)
+            {
+                var angle = MathF.Tau * (i % shore) / shore;
+                var radius = (60f + (18f * MathF.Sin(i * 2.3f))) * scale;
+                return pondCentre + new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
+            }
+
+            bed.Triangle(pondCentre with { Y = 0.05f }, Shore(k + 1, 0.92f, 0.05f), Shore(k, 0.92f, 0.05f), Rgba.FromHex("#4A5A3A"));
+            water.Triangle(pondCentre with { Y = 0.4f }, Shore(k + 1, 1f, 0.4f), Shore(k, 1f, 0.4f), Rgba.FromHex("#3A7BB8C0"));
+        }
+
+        AddStatic(world, "Pond Bed", bed.Build("pond bed"), Vector3.Zero);
+        AddStatic(world, "Pond", water.Build("pond"), Vector3.Zero);
+
         var lamps = new MeshBuilder();
         for (var z = -700f; z <= 1100f; z += 50f)
         {

@@ -151,6 +151,18 @@ public sealed class StaticGeometryTests : IDisposable
     }
 
     [Fact]
+    public void See_through_members_get_batches_of_their_own()
+    {
+        Add(new Vector3(10f, 0f, 10f));
+        Add(new Vector3(20f, 0f, 10f), tint: new Rgba(1f, 1f, 1f, 0.5f));
+        Add(new Vector3(30f, 0f, 10f), mesh: new MeshBuilder().Box(Vector3.One, Rgba.FromHex("#2A5F9CD9")).Build("water"));
+        Static.Update();
+
+        Assert.Equal([false, true], Static.Batches.Select(b => b.Translucent).Order());
+        Assert.Equal(2 * Cube.TriangleCount, Static.Batches.Single(b => b.Translucent).Mesh.TriangleCount);
+    }
+
+    [Fact]
     public void The_registry_lists_only_enabled_cameras_and_lights_and_picks_the_deepest_camera()
     {
         Camera AddCamera(float depth)

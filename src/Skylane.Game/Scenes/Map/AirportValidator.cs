@@ -36,7 +36,7 @@ internal sealed class AirportValidator(LayoutChecks check, float cellSize)
             $"{at}.apron.along", "must keep the apron beside the runway");
         if (airport.Tower is { } tower)
         {
-            check.Positive(tower.Height, $"{at}.tower.height");
+            check.AtLeast(tower.Height, 10f, $"{at}.tower.height");
         }
 
         for (var i = 0; i < airport.Hangars.Count; i++)

@@ -13,9 +13,11 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
 {
     public const string ParentPrefix = "RunwayLights_";
 
-    private const float LampSize = 1f;
     private const float ApproachBarSpacing = 30f;
-    private static readonly Vector3 Lamp = new(LampSize, LampSize * 0.5f, LampSize);
+
+    // Much larger than real fittings: with no glow in the renderer, a lamp must cover a pixel from a few kilometres out.
+    private static readonly Vector3 Lamp = new(2f, 1.2f, 2f);
+    private static readonly Vector3 TaxiwayLamp = new(1.2f, 0.8f, 1.2f);
 
     public SceneObject Build(SceneObject airportRoot, AirportPlan plan)
     {
@@ -29,21 +31,21 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
         for (var k = 0; k <= count; k++)
         {
             var z = -halfLength + (layout.RunwayLength * k / count);
-            AddLamp(mesh, plan, -halfWidth - 1.5f, z, MapPalette.EdgeLight);
-            AddLamp(mesh, plan, halfWidth + 1.5f, z, MapPalette.EdgeLight);
+            AddLamp(mesh, plan, -halfWidth - 2f, z, MapPalette.EdgeLight);
+            AddLamp(mesh, plan, halfWidth + 2f, z, MapPalette.EdgeLight);
         }
 
         foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
         {
             for (var x = -halfWidth; x <= halfWidth + 0.01f; x += 3f)
             {
-                AddLamp(mesh, plan, x, end * (halfLength + 1.5f), MapPalette.ThresholdLight);
+                AddLamp(mesh, plan, x, end * (halfLength + 2f), MapPalette.ThresholdLight);
             }
 
             for (var a = ApproachBarSpacing; a <= layout.ApproachLightLength + 0.01f; a += ApproachBarSpacing)
             {
                 var reach = MathF.Abs(a - 150f) < 1f ? 15f : 3f;
-                for (var x = -reach; x <= reach + 0.01f; x += 1.5f)
+                for (var x = -reach; x <= reach + 0.01f; x += 3f)
                 {
                     AddLamp(mesh, plan, x, end * (halfLength + a), MapPalette.ApproachLight);
                 }
@@ -54,8 +56,8 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
         {
             for (var z = taxiway.MinZ; z <= taxiway.MaxZ + 0.01f; z += 60f)
             {
-                AddLamp(mesh, plan, taxiway.MinX - 1f, z, MapPalette.TaxiwayLight);
-                AddLamp(mesh, plan, taxiway.MaxX + 1f, z, MapPalette.TaxiwayLight);
+                AddLamp(mesh, plan, taxiway.MinX - 1f, z, MapPalette.TaxiwayLight, TaxiwayLamp);
+                AddLamp(mesh, plan, taxiway.MaxX + 1f, z, MapPalette.TaxiwayLight, TaxiwayLamp);
             }
         }
 
@@ -83,10 +85,13 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
         }
     }
 
-    private void AddLamp(MeshBuilder mesh, AirportPlan plan, float localX, float localZ, Rgba colour)
+    private void AddLamp(MeshBuilder mesh, AirportPlan plan, float localX, float localZ, Rgba colour) =>
+        AddLamp(mesh, plan, localX, localZ, colour, Lamp);
+
+    private void AddLamp(MeshBuilder mesh, AirportPlan plan, float localX, float localZ, Rgba colour, Vector3 size)
     {
         var p = plan.Frame.ToWorld(localX, localZ);
-        var centre = new Vector3(p.X, ground.HeightAt(p.X, p.Y) + (Lamp.Y * 0.5f) + 0.2f, p.Y);
-        mesh.Box(centre, Lamp, colour);
+        var centre = new Vector3(p.X, ground.HeightAt(p.X, p.Y) + (size.Y * 0.5f) + 0.2f, p.Y);
+        mesh.Box(centre, size, colour);
     }
 }

@@ -1,5 +1,5 @@
-using Skylane.Engine.Rendering;
 using System.Numerics;
+using Skylane.Engine.Rendering;
 
 namespace Skylane.Game.Scenes.Map;
 

@@ -25,14 +25,7 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         var merged = new bool[chunkCells * chunkCells];
         foreach (var rect in GridRectangles.Merge(chunkCells, chunkCells, (i, j) => LevelCell(i0 + i, j0 + j)))
         {
-            for (var j = rect.J0; j < rect.J1; j++)
-            {
-                for (var i = rect.I0; i < rect.I1; i++)
-                {
-                    merged[(j * chunkCells) + i] = true;
-                }
-            }
-
+            MarkMerged(merged, rect);
             var v00 = ground.Vertex(i0 + rect.I0, j0 + rect.J0);
             var v11 = ground.Vertex(i0 + rect.I1, j0 + rect.J1);
             var v01 = ground.Vertex(i0 + rect.I0, j0 + rect.J1);
@@ -108,14 +101,7 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         var merged = new bool[chunkCells * chunkCells];
         foreach (var rect in level)
         {
-            for (var j = rect.J0; j < rect.J1; j++)
-            {
-                for (var i = rect.I0; i < rect.I1; i++)
-                {
-                    merged[(j * chunkCells) + i] = true;
-                }
-            }
-
+            MarkMerged(merged, rect);
             AddCell(indices, side, rect.I0, rect.J0, rect.I1, rect.J1);
         }
 
@@ -131,6 +117,17 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         }
 
         return [.. indices];
+    }
+
+    private void MarkMerged<T>(bool[] merged, CellRect<T> rect)
+    {
+        for (var j = rect.J0; j < rect.J1; j++)
+        {
+            for (var i = rect.I0; i < rect.I1; i++)
+            {
+                merged[(j * chunkCells) + i] = true;
+            }
+        }
     }
 
     /// <summary>The height of a cell whose four corners are level, else null.</summary>

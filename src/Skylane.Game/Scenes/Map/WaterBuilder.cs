@@ -8,7 +8,8 @@ namespace Skylane.Game.Scenes.Map;
 /// <summary>
 /// Makes the water surfaces, each one object tagged "Water" on the Water layer: the lake and the sea as level
 /// rectangles over the cells whose ground dips below the water (a thin box collider each; sea rectangles at the
-/// map's edge run on to the horizon), and the river as a ribbon following its falling level (a mesh collider).
+/// map's edge run on to the horizon), and the river as a ribbon following its falling level (mesh colliders,
+/// one per stretch).
 /// </summary>
 internal sealed class WaterBuilder(Heightfield ground)
 {

@@ -45,7 +45,7 @@ internal static class FlightBenchmark
             new SceneObject(world, "Controls").AddComponent<ControlsController>();
             DesktopFlightInput.Install(world);
             AircraftTemplates.Register(world, roster);
-            var root = world.Templates.Instantiate(record.Key, new Vector3(0f, 600f, 0f), Quaternion.Identity);
+            var root = world.Templates.Instantiate(record.Key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
             root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
             var control = root.GetComponent<AeroplaneUserControl2Axis>()!;
             control.SetAutoThrottle(true);
@@ -86,6 +86,13 @@ internal static class FlightBenchmark
         }
 
         return watch.Elapsed.TotalMicroseconds / steps;
+    }
+
+    /// <summary>The real 16 × 16 km map, built the way the game builds it.</summary>
+    public static string WorldMap(World world)
+    {
+        var map = Skylane.Game.Scenes.Map.WorldMapBuilder.Build(world, Skylane.Game.Scenes.Map.WorldMapLayout.Load(Skylane.Game.Scenes.Map.WorldMapLayout.DefaultPath));
+        return $"world map, {map.Stats().Colliders} colliders";
     }
 
     private static string FlatGround(World world)

@@ -1,15 +1,15 @@
 using System.Globalization;
 using Skylane.Bench;
 
-// Benchmarks: `flight [seconds]` flies every aircraft headless (run with -c Release).
+// Benchmarks: `flight [seconds] [--flat]` flies every aircraft headless over the map (run with -c Release).
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
     case "flight":
         var seconds = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 60f;
-        FlightBenchmark.Run(seconds, null);
+        FlightBenchmark.Run(seconds, args.Contains("--flat") ? null : FlightBenchmark.WorldMap);
         return 0;
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds]");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat]");
         return 2;
 }

@@ -1,6 +1,7 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
 using Skylane.Game.Scenes;
+using Skylane.Game.Scenes.Aircraft;
 
 var (options, error) = OptionParser.Parse(args);
 if (options is null)
@@ -19,6 +20,18 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine($"Skylane: {DisplayCheck.Missing}");
     return 1;
+}
+
+if (options.Plane is { } plane)
+{
+    var roster = AircraftCatalogue.LoadDefault();
+    if (roster.Aircraft.All(a => a.Key != plane))
+    {
+        Console.Error.WriteLine($"Skylane: unknown aircraft '{plane}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
+        return 2;
+    }
+
+    SandboxScene.PlaneKey = plane;
 }
 
 SandboxScene.Night = options.Night;

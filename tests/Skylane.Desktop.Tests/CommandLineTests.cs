@@ -29,6 +29,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("--plane AC80", "--plane needs --sandbox")]
+    [InlineData("--sandbox --plane", "--plane needs an aircraft key")]
     [InlineData("--night", "--night needs --sandbox")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
@@ -71,6 +73,10 @@ public sealed class CommandLineTests
         var noDisplay = GameProcess.Run(["--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, noDisplay.ExitCode);
         Assert.Contains("No display found", noDisplay.StandardError);
+
+        var plane = GameProcess.Run(["--headless", "--sandbox", "--plane", "Zeppelin", "--frames", "1"]);
+        Assert.Equal(2, plane.ExitCode);
+        Assert.StartsWith("Skylane: unknown aircraft 'Zeppelin' (the roster has \"AC80\"", plane.StandardError.Trim());
 
         var help = GameProcess.Run(["--help"]);
         Assert.Equal(0, help.ExitCode);

@@ -50,6 +50,11 @@ public sealed class SandboxWindowTests(VirtualDisplay display) : IClassFixture<V
             Assert.True(ground.G > ground.R && ground.G > ground.B && ground.G > 90, $"ground at x {x} is {ground}");
         }
 
+        // The aircraft flies in the middle of the chase view: its white body shows there, and nowhere near the corners.
+        static int Bright(PngImage image, int x0, int y0, int x1, int y1) =>
+            Enumerable.Range(x0, x1 - x0).SelectMany(x => Enumerable.Range(y0, y1 - y0).Select(y => image.At(x, y))).Count(c => c.R > 200 && c.G > 200 && c.B > 190);
+        Assert.True(Bright(day, 540, 330, 740, 470) > 400, "the aircraft is drawn in the middle of the view");
+
         var night = Shoot(data, "night", "--night");
         var (dayLight, nightLight) = (MeanLuminance(day), MeanLuminance(night));
         Assert.True(nightLight < 0.35 * dayLight, $"night {nightLight:F0} against day {dayLight:F0}");

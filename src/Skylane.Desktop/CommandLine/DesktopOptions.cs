@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary>Start in the rendering sandbox scene instead of the splash screen.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>Roster key of the aircraft to fly in the sandbox; null for the default one.</summary>
+    public string? Plane { get; init; }
+
     /// <summary>The sandbox by night (needs <see cref="Sandbox"/>).</summary>
     public bool Night { get; init; }
 

@@ -11,7 +11,8 @@ public static class OptionParser
           --frames N           run N frames, then exit with code 0
           --data-dir DIR       folder for the profile, preferences and log (default: the user's data folder)
           --screenshot PATH    save a PNG of the last frame before exiting (needs --frames, not --headless)
-          --sandbox            start in the rendering sandbox (test ground, lights, moving objects) instead of the splash
+          --sandbox            free flight over the world instead of the splash (a development helper)
+          --plane KEY          the aircraft to fly in the sandbox, e.g. "AC80" or "JF90 Fighter" (needs --sandbox)
           --night              the sandbox by night (needs --sandbox)
           --help               show this text
         """;
@@ -35,6 +36,14 @@ public static class OptionParser
                     break;
                 case "--night":
                     options = options with { Night = true };
+                    break;
+                case "--plane":
+                    if (!TryValue(args, ref i, out var plane) || plane.Length == 0)
+                    {
+                        return (null, "--plane needs an aircraft key");
+                    }
+
+                    options = options with { Plane = plane };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out var text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
@@ -73,6 +82,11 @@ public static class OptionParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             return (null, "--screenshot needs a window; leave out --headless");
+        }
+
+        if (options.Plane is not null && !options.Sandbox)
+        {
+            return (null, "--plane needs --sandbox");
         }
 
         if (options.Night && !options.Sandbox)

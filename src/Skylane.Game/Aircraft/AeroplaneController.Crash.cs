@@ -49,8 +49,7 @@ public partial class AeroplaneController
         }
 
         model.Transform.LocalScale *= 2.25f;
-
-        // TODO: shatter the model into flying fragments with the mesh-fragmentation facility.
+        AircraftWreck.Shatter(model, m_Rigidbody?.Velocity ?? Vector3.Zero);
         model.Transform.Parent?.SceneObject.SetActive(false);
     }
 

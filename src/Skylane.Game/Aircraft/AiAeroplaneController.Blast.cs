@@ -50,8 +50,16 @@ public sealed partial class AiAeroplaneController
         StaticVariables.AiPlaneDestroyed = true;
         Schedule(nameof(ObjectiveCompleted), ObjectiveCompleted, BlastObjectiveDelay);
 
-        // TODO: play the crash sound of this aircraft's audio, and shatter thisPlane and thisPlaneBody with the
-        // mesh-fragmentation facility, once both exist.
+        // TODO: play the crash sound of this aircraft's audio once the aircraft audio exists.
+        var velocity = m_Rigidbody?.Velocity ?? Vector3.Zero;
+        foreach (var part in new[] { thisPlane, thisPlaneBody })
+        {
+            if (part is not null)
+            {
+                AircraftWreck.Shatter(part, velocity);
+            }
+        }
+
         explosionParticles?.SetActive(true);
     }
 }

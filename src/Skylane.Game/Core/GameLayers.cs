@@ -29,6 +29,10 @@ public static class GameLayers
         Layers.Define(Aircraft, "Aircraft");
         Layers.Define(MissionVolumes, "MissionVolumes");
         Layers.Define(Fragments, "Fragments");
+
+        // Wreck pieces fall on the world but neither pile onto each other nor knock the frozen aircraft about.
+        PhysicsSettings.IgnoreLayerCollision(Fragments, Fragments);
+        PhysicsSettings.IgnoreLayerCollision(Fragments, Aircraft);
         _defined = true;
     }
 }

@@ -98,4 +98,21 @@ public sealed class AircraftTemplatesTests : IDisposable
         Assert.InRange(plane.RollAngle * Angles.Rad2Deg, -8f, 8f);
         Assert.False(plane.m_Immobilized);
     }
+
+    [Fact]
+    public void A_crash_into_a_wall_shatters_the_model_into_falling_pieces_and_hides_the_aircraft()
+    {
+        var wall = new SceneObject(_game.World, "Wall");
+        wall.Transform.Position = new Vector3(0f, 400f, 60f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(80f, 80f, 4f);
+        var plane = Spawn("AC80", new Vector3(0f, 400f, 0f), speed: 80f);
+        plane.liftFactor = 0f;
+        _game.Host.StepSeconds(1.5f);
+
+        Assert.True(plane.m_Immobilized, "it crashed");
+        Assert.False(plane.m_PlaneModel!.Transform.Parent!.SceneObject.ActiveSelf);
+        var pieces = _game.World.AllObjects().Where(o => o.Layer == GameLayers.Fragments && o.GetComponent<Rigidbody>() is not null).ToList();
+        Assert.True(pieces.Count >= 8, $"{pieces.Count} pieces");
+        Assert.Contains(pieces, p => p.Transform.Position.Y < 399f);
+    }
 }

@@ -31,7 +31,8 @@ public static class WindowRunner
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(timer is null ? 60 : 0);
+        // Drawing at the physics rate (50 Hz) gives every frame exactly one physics step, so bodies move smoothly.
+        Raylib.SetTargetFPS(timer is null ? PhysicsRate : 0);
         var exitCode = 0;
         using (var renderer = new DesktopRenderer(merge))
         {
@@ -43,7 +44,7 @@ public static class WindowRunner
             {
                 input.Poll(session.World.Input);
                 Raylib.BeginDrawing();
-                session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : Raylib.GetFrameTime(), renderer);
+                session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;
                 if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
                 {
@@ -68,6 +69,15 @@ public static class WindowRunner
 
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    private const int PhysicsRate = 50;
+
+    /// <summary>Frame times within a tenth of the physics step count as one step, so timer jitter does not skip or double steps.</summary>
+    internal static float SnapToPhysicsStep(float frameTime)
+    {
+        const float step = 1f / PhysicsRate;
+        return MathF.Abs(frameTime - step) < step * 0.1f ? step : frameTime;
     }
 
     private static bool SaveScreenshot(string path)

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Skylane.Bench;
 
-// Benchmarks: `flight [seconds] [--flat]` flies every aircraft headless over the map (run with -c Release).
+// Benchmarks: `flight [seconds] [--flat]` flies every aircraft headless over the map (run with -c Release);
+// `breakdown [steps]` splits one step over the map into phases and times typical ray casts.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -9,7 +10,10 @@ switch (mode)
         var seconds = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 60f;
         FlightBenchmark.Run(seconds, args.Contains("--flat") ? null : FlightBenchmark.WorldMap);
         return 0;
+    case "breakdown":
+        StepBreakdown.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat]");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps]");
         return 2;
 }

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Skylane.Desktop.Audio;
+using Skylane.Engine.Audio;
 using Skylane.Desktop.Rendering;
 using Skylane.Engine.Diagnostics;
 
@@ -31,6 +33,8 @@ public static class WindowRunner
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        var audio = RaylibAudioBackend.TryCreate();
+        AudioSystem.For(session.World).UseBackend(audio);
         // Drawing at the physics rate (50 Hz) gives every frame exactly one physics step, so bodies move smoothly.
         Raylib.SetTargetFPS(timer is null ? PhysicsRate : 0);
         var exitCode = 0;
@@ -67,6 +71,9 @@ public static class WindowRunner
             }
         }
 
+        // The world outlives the window: hand it a silent back end before the sound device closes.
+        AudioSystem.For(session.World).UseBackend(new SilentAudioBackend());
+        (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
+using Skylane.Engine.Hosting;
+using Skylane.Engine.Physics;
+using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
+using Skylane.Game.Platform;
+using Skylane.Game.Scenes.Aircraft;
+using JWorld = Jitter2.World;
+
+namespace Skylane.Bench;
+
+/// <summary>
+/// Splits one physics step over the map into Jitter's own phases and the adapter's work around them, and times
+/// typical ray casts, for the first aircraft of the roster.
+/// </summary>
+internal static class StepBreakdown
+{
+    public static void Run(int steps)
+    {
+        Log.SetConsoleEnabled(false);
+        GameLayers.Define();
+        var roster = AircraftCatalogue.LoadDefault();
+        var record = roster.Aircraft[0];
+        using var host = new HeadlessHost(1f / 60f) { ThrowOnComponentException = true };
+        var world = host.World;
+        FlightBenchmark.WorldMap(world);
+        new SceneObject(world, "Controls").AddComponent<ControlsController>();
+        DesktopFlightInput.Install(world);
+        AircraftTemplates.Register(world, roster);
+        var root = world.Templates.Instantiate(record.Key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
+        root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
+        root.GetComponent<AeroplaneUserControl2Axis>()!.SetAutoThrottle(true);
+        host.Step(240);
+
+        var physics = (JitterPhysicsWorld)world.Physics;
+        var jitter = (JWorld)typeof(JitterPhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(physics)!;
+        var worldNames = Enum.GetNames<JWorld.Timings>();
+        var treeNames = Enum.GetNames<Jitter2.Collision.DynamicTree.Timings>();
+        var worldSum = new double[worldNames.Length];
+        var treeSum = new double[treeNames.Length];
+        double total = 0;
+        var watch = new Stopwatch();
+        for (var i = 0; i < steps; i++)
+        {
+            watch.Restart();
+            physics.Step(world.Clock.FixedDeltaTime);
+            total += watch.Elapsed.TotalMicroseconds;
+            var wt = jitter.DebugTimings;
+            for (var k = 0; k < worldNames.Length - 1; k++)
+            {
+                worldSum[k] += wt[k] * 1000.0;
+            }
+
+            var tt = jitter.DynamicTree.DebugTimings;
+            for (var k = 0; k < treeNames.Length - 1; k++)
+            {
+                treeSum[k] += tt[k] * 1000.0;
+            }
+        }
+
+        var jitterTotal = 0.0;
+        Console.WriteLine($"step total {total / steps,8:0.00} µs   (body at {root.Transform.Position})");
+        for (var k = 0; k < worldNames.Length - 1; k++)
+        {
+            jitterTotal += worldSum[k];
+            Console.WriteLine($"  world.{worldNames[k],-18} {worldSum[k] / steps,8:0.00}");
+        }
+
+        for (var k = 0; k < treeNames.Length - 1; k++)
+        {
+            Console.WriteLine($"  tree.{treeNames[k],-19} {treeSum[k] / steps,8:0.00}");
+        }
+
+        Console.WriteLine($"  adapter (total - jitter) {(total - jitterTotal) / steps,8:0.00}");
+        Console.WriteLine($"  pairs {jitter.DynamicTree.HashSetInfo.Count}, active proxies {jitter.DynamicTree.Proxies.ActiveCount}, proxies {jitter.DynamicTree.Proxies.Count}");
+
+        // Rays: a short wheel ray just above the ground and an unbounded altitude ray, at spots over the terrain.
+        var rng = new Random(1);
+        double shortRay = 0, longRay = 0, highShort = 0;
+        var n = 2000;
+        var hits = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var p = new Vector3((float)(rng.NextDouble() * 12000 - 6000), 2000f, (float)(rng.NextDouble() * 12000 - 6000));
+            watch.Restart();
+            var found = physics.Raycast(p, -Vector3.UnitY, float.PositiveInfinity, LayerMask.Everything, out var hit);
+            longRay += watch.Elapsed.TotalMicroseconds;
+            if (!found)
+            {
+                continue;
+            }
+
+            hits++;
+            var near = hit.Point + new Vector3(0f, 0.8f, 0f);
+            watch.Restart();
+            physics.Raycast(near, -Vector3.UnitY, 1f, LayerMask.Everything, QueryTriggerInteraction.Ignore, out _);
+            shortRay += watch.Elapsed.TotalMicroseconds;
+            watch.Restart();
+            physics.Raycast(p, -Vector3.UnitY, 1f, LayerMask.Everything, QueryTriggerInteraction.Ignore, out _);
+            highShort += watch.Elapsed.TotalMicroseconds;
+        }
+
+        Console.WriteLine($"rays: unbounded down {longRay / n,6:0.00} µs, 1 m near ground {shortRay / Math.Max(hits, 1),6:0.00} µs, 1 m at 2 km {highShort / Math.Max(hits, 1),6:0.00} µs ({hits}/{n} hit)");
+    }
+}

@@ -31,9 +31,15 @@ internal static class StepBreakdown
         new SceneObject(world, "Controls").AddComponent<ControlsController>();
         DesktopFlightInput.Install(world);
         AircraftTemplates.Register(world, roster);
+        var tilt = VirtualInputs.Tilt(world.Input);
         var root = world.Templates.Instantiate(record.Key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
         root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
         root.GetComponent<AeroplaneUserControl2Axis>()!.SetAutoThrottle(true);
+        if (Environment.GetEnvironmentVariable("BREAKDOWN_CCD") == "0")
+        {
+            root.GetComponent<Rigidbody>()!.ContinuousCollision = false;
+        }
+
         host.Step(240);
 
         var physics = (JitterPhysicsWorld)world.Physics;
@@ -44,11 +50,19 @@ internal static class StepBreakdown
         var treeSum = new double[treeNames.Length];
         double total = 0;
         var watch = new Stopwatch();
+        StepProbe.Reset();
+        var counted = 0;
         for (var i = 0; i < steps; i++)
         {
-            watch.Restart();
-            physics.Step(world.Clock.FixedDeltaTime);
-            total += watch.Elapsed.TotalMicroseconds;
+            var before = physics.StepCount;
+            tilt.SetAxis(VirtualInputs.Horizontal, MathF.Sin(i / 60f * 0.4f) * 0.4f);
+            host.Step();
+            if (physics.StepCount != before + 1)
+            {
+                continue;
+            }
+
+            counted++;
             var wt = jitter.DebugTimings;
             for (var k = 0; k < worldNames.Length - 1; k++)
             {
@@ -62,11 +76,16 @@ internal static class StepBreakdown
             }
         }
 
-        var jitterTotal = 0.0;
-        Console.WriteLine($"step total {total / steps,8:0.00} µs   (body at {root.Transform.Position})");
+        steps = counted;
+        total = StepProbe.Sums.Sum();
+        Console.WriteLine($"steps {StepProbe.Steps} (counted {counted}), step total {total / StepProbe.Steps,8:0.00} µs   (body at {root.Transform.Position})");
+        for (var k = 0; k < StepProbe.Names.Length; k++)
+        {
+            Console.WriteLine($"  adapter.{StepProbe.Names[k],-16} {StepProbe.Sums[k] / StepProbe.Steps,8:0.00}");
+        }
+
         for (var k = 0; k < worldNames.Length - 1; k++)
         {
-            jitterTotal += worldSum[k];
             Console.WriteLine($"  world.{worldNames[k],-18} {worldSum[k] / steps,8:0.00}");
         }
 
@@ -75,7 +94,6 @@ internal static class StepBreakdown
             Console.WriteLine($"  tree.{treeNames[k],-19} {treeSum[k] / steps,8:0.00}");
         }
 
-        Console.WriteLine($"  adapter (total - jitter) {(total - jitterTotal) / steps,8:0.00}");
         Console.WriteLine($"  pairs {jitter.DynamicTree.HashSetInfo.Count}, active proxies {jitter.DynamicTree.Proxies.ActiveCount}, proxies {jitter.DynamicTree.Proxies.Count}");
 
         // Rays: a short wheel ray just above the ground and an unbounded altitude ray, at spots over the terrain.

@@ -58,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>False draws every static renderer on its own (to measure what merging saves).</summary>
     public bool MergeStatics { get; }
+    private static readonly string? Exp = Environment.GetEnvironmentVariable("SKYLANE_EXP");
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
@@ -266,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (!frustum.Intersects(batch.Bounds))
+            if (Exp == "noterrain" && batch.Background || Exp == "nostatic" || (Exp == "noforest" && batch.Mesh.Name.Contains("#") && !batch.Background && batch.Mesh.TriangleCount > 5000) || !frustum.Intersects(batch.Bounds))
             {
                 stats.Culled++;
                 continue;

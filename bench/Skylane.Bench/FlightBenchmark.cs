@@ -95,7 +95,7 @@ internal static class FlightBenchmark
         return $"world map, {map.Stats().Colliders} colliders";
     }
 
-    private static string FlatGround(World world)
+    public static string FlatGround(World world)
     {
         var ground = new SceneObject(world, "Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -5f, 0f);

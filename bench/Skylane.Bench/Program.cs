@@ -2,7 +2,7 @@ using System.Globalization;
 using Skylane.Bench;
 
 // Benchmarks: `flight [seconds] [--flat]` flies every aircraft headless over the map (run with -c Release);
-// `breakdown [steps]` splits one step over the map into phases and times typical ray casts.
+// `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -11,9 +11,10 @@ switch (mode)
         FlightBenchmark.Run(seconds, args.Contains("--flat") ? null : FlightBenchmark.WorldMap);
         return 0;
     case "breakdown":
-        StepBreakdown.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000);
+        StepBreakdown.Run(args.Length > 1 && args[1] != "--flat" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000,
+            args.Contains("--flat") ? FlightBenchmark.FlatGround : FlightBenchmark.WorldMap);
         return 0;
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps]");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat]");
         return 2;
 }

@@ -19,7 +19,7 @@ namespace Skylane.Bench;
 /// </summary>
 internal static class StepBreakdown
 {
-    public static void Run(int steps)
+    public static void Run(int steps, Func<World, string> buildWorld)
     {
         Log.SetConsoleEnabled(false);
         GameLayers.Define();
@@ -27,7 +27,7 @@ internal static class StepBreakdown
         var record = roster.Aircraft[0];
         using var host = new HeadlessHost(1f / 60f) { ThrowOnComponentException = true };
         var world = host.World;
-        FlightBenchmark.WorldMap(world);
+        Console.WriteLine(buildWorld(world));
         new SceneObject(world, "Controls").AddComponent<ControlsController>();
         DesktopFlightInput.Install(world);
         AircraftTemplates.Register(world, roster);
@@ -48,9 +48,7 @@ internal static class StepBreakdown
         var treeNames = Enum.GetNames<Jitter2.Collision.DynamicTree.Timings>();
         var worldSum = new double[worldNames.Length];
         var treeSum = new double[treeNames.Length];
-        double total = 0;
         var watch = new Stopwatch();
-        StepProbe.Reset();
         var counted = 0;
         for (var i = 0; i < steps; i++)
         {
@@ -76,13 +74,8 @@ internal static class StepBreakdown
             }
         }
 
-        steps = counted;
-        total = StepProbe.Sums.Sum();
-        Console.WriteLine($"steps {StepProbe.Steps} (counted {counted}), step total {total / StepProbe.Steps,8:0.00} µs   (body at {root.Transform.Position})");
-        for (var k = 0; k < StepProbe.Names.Length; k++)
-        {
-            Console.WriteLine($"  adapter.{StepProbe.Names[k],-16} {StepProbe.Sums[k] / StepProbe.Steps,8:0.00}");
-        }
+        steps = Math.Max(counted, 1);
+        Console.WriteLine($"Jitter phases over {counted} steps in flight (body at {root.Transform.Position}), µs per step:");
 
         for (var k = 0; k < worldNames.Length - 1; k++)
         {
@@ -95,6 +88,22 @@ internal static class StepBreakdown
         }
 
         Console.WriteLine($"  pairs {jitter.DynamicTree.HashSetInfo.Count}, active proxies {jitter.DynamicTree.Proxies.ActiveCount}, proxies {jitter.DynamicTree.Proxies.Count}");
+
+        // The same adapter split for steps run back to back, as the flight benchmark times them.
+        watch.Restart();
+        for (var i = 0; i < 500; i++)
+        {
+            physics.Step(world.Clock.FixedDeltaTime);
+        }
+
+        var whole = watch.Elapsed.TotalMicroseconds / 500;
+        var phases = 0.0;
+        for (var k = 0; k < worldNames.Length - 1; k++)
+        {
+            phases += jitter.DebugTimings[k] * 1000.0;
+        }
+
+        Console.WriteLine($"back to back: whole step {whole,8:0.00} µs, adapter around Jitter ≈ {whole - phases,8:0.00} µs (last step's phases)");
 
         // Rays: a short wheel ray just above the ground and an unbounded altitude ray, at spots over the terrain.
         var rng = new Random(1);

@@ -23,6 +23,12 @@ public sealed class Transform
         SceneObject = owner;
     }
 
+    /// <summary>
+    /// Told when this transform's world placement may have changed (it goes from up to date to needing a
+    /// recompute, directly or through an ancestor). Lets physics follow moved static colliders without polling.
+    /// </summary>
+    internal event Action<Transform>? Moved;
+
     public SceneObject SceneObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -293,12 +299,14 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // Already marked: its children are marked too, and any watcher was told when it was marked.
         if (_worldDirty)
         {
             return;
         }
 
         _worldDirty = true;
+        Moved?.Invoke(this);
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -58,7 +58,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>False draws every static renderer on its own (to measure what merging saves).</summary>
     public bool MergeStatics { get; }
-    private static readonly string? Exp = Environment.GetEnvironmentVariable("SKYLANE_EXP");
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
@@ -100,7 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var stats = new RenderStats();
         if (MergeStatics)
         {
-            DrawBatches(registry.Static.Batches, frustum, position, ref stats);
+            DrawBatches(registry.Static.Batches, frustum, position, far, ref stats);
         }
         else
         {
@@ -110,10 +109,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _unmergedGeneration = registry.Static.Generation;
             }
 
-            DrawRenderers(_unmergedStatics, frustum, position, ref stats, statics: true);
+            DrawRenderers(_unmergedStatics, frustum, position, far, ref stats, statics: true);
         }
 
-        DrawRenderers(registry.DynamicRenderers, frustum, position, ref stats, statics: false);
+        DrawRenderers(registry.DynamicRenderers, frustum, position, far, ref stats, statics: false);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -254,8 +253,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return count;
     }
 
-    /// <summary>The visible batches, nearest first (so the depth test spares hidden pixels), background ones last.</summary>
-    private void DrawBatches(IReadOnlyList<StaticBatch> batches, in Frustum frustum, Vector3 cameraPosition, ref RenderStats stats)
+    /// <summary>
+    /// The visible batches at the level of detail for their distance, nearest first (so the depth test spares hidden
+    /// pixels), background ones last. A batch wholly beyond <paramref name="far"/> (the fog's end) is culled even
+    /// where the far plane, being flat, would still reach it towards the corners of the view.
+    /// </summary>
+    private void DrawBatches(IReadOnlyList<StaticBatch> batches, in Frustum frustum, Vector3 cameraPosition, float far, ref RenderStats stats)
     {
         if (_order.Length < batches.Count)
         {
@@ -267,16 +270,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (Exp == "noterrain" && batch.Background || Exp == "nostatic" || (Exp == "noforest" && batch.Mesh.Name.Contains("#") && !batch.Background && batch.Mesh.TriangleCount > 5000) || !frustum.Intersects(batch.Bounds))
+            if (!batch.ShownFrom(cameraPosition))
+            {
+                continue;
+            }
+
+            var distance = batch.Bounds.DistanceTo(cameraPosition);
+            if (distance >= far || !frustum.Intersects(batch.Bounds))
             {
                 stats.Culled++;
                 continue;
             }
 
             _order[visible] = i;
-            _distances[visible] = batch.Background
-                ? float.MaxValue
-                : Vector3.DistanceSquared(cameraPosition, Vector3.Clamp(cameraPosition, batch.Bounds.Min, batch.Bounds.Max));
+            _distances[visible] = batch.Background ? float.MaxValue : distance;
             visible++;
         }
 
@@ -287,7 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var batch = batches[_order[k]];
             if (batch.Translucent)
             {
-                Defer(new Translucent(batch, null), cameraPosition, batch.Bounds);
+                Defer(new Translucent(batch, null, null), cameraPosition, batch.Bounds);
             }
             else if (_meshes.TryGet(batch.Mesh, out var gpu, out _))
             {
@@ -332,12 +339,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _translucentCount; i++)
         {
-            var (batch, renderer) = _translucent[i];
+            var (batch, renderer, mesh) = _translucent[i];
             if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out _))
             {
                 DrawBatch(batch, gpu, ref stats);
             }
-            else if (renderer?.Mesh is { } mesh && _meshes.TryGet(mesh, out gpu, out _))
+            else if (renderer is not null && mesh is not null && _meshes.TryGet(mesh, out gpu, out _))
             {
                 DrawRenderer(renderer, gpu, renderer.Transform.LocalToWorld, ref stats, renderer.IsStatic);
             }
@@ -352,21 +359,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, ref RenderStats stats, bool statics)
+    /// <summary>Renderers one by one, culled like the batches, each at the level of detail for its distance.</summary>
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, float far, ref RenderStats stats, bool statics)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not EngineMesh mesh)
+            if (renderer.Mesh is not EngineMesh nearest)
             {
                 continue;
             }
 
             var toWorld = renderer.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(toWorld);
-            if (!frustum.Intersects(bounds))
+            var bounds = nearest.Bounds.Transformed(toWorld);
+            var distance = bounds.DistanceTo(cameraPosition);
+            if (distance >= far || !frustum.Intersects(bounds))
             {
                 stats.Culled++;
+                continue;
+            }
+
+            if (renderer.MeshAt(distance) is not EngineMesh mesh)
+            {
                 continue;
             }
 
@@ -377,7 +391,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (translucent || renderer.Tint.A < 1f)
             {
-                Defer(new Translucent(null, renderer), cameraPosition, bounds);
+                Defer(new Translucent(null, renderer, mesh), cameraPosition, bounds);
                 continue;
             }
 
@@ -501,8 +515,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 }
 
-/// <summary>A see-through draw kept for after the sky: a static batch or a renderer.</summary>
-internal readonly record struct Translucent(StaticBatch? Batch, MeshRenderer? Renderer);
+/// <summary>A see-through draw kept for after the sky: a static batch, or a renderer and the mesh chosen for its distance.</summary>
+internal readonly record struct Translucent(StaticBatch? Batch, MeshRenderer? Renderer, EngineMesh? Mesh);
 
 /// <summary>Counts of one frame's 3D pass.</summary>
 internal struct RenderStats

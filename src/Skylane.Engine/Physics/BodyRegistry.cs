@@ -34,8 +34,6 @@ internal sealed class BodyRegistry
         _statics = new StaticBodies(world, Subscribe);
     }
 
-    internal static readonly bool SkipFollow = Environment.GetEnvironmentVariable("SKIP_FOLLOW") == "1";
-
     public int RigidbodyCount => _rigidbodies.Count;
 
     public int StaticCount => _statics.Count;
@@ -89,15 +87,12 @@ internal sealed class BodyRegistry
     /// <summary>Before a step: static bodies follow moved transforms, rigidbodies take teleports, wheels and forces act.</summary>
     public void BeforeStep(float dt, RaycastQuery rays)
     {
-        if (!SkipFollow) _statics.FollowTransforms();
-        StepProbe.Mark(1);
+        _statics.FollowTransforms();
 
         foreach (var rb in _rigidbodies)
         {
             BodyPose.PullFromTransform(rb, dt);
         }
-
-        StepProbe.Mark(2);
 
         foreach (var rb in _rigidbodies)
         {
@@ -107,14 +102,10 @@ internal sealed class BodyRegistry
             }
         }
 
-        StepProbe.Mark(3);
-
         foreach (var rb in _rigidbodies)
         {
             rb.ApplyForces(dt);
         }
-
-        StepProbe.Mark(4);
     }
 
     public void AfterStep()

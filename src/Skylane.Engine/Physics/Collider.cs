@@ -55,6 +55,11 @@ public abstract class Collider : Behaviour
     /// <summary>The transform pose the static body was last placed at.</summary>
     internal Vector3 StaticPosition { get; set; }
 
+    /// <summary>The handler that queues this static collider when its transform moves (kept to unsubscribe it).</summary>
+    internal Action<Transform>? StaticMoved { get; set; }
+
+    internal bool StaticQueued { get; set; }
+
     internal Quaternion StaticRotation { get; set; }
 
     /// <summary>The simulation body carrying its shapes, if any.</summary>

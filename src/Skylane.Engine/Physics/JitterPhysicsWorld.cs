@@ -69,21 +69,15 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
             return;
         }
 
-        StepProbe.Start();
         _bodies.Sync();
-        StepProbe.Mark(0);
         _bodies.BeforeStep(deltaTime, _rays);
         _filter.Step = StepCount;
         _world.Step(deltaTime, multiThread: false);
-        StepProbe.Mark(5);
         _bodies.AfterStep();
-        StepProbe.Mark(6);
         _collisions.Collect(StepCount);
         _triggers.Collect(StepCount);
         StepCount++;
         _dispatcher.Deliver();
-        StepProbe.Mark(7);
-        StepProbe.Steps++;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit) =>

@@ -6,11 +6,12 @@ namespace Skylane.Engine.Physics;
 
 /// <summary>
 /// The static bodies of colliders without a rigidbody, one per collider. Each step they follow their transforms
-/// (a checkpoint carried by a moving object), at the cost of one pose comparison per collider.
+/// (a checkpoint carried by a moving object); only colliders whose transform reported a move are looked at.
 /// </summary>
 internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
 {
     private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _moved = [];
 
     public int Count => _colliders.Count;
 
@@ -34,10 +35,17 @@ internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
         c.StaticBody = body;
         c.StaticIndex = _colliders.Count;
         _colliders.Add(c);
+
+        // Reading the pose above brought the transform up to date, so its next move is reported.
+        c.StaticMoved ??= _ => QueueMoved(c);
+        t.Moved += c.StaticMoved;
     }
 
     public void Remove(Collider c)
     {
+        c.Transform.Moved -= c.StaticMoved;
+        c.StaticQueued = false;
+        _moved.Remove(c);
         world.Remove(c.StaticBody!);
         var last = _colliders[^1];
         _colliders[c.StaticIndex] = last;
@@ -50,8 +58,16 @@ internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
     /// <summary>Moves the bodies whose transforms moved since the last step.</summary>
     public void FollowTransforms()
     {
-        foreach (var c in _colliders)
+        // Reading a pose may bring the transform up to date; a later move then reports (and queues) it again.
+        for (var i = 0; i < _moved.Count; i++)
         {
+            var c = _moved[i];
+            c.StaticQueued = false;
+            if (c.StaticBody is null)
+            {
+                continue;
+            }
+
             var t = c.Transform;
             var position = t.Position;
             var rotation = t.Rotation;
@@ -59,9 +75,20 @@ internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
             {
                 c.StaticPosition = position;
                 c.StaticRotation = rotation;
-                c.StaticBody!.Position = position;
+                c.StaticBody.Position = position;
                 c.StaticBody.Orientation = rotation;
             }
+        }
+
+        _moved.Clear();
+    }
+
+    private void QueueMoved(Collider c)
+    {
+        if (!c.StaticQueued)
+        {
+            c.StaticQueued = true;
+            _moved.Add(c);
         }
     }
 }

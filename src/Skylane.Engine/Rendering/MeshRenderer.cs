@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Behaviour
     private Rgba _tint = Rgba.White;
     private bool _unlit;
     private bool _isStatic;
+    private IReadOnlyList<MeshLod> _lodMeshes = [];
 
     public Mesh? Mesh
     {
@@ -23,6 +24,30 @@ public sealed class MeshRenderer : Behaviour
                 Registry?.Changed(this);
             }
         }
+    }
+
+    /// <summary>
+    /// Simpler meshes for the distance, switch distances ascending; <see cref="Mesh"/> shows nearer than the first.
+    /// The distance is the camera's to the nearest point of the renderer's bounds (for a static renderer, of the
+    /// bounds of all the renderers in its cell sharing these switch distances, so that they switch together). The
+    /// meshes should cover the same ground as <see cref="Mesh"/>, which alone decides culling and cell placement.
+    /// </summary>
+    public IReadOnlyList<MeshLod> LodMeshes
+    {
+        get => _lodMeshes;
+        set
+        {
+            MeshLod.Validate(value);
+            _lodMeshes = value;
+            Registry?.Changed(this);
+        }
+    }
+
+    /// <summary>The mesh to draw with the camera <paramref name="distance"/> metres away.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        var level = MeshLod.LevelAt(_lodMeshes, distance);
+        return level == 0 ? _mesh : _lodMeshes[level - 1].Mesh;
     }
 
     /// <summary>Multiplies the vertex colours.</summary>
@@ -85,6 +110,20 @@ public sealed class MeshRenderer : Behaviour
     internal Mesh? MergedMesh { get; set; }
 
     internal int MergedVersion { get; set; }
+
+    /// <summary>The sum of the level-of-detail meshes' versions when merged (to notice their in-place edits).</summary>
+    internal int MergedLodVersion { get; set; }
+
+    internal int LodVersion()
+    {
+        var sum = 0;
+        for (var k = 0; k < _lodMeshes.Count; k++)
+        {
+            sum += _lodMeshes[k].Mesh.Version;
+        }
+
+        return sum;
+    }
 
     protected override void OnEnable() => World.Rendering.Add(this);
 

@@ -1,20 +1,23 @@
 using System.Globalization;
 using Skylane.Bench;
 
-// Benchmarks: `flight [seconds] [--flat]` flies every aircraft headless over the map (run with -c Release);
-// `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts.
+// Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
+// `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
+// `render` draws the sandbox in a window (under xvfb-run) and reports frame times.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
     case "flight":
-        var seconds = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 60f;
+        var seconds = args.Length > 1 && args[1] != "--flat" ? float.Parse(args[1], CultureInfo.InvariantCulture) : 60f;
         FlightBenchmark.Run(seconds, args.Contains("--flat") ? null : FlightBenchmark.WorldMap);
         return 0;
     case "breakdown":
         StepBreakdown.Run(args.Length > 1 && args[1] != "--flat" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000,
             args.Contains("--flat") ? FlightBenchmark.FlatGround : FlightBenchmark.WorldMap);
         return 0;
+    case "render":
+        return RenderBenchmark.Run(args.Skip(1).ToList());
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat]");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render");
         return 2;
 }

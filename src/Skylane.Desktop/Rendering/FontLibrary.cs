@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Skylane.Engine.Diagnostics;
 
@@ -15,7 +14,7 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary()
     {
-        var path = FindSystemFont("DejaVu Sans:bold") ?? FindSystemFont("sans-serif:bold");
+        var path = SystemFonts.Find("DejaVu Sans:bold") ?? SystemFonts.Find("sans-serif:bold");
         if (path is not null)
         {
             Bold = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
@@ -40,33 +39,6 @@ public sealed class FontLibrary : IDisposable
         if (_loaded)
         {
             Raylib.UnloadFont(Bold);
-        }
-    }
-
-    /// <summary>Asks fontconfig for the file of a font pattern; null when fontconfig or the font is missing.</summary>
-    private static string? FindSystemFont(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
         }
     }
 }

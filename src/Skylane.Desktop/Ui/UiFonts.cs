@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Raylib_cs;
+using Skylane.Desktop.Rendering;
 using Skylane.Engine.Diagnostics;
 
 namespace Skylane.Desktop.Ui;
@@ -48,7 +48,7 @@ internal sealed class UiFonts : IDisposable
 
     private static (Font Font, bool Loaded) Load(string pattern, string fallback)
     {
-        var path = FindSystemFont(pattern) ?? FindSystemFont(fallback);
+        var path = SystemFonts.Find(pattern) ?? SystemFonts.Find(fallback);
         if (path is not null)
         {
             var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
@@ -62,33 +62,5 @@ internal sealed class UiFonts : IDisposable
 
         Log.Warning($"No system font for '{pattern}'; widget text uses the built-in font.");
         return (Raylib.GetFontDefault(), false);
-    }
-
-    /// <summary>Asks fontconfig for the file of a font pattern; null when fontconfig or the font is missing.</summary>
-    private static string? FindSystemFont(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            var usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }

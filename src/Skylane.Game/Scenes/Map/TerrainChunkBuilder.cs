@@ -7,23 +7,42 @@ namespace Skylane.Game.Scenes.Map;
 /// Builds the mesh and the collider of one square chunk of the heightfield. Both use the grid's triangulation
 /// (diagonal from the cell's min corner to its max corner); runs of level cells at one height (and, in the mesh,
 /// of one colour) become single rectangles, which keeps the sea floor, the pads and the trench floors cheap.
+/// Each level of detail (<paramref name="lods"/>: coarse cells of so many grid cells, shown from so far) adds a
+/// coarser mesh with the same outline (<see cref="TerrainLodMeshBuilder"/>).
 /// </summary>
-internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells)
+internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells, IReadOnlyList<(int Step, float FromDistance)> lods)
 {
+    private readonly TerrainLodMeshBuilder _coarse = new(ground);
+
     public TerrainChunk Build(int chunkI, int chunkJ)
     {
         var i0 = chunkI * chunkCells;
         var j0 = chunkJ * chunkCells;
-        return new TerrainChunk(chunkI, chunkJ, BuildMesh(i0, j0, chunkI, chunkJ), ColliderVertices(i0, j0), ColliderTriangles(i0, j0));
+        var surface = new TerrainChunkSurface(ground, painter, paved, i0, j0, chunkCells);
+        var nearest = BuildMesh(surface, chunkI, chunkJ);
+        var levels = new MeshLod[lods.Count];
+        var previous = nearest;
+        for (var k = 0; k < levels.Length; k++)
+        {
+            // Where most of a chunk keeps its detail (a river's course), coarser cells can cost more than they save:
+            // the level before is kept then.
+            var (step, from) = lods[k];
+            var mesh = _coarse.Build(surface, step, $"Terrain {chunkI},{chunkJ} lod {k + 1}");
+            previous = mesh.TriangleCount < previous.TriangleCount ? mesh : previous;
+            levels[k] = new MeshLod(previous, from);
+        }
+
+        return new TerrainChunk(chunkI, chunkJ, nearest, levels, ColliderVertices(i0, j0), ColliderTriangles(i0, j0));
     }
 
-    private Mesh BuildMesh(int i0, int j0, int chunkI, int chunkJ)
+    private Mesh BuildMesh(TerrainChunkSurface surface, int chunkI, int chunkJ)
     {
+        var (i0, j0) = (surface.I0, surface.J0);
         var mesh = new MeshBuilder();
 
         // Level cells of one colour (the sea floor, pads, trench floors) are drawn as merged rectangles.
         var merged = new bool[chunkCells * chunkCells];
-        foreach (var rect in GridRectangles.Merge(chunkCells, chunkCells, (i, j) => LevelCell(i0 + i, j0 + j)))
+        foreach (var rect in GridRectangles.Merge(chunkCells, chunkCells, (i, j) => LevelCell(surface, i, j)))
         {
             MarkMerged(merged, rect);
             var v00 = ground.Vertex(i0 + rect.I0, j0 + rect.J0);
@@ -42,18 +61,17 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
                     continue;
                 }
 
+                var (a, b) = (i - i0, j - j0);
                 var v00 = ground.Vertex(i, j);
-                var v10 = ground.Vertex(i + 1, j);
-                var v01 = ground.Vertex(i, j + 1);
                 var v11 = ground.Vertex(i + 1, j + 1);
-                if (!paved.Covers(v00, v01, v11))
+                if (!surface.Paved(a, b, upper: true))
                 {
-                    mesh.Triangle(v00, v01, v11, painter.Paint(i, j, i, j + 1, i + 1, j + 1));
+                    mesh.Triangle(v00, ground.Vertex(i, j + 1), v11, surface.Colour(a, b, upper: true));
                 }
 
-                if (!paved.Covers(v00, v11, v10))
+                if (!surface.Paved(a, b, upper: false))
                 {
-                    mesh.Triangle(v00, v11, v10, painter.Paint(i, j, i + 1, j + 1, i + 1, j));
+                    mesh.Triangle(v00, v11, ground.Vertex(i + 1, j), surface.Colour(a, b, upper: false));
                 }
             }
         }
@@ -61,16 +79,17 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         return mesh.Build($"Terrain {chunkI},{chunkJ}");
     }
 
-    /// <summary>A level cell drawn in one colour and not under pavement, as (height, colour); else null.</summary>
-    private (float Height, Rgba Colour)? LevelCell(int i, int j)
+    /// <summary>A level chunk cell (a, b) drawn in one colour and not under pavement, as (height, colour); else null.</summary>
+    private (float Height, Rgba Colour)? LevelCell(TerrainChunkSurface surface, int a, int b)
     {
+        var (i, j) = (surface.I0 + a, surface.J0 + b);
         if (LevelHeight(i, j) is not { } height)
         {
             return null;
         }
 
-        var first = painter.Paint(i, j, i, j + 1, i + 1, j + 1);
-        var second = painter.Paint(i, j, i + 1, j + 1, i + 1, j);
+        var first = surface.Colour(a, b, upper: true);
+        var second = surface.Colour(a, b, upper: false);
         var v00 = ground.Vertex(i, j);
         var v11 = ground.Vertex(i + 1, j + 1);
         var covered = paved.Covers(v00.X, v00.Z) || paved.Covers(v11.X, v11.Z) ||

@@ -1,4 +1,3 @@
-using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Input;
 using Skylane.Engine.Physics;
@@ -13,7 +12,7 @@ namespace Skylane.Engine;
 /// The running game: objects and their components, the clock, scheduled calls and routines, scenes, templates,
 /// physics, input and preferences, and the frame loop that drives them.
 /// </summary>
-public sealed class World : IDisposable
+public sealed partial class World : IDisposable
 {
     private readonly List<SceneObject?> _objects = [];
     private readonly HookList _everyFrame = new(HookKind.EveryFrame);
@@ -167,94 +166,6 @@ public sealed class World : IDisposable
     /// <summary>Destroys an object at once, running its disable and destruction moments now.</summary>
     public void DestroyImmediate(SceneObject target) => target.DestroyNow();
 
-    /// <summary>Components of type T (subclasses and interfaces included) on live objects, in creation order.</summary>
-    public List<T> FindObjectsOfType<T>() where T : class
-    {
-        var result = new List<T>();
-        foreach (var obj in _objects)
-        {
-            if (obj is { IsLiveInHierarchy: true })
-            {
-                foreach (var c in obj.Components)
-                {
-                    if (!c.IsDestroyed && c is T match)
-                    {
-                        result.Add(match);
-                    }
-                }
-            }
-        }
-
-        return result;
-    }
-
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var obj in _objects)
-        {
-            if (obj is { IsLiveInHierarchy: true } && obj.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The first live object with the tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var obj in _objects)
-        {
-            if (obj is { IsLiveInHierarchy: true } && obj.Tag == tag)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
-
-    public List<SceneObject> FindObjectsWithTag(string tag)
-    {
-        var result = new List<SceneObject>();
-        foreach (var obj in _objects)
-        {
-            if (obj is { IsLiveInHierarchy: true } && obj.Tag == tag)
-            {
-                result.Add(obj);
-            }
-        }
-
-        return result;
-    }
-
-    /// <summary>The first live object with the name, or null.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var obj in _objects)
-        {
-            if (obj is { IsLiveInHierarchy: true } && obj.Name == name)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Every object that exists (live or not), in creation order.</summary>
-    public IEnumerable<SceneObject> AllObjects()
-    {
-        foreach (var obj in _objects)
-        {
-            if (obj is not null)
-            {
-                yield return obj;
-            }
-        }
-    }
-
     /// <summary>Returns and clears the exceptions recorded from component code.</summary>
     public List<Exception> TakeExceptions()
     {
@@ -288,25 +199,6 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Runs a component's code, logging (and recording) an exception instead of stopping the loop.</summary>
-    internal void Invoke(Behaviour owner, string what, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            ReportException(owner, what, e);
-        }
-    }
-
-    internal void ReportException(Behaviour owner, string what, Exception e)
-    {
-        _exceptions.Add(e);
-        Log.Error($"{owner.GetType().Name}.{what} on '{owner.SceneObject.Name}': {e}");
-    }
-
     internal void RegisterObject(SceneObject obj)
     {
         obj.RegistryIndex = _objects.Count;
@@ -328,33 +220,6 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void RegisterHooks(Behaviour b)
-    {
-        if (b is IEveryFrame)
-        {
-            _everyFrame.Add(b);
-        }
-
-        if (b is IAfterEveryFrame)
-        {
-            _afterFrame.Add(b);
-        }
-
-        if (b is IPhysicsStep)
-        {
-            _physicsStep.Add(b);
-        }
-    }
-
-    internal void UnregisterHooks(Behaviour b)
-    {
-        _everyFrame.Remove(b);
-        _afterFrame.Remove(b);
-        _physicsStep.Remove(b);
-    }
-
-    internal void QueueFirstFrame(Behaviour b) => _firstFrameQueue.Add(b);
-
     private static void DestroyNow(Behaviour target)
     {
         if (target.IsDestroyed)
@@ -364,53 +229,6 @@ public sealed class World : IDisposable
 
         target.RunDestruction();
         target.SceneObject.RemoveComponent(target);
-    }
-
-    private void CallEveryFrame(Behaviour b)
-    {
-        try
-        {
-            ((IEveryFrame)b).EveryFrame();
-        }
-        catch (Exception e)
-        {
-            ReportException(b, nameof(IEveryFrame.EveryFrame), e);
-        }
-    }
-
-    private void CallAfterFrame(Behaviour b)
-    {
-        try
-        {
-            ((IAfterEveryFrame)b).AfterEveryFrame();
-        }
-        catch (Exception e)
-        {
-            ReportException(b, nameof(IAfterEveryFrame.AfterEveryFrame), e);
-        }
-    }
-
-    private void CallPhysicsStep(Behaviour b)
-    {
-        try
-        {
-            ((IPhysicsStep)b).PhysicsStep();
-        }
-        catch (Exception e)
-        {
-            ReportException(b, nameof(IPhysicsStep.PhysicsStep), e);
-        }
-    }
-
-    private void RunFirstFrames()
-    {
-        // First-frame moments may enable more components; those start in the same pass.
-        for (var i = 0; i < _firstFrameQueue.Count; i++)
-        {
-            _firstFrameQueue[i].RunFirstFrame();
-        }
-
-        _firstFrameQueue.Clear();
     }
 
     private void RunDestruction()

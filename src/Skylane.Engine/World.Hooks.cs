@@ -1,0 +1,100 @@
+using Skylane.Engine.Diagnostics;
+
+namespace Skylane.Engine;
+
+/// <summary>Calling component code: the per-frame hook lists, first-frame queue and exception handling.</summary>
+public sealed partial class World
+{
+    /// <summary>Runs a component's code, logging (and recording) an exception instead of stopping the loop.</summary>
+    internal void Invoke(Behaviour owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportException(owner, what, e);
+        }
+    }
+
+    internal void ReportException(Behaviour owner, string what, Exception e)
+    {
+        _exceptions.Add(e);
+        Log.Error($"{owner.GetType().Name}.{what} on '{owner.SceneObject.Name}': {e}");
+    }
+
+    internal void RegisterHooks(Behaviour b)
+    {
+        if (b is IEveryFrame)
+        {
+            _everyFrame.Add(b);
+        }
+
+        if (b is IAfterEveryFrame)
+        {
+            _afterFrame.Add(b);
+        }
+
+        if (b is IPhysicsStep)
+        {
+            _physicsStep.Add(b);
+        }
+    }
+
+    internal void UnregisterHooks(Behaviour b)
+    {
+        _everyFrame.Remove(b);
+        _afterFrame.Remove(b);
+        _physicsStep.Remove(b);
+    }
+
+    internal void QueueFirstFrame(Behaviour b) => _firstFrameQueue.Add(b);
+
+    private void CallEveryFrame(Behaviour b)
+    {
+        try
+        {
+            ((IEveryFrame)b).EveryFrame();
+        }
+        catch (Exception e)
+        {
+            ReportException(b, nameof(IEveryFrame.EveryFrame), e);
+        }
+    }
+
+    private void CallAfterFrame(Behaviour b)
+    {
+        try
+        {
+            ((IAfterEveryFrame)b).AfterEveryFrame();
+        }
+        catch (Exception e)
+        {
+            ReportException(b, nameof(IAfterEveryFrame.AfterEveryFrame), e);
+        }
+    }
+
+    private void CallPhysicsStep(Behaviour b)
+    {
+        try
+        {
+            ((IPhysicsStep)b).PhysicsStep();
+        }
+        catch (Exception e)
+        {
+            ReportException(b, nameof(IPhysicsStep.PhysicsStep), e);
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        // First-frame moments may enable more components; those start in the same pass.
+        for (var i = 0; i < _firstFrameQueue.Count; i++)
+        {
+            _firstFrameQueue[i].RunFirstFrame();
+        }
+
+        _firstFrameQueue.Clear();
+    }
+}

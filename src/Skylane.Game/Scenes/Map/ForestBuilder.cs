@@ -8,10 +8,11 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// Scatters each forest patch's trees from the seed, in groves (noise thins them out between), and merges them
-/// into one static mesh per patch (split only past a batch's vertex limit). A tree cannot stand on water or
+/// into static meshes. A tree cannot stand on water or
 /// shore, pads, pavement, farmland, the river's banks, the canyon, steep rock or above the tree line. Each tree
 /// gets one slim box collider (trunk and the core of its crown) on the patch object, so low flying through a
-/// forest ends as it looks it should.
+/// forest ends as it looks it should. The meshes are split by renderer cell (<see cref="ForestCellMeshes"/>), so
+/// that each part is culled and switches to its simpler levels on its own.
 /// </summary>
 internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, PavedGround paved)
 {
@@ -21,7 +22,6 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
     private const float GroveThreshold = -0.15f;
 
     private readonly FractalNoise _groves = new(unchecked(layout.Terrain.Seed + 91), 2, 300f);
-    private const int TreesPerBatch = 65535 / (TreeModels.MaxTriangles * 3);
 
     public Forest Build(SceneObject parent, int index)
     {
@@ -29,9 +29,7 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
         var root = SceneParts.Child(parent, $"Forest {index}", GameLayers.Buildings);
         var random = new MapRandom(layout.Terrain.Seed, 0xF0 + index);
         var candidates = (int)(forest.Density * MathF.PI * forest.Radius * forest.Radius / 10_000f);
-        var mesh = new MeshBuilder();
-        var inBatch = 0;
-        var batches = 0;
+        var cells = new Dictionary<(int X, int Z), ForestCellMeshes>();
         var planted = 0;
         for (var k = 0; k < candidates; k++)
         {
@@ -46,19 +44,25 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
             }
 
             var foot = new Vector3(x, ground.HeightAt(x, z), z);
-            TreeModels.Add(mesh, foot, height, random);
+            var key = ((int)MathF.Floor(x / StaticGeometry.DefaultCellSize), (int)MathF.Floor(z / StaticGeometry.DefaultCellSize));
+            if (!cells.TryGetValue(key, out var cell))
+            {
+                cell = new ForestCellMeshes(root, key);
+                cells.Add(key, cell);
+            }
+
+            cell.Add(new TreeLook(foot, height, random));
             var trunk = root.AddComponent<BoxCollider>();
             trunk.Center = foot + new Vector3(0f, height * 0.45f, 0f);
             trunk.Size = new Vector3(height * 0.3f, height * 0.9f, height * 0.3f);
             planted++;
-            if (++inBatch == TreesPerBatch)
-            {
-                Flush(root, mesh, batches++);
-                inBatch = 0;
-            }
         }
 
-        Flush(root, mesh, batches);
+        foreach (var cell in cells.Values)
+        {
+            cell.Flush();
+        }
+
         return new Forest(forest.Centre.At(ground.HeightAt(forest.Centre.X, forest.Centre.Z)), forest.Radius, planted, root);
     }
 
@@ -80,17 +84,5 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
 
         var shore = ground.ShoreLevels[vertex];
         return (float.IsNaN(shore) || h > shore + 4f) && !layout.Farmland.Any(f => x >= f.Min.X && x <= f.Max.X && z >= f.Min.Z && z <= f.Max.Z);
-    }
-
-    private static void Flush(SceneObject root, MeshBuilder mesh, int batch)
-    {
-        if (mesh.TriangleCount == 0)
-        {
-            return;
-        }
-
-        var target = batch == 0 ? root : SceneParts.Child(root, $"{root.Name} #{batch}");
-        SceneParts.Draw(target, mesh.Build(target.Name));
-        mesh.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using Skylane.Engine.Input;
 
 namespace Skylane.Desktop;
 
@@ -6,10 +7,11 @@ public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(GameSession session, int? frames)
+    public static int Run(GameSession session, int? frames, InputScriptPlayer? script = null)
     {
         for (var i = 0; frames is null || i < frames; i++)
         {
+            script?.ApplyDue(session.World.Input, session.World.Clock.RealTimeAsDouble);
             session.World.RunFrame(FrameTime);
             if (session.World.QuitRequested)
             {

@@ -1,5 +1,6 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
+using Skylane.Engine.Input;
 using Skylane.Game.Scenes;
 using Skylane.Game.Scenes.Aircraft;
 
@@ -34,6 +35,20 @@ if (options.Plane is { } plane)
     SandboxScene.PlaneKey = plane;
 }
 
+InputScriptPlayer? script = null;
+if (options.InputScript is { } scriptPath)
+{
+    try
+    {
+        script = new InputScriptPlayer(InputScript.Load(scriptPath));
+    }
+    catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Skylane: {e.Message}");
+        return 2;
+    }
+}
+
 SandboxScene.Night = options.Night;
 using var session = new GameSession(options.DataDir);
 if (options.Sandbox)
@@ -43,5 +58,5 @@ if (options.Sandbox)
 }
 
 return options.Headless
-    ? HeadlessRunner.Run(session, options.Frames)
-    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath);
+    ? HeadlessRunner.Run(session, options.Frames, script)
+    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script);

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Skylane.Desktop.Audio;
 using Skylane.Engine.Audio;
+using Skylane.Engine.Input;
 using Skylane.Desktop.Rendering;
 using Skylane.Engine.Diagnostics;
 
@@ -19,7 +20,7 @@ public static class WindowRunner
     public const string Title = "Skylane";
     public const string StaticMergeVariable = "SKYLANE_STATIC_MERGE";
 
-    public static int Run(GameSession session, int? frames, string? screenshotPath)
+    public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null)
     {
         var timer = FrameTimer.Requested() ? new FrameTimer() : null;
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
@@ -46,7 +47,15 @@ public static class WindowRunner
             var fixedFrameTime = frames is not null;
             for (var frame = 1; !Raylib.WindowShouldClose() && !session.World.QuitRequested; frame++)
             {
-                input.Poll(session.World.Input);
+                // A script replaces the devices, so a run plays the same every time.
+                if (script is null)
+                {
+                    input.Poll(session.World.Input);
+                }
+                else
+                {
+                    script.ApplyDue(session.World.Input, session.World.Clock.RealTimeAsDouble);
+                }
                 Raylib.BeginDrawing();
                 session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;

@@ -30,6 +30,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--fly", "unknown option '--fly'")]
     [InlineData("--plane AC80", "--plane needs --sandbox")]
+    [InlineData("--input-script", "--input-script needs a file")]
     [InlineData("--sandbox --plane", "--plane needs an aircraft key")]
     [InlineData("--night", "--night needs --sandbox")]
     [InlineData("--frames", "--frames needs a positive whole number")]
@@ -77,6 +78,12 @@ public sealed class CommandLineTests
         var plane = GameProcess.Run(["--headless", "--sandbox", "--plane", "Zeppelin", "--frames", "1"]);
         Assert.Equal(2, plane.ExitCode);
         Assert.StartsWith("Skylane: unknown aircraft 'Zeppelin' (the roster has \"AC80\"", plane.StandardError.Trim());
+
+        using var data = new TempFolder();
+        File.WriteAllLines(data.File("bad.txt"), ["0 key down Space", "0.5 key wobble Space"]);
+        var script = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", data.Path, "--input-script", data.File("bad.txt")]);
+        Assert.Equal(2, script.ExitCode);
+        Assert.StartsWith("Skylane: bad.txt:2: 'wobble' is neither down nor up", script.StandardError.Trim());
 
         var help = GameProcess.Run(["--help"]);
         Assert.Equal(0, help.ExitCode);

@@ -22,4 +22,7 @@ public sealed record DesktopOptions
     public bool Night { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A script of timed input events to replay instead of reading the devices.</summary>
+    public string? InputScript { get; init; }
 }

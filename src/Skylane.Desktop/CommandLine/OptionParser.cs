@@ -14,6 +14,7 @@ public static class OptionParser
           --sandbox            free flight over the world instead of the splash (a development helper)
           --plane KEY          the aircraft to fly in the sandbox, e.g. "AC80" or "JF90 Fighter" (needs --sandbox)
           --night              the sandbox by night (needs --sandbox)
+          --input-script FILE  replay timed input events from FILE instead of the keyboard, mouse and gamepad
           --help               show this text
         """;
 
@@ -36,6 +37,14 @@ public static class OptionParser
                     break;
                 case "--night":
                     options = options with { Night = true };
+                    break;
+                case "--input-script":
+                    if (!TryValue(args, ref i, out var script) || script.Length == 0)
+                    {
+                        return (null, "--input-script needs a file");
+                    }
+
+                    options = options with { InputScript = script };
                     break;
                 case "--plane":
                     if (!TryValue(args, ref i, out var plane) || plane.Length == 0)

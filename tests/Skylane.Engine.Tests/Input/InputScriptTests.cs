@@ -1,0 +1,88 @@
+using System.Numerics;
+using Skylane.Engine.Hosting;
+using Skylane.Engine.Input;
+
+namespace Skylane.Engine.Tests.Input;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void A_script_replays_keys_pointer_scroll_axes_and_buttons_at_their_times()
+    {
+        var script = InputScript.Parse(
+        [
+            "# take off",
+            "0     key down LeftShift",
+            "0.5   key up LeftShift     # let go",
+            "0.5   pointer move 640 360",
+            "1     pointer press",
+            "1     axis Tilt/Horizontal -0.5",
+            "1     axis \"Mouse X\" 2",
+            "1.5   pointer release",
+            "1.5   scroll -1",
+            "2     button Tilt/Brake down",
+        ]);
+        using var host = new HeadlessHost(0.1f);
+        var player = new InputScriptPlayer(script);
+        var input = host.World.Input;
+        var seen = new List<string>();
+        for (var frame = 0; frame < 25; frame++)
+        {
+            player.ApplyDue(input, host.World.Clock.RealTimeAsDouble);
+            if (input.GetKeyDown(Key.LeftShift))
+            {
+                seen.Add($"shift@{frame}");
+            }
+
+            if (input.GetKeyUp(Key.LeftShift))
+            {
+                seen.Add($"shift up@{frame}");
+            }
+
+            if (input.PointerPressed)
+            {
+                seen.Add($"press@{frame} {input.PointerPosition}");
+            }
+
+            if (input.Scroll != 0f)
+            {
+                seen.Add($"scroll@{frame}");
+            }
+
+            host.Step();
+        }
+
+        Assert.Equal(["shift@0", "shift up@5", "press@10 <640, 360>", "scroll@15"], seen);
+        Assert.Equal(-0.5f, input.Source("Tilt").GetAxis("Horizontal"));
+        Assert.Equal(2f, input.GetAxis("Mouse X"));
+        Assert.True(input.Source("Tilt").GetButton("Brake"));
+        Assert.False(input.PointerDown);
+        Assert.True(player.Finished);
+    }
+
+    [Theory]
+    [InlineData("soon key down A", 1, "'soon' is not a time")]
+    [InlineData("1 key down Hyperspace", 1, "'Hyperspace' is not a key")]
+    [InlineData("1 key sideways A", 1, "'sideways' is neither down nor up")]
+    [InlineData("1 pointer move 10", 1, "expected 'pointer move X Y'")]
+    [InlineData("1 jump", 1, "'jump' is not an action")]
+    [InlineData("1 axis \"Mouse X 2", 1, "a quote is not closed")]
+    [InlineData("2 scroll 1\n1 scroll 1", 2, "earlier than the line before")]
+    [InlineData("# fine\n\n1 axis Throttle lots", 3, "'lots' is not a number")]
+    public void A_malformed_line_is_rejected_with_its_line_number(string text, int line, string message)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text.Split('\n'), "demo.txt"));
+        Assert.StartsWith($"demo.txt:{line}: ", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void Pointer_moves_keep_the_button_state_and_press_can_give_a_position()
+    {
+        var script = InputScript.Parse(["0 pointer press 100 200", "0 pointer move 300 400"]);
+        using var host = new HeadlessHost();
+        new InputScriptPlayer(script).ApplyDue(host.World.Input, 0);
+        Assert.True(host.World.Input.PointerDown);
+        Assert.Equal(new Vector2(300f, 400f), host.World.Input.PointerPosition);
+    }
+}

@@ -26,16 +26,19 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
         Raylib.ClearBackground(Color.Black);
         var drew3D = _scene.Draw(world);
 
-        // Overlay: the start-up screens until a scene brings a camera (the HUD will go here too).
+        // Overlay: the start-up screens until a scene brings a camera, then every live canvas on top.
+        var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!drew3D)
         {
-            var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _splash.Draw(world, space);
         }
+
+        Ui.UiRenderer.Draw(world, space);
     }
 
     public void Dispose()
     {
+        Ui.UiRenderer.Unload();
         _scene.Dispose();
         _fonts.Dispose();
     }

@@ -54,12 +54,17 @@ public static class AircraftTemplates
         modelObject.AddComponent<MeshRenderer>().Mesh = model.Body;
         if (model.Rotor is { } rotor)
         {
-            Child(world, visuals, record.Kind == AircraftKind.Helicopter ? "Rotor" : "Propeller", model.RotorPosition).AddComponent<MeshRenderer>().Mesh = rotor;
+            var helicopter = record.Kind == AircraftKind.Helicopter;
+            var part = Child(world, visuals, helicopter ? "Rotor" : "Propeller", model.RotorPosition);
+            part.AddComponent<MeshRenderer>().Mesh = rotor;
+            Spin(part, helicopter ? Axis.Y : Axis.Z, helicopter ? MainRotorSpeed : PropellerSpeed);
         }
 
         if (model.TailRotor is { } tailRotor)
         {
-            Child(world, visuals, "TailRotor", model.TailRotorPosition).AddComponent<MeshRenderer>().Mesh = tailRotor;
+            var part = Child(world, visuals, "TailRotor", model.TailRotorPosition);
+            part.AddComponent<MeshRenderer>().Mesh = tailRotor;
+            Spin(part, Axis.X, PropellerSpeed);
         }
 
         AddGear(world, root, model);
@@ -97,6 +102,17 @@ public static class AircraftTemplates
         data.m_Seats = record.Seats;
         data.m_StaticPlane_Y_POS_Offset = record.StaticModelOffset;
         navLights.SetActive(true);
+    }
+
+    // Degrees per second; at 50 frames a second these read as a blur rather than a visible rotation.
+    private const float PropellerSpeed = 1_770f;
+    private const float MainRotorSpeed = 610f;
+
+    private static void Spin(SceneObject part, Axis axis, float speed)
+    {
+        var rotor = part.AddComponent<HeliRotor>();
+        rotor.RotateAxis = axis;
+        rotor.RotarSpeed = speed;
     }
 
     private static void AddCameraConfig(SceneObject root, CameraRecord camera)

@@ -1,3 +1,5 @@
+using Skylane.Engine;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Aircraft;
@@ -12,6 +14,11 @@ public sealed class ControlsController : SceneSingleton<ControlsController>
 
     /// <summary>Pitch stick value used while auto-pitch holds the nose up during take-off.</summary>
     public float autoPitchValue = 0.25f;
+
+    public SceneObject? CN_JoyStick;
+    public RectTransform? joyStick;
+    public RectTransform? throttleSlider;
+    public RectTransform? throttleSlider2;
 
     public Enums.ControlType ControlType
     {
@@ -29,6 +36,17 @@ public sealed class ControlsController : SceneSingleton<ControlsController>
         // TODO: set the active scheme's throttle slider to val once the on-screen sliders exist.
         _ = val;
     }
+
+    public void SetupInitialControls() { }
+    public void AllowFlyControls() { }
+    public void SetBrakeButton_Off() { }
+    public void SetBrakeButton_On() { }
+    public void ShowInfinitySwipeInst() { }
+    public void ToggleInvertControl() { }
+    public void ToggleControlls() { }
+    public void TurnOffControlsForGameEnd() { }
+    public void TurnOnControlsForGameStart() { }
+    public Scrollbar? GetThrottle() => null;
 
     protected override void OnEnable()
     {

@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Game.Core;
+using Skylane.Game.WorldObjects.Interactions;
 
 namespace Skylane.Game.Missions;
 
@@ -14,6 +15,14 @@ public sealed class MissionsManager : SceneSingleton<MissionsManager>
     public string m_SelectedMission = "";
     public bool m_MissionWasPlayedAlready;
     public Mission? currentMission;
+    public InteractionManager? interactionManager;
+
+#pragma warning disable CS0067 // raised once mission start is filled in
+    public static event Action? OnMissionSetupDone;
+#pragma warning restore CS0067
+
+    /// <summary>Starts the selected mission.</summary>
+    public void InitMission() { }
 
     public void SetCurrentMission(string missionName, bool missionWasPlayedAlready)
     {

@@ -17,7 +17,7 @@ public static class GameScenes
     {
         GameLayers.Define();
         world.Scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SceneBuilders.Single(BuildSplash));
-        world.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, BuildGamePlay);
+        world.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, GamePlay.GamePlayScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.BuildIndex, SceneBuilders.Single(SandboxScene.Build));
     }
 
@@ -30,15 +30,4 @@ public static class GameScenes
     }
 
     private static void BuildSplash(World world) => new SceneObject(world, "SplashLoader").AddComponent<MainSceneLoader>();
-
-    private static IEnumerable<float> BuildGamePlay(World world)
-    {
-        var data = new SceneObject(world, "GameData");
-        var profile = data.AddComponent<PersistenGameData>();
-        profile.m_DefaultRank = DefaultRank;
-        profile.m_DefaultCash = 0;
-        profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([DefaultPlane]);
-        data.AddComponent<PlayersPrefs>();
-        yield return 1f;
-    }
 }

@@ -1,0 +1,10 @@
+using Skylane.Engine;
+using Skylane.Game.Core;
+
+namespace Skylane.Game.Cameras.CutScenes;
+
+/// <summary>The mission introductions; when one ends, gameplay begins.</summary>
+public sealed class CutSceneManager : SceneSingleton<CutSceneManager>
+{
+    public SceneObject? CutSceneCanvas;
+}

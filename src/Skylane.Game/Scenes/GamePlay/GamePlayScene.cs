@@ -1,0 +1,62 @@
+using Skylane.Engine;
+using Skylane.Engine.UI;
+using Skylane.Game.Audio;
+using Skylane.Game.Core;
+using Skylane.Game.Scenes.Map;
+
+namespace Skylane.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Builds the main scene in stages (so the loading bar moves): the profile and sound, the world, the mission
+/// systems, then every screen, and last the screen flow that shows the first one.
+/// </summary>
+public static class GamePlayScene
+{
+    public static IEnumerable<float> Build(World world)
+    {
+        var data = new SceneObject(world, "GameData");
+        var profile = data.AddComponent<PersistenGameData>();
+        profile.m_DefaultRank = GameScenes.DefaultRank;
+        profile.m_DefaultCash = 0;
+        profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([GameScenes.DefaultPlane]);
+        data.AddComponent<PlayersPrefs>();
+        BuildSound(world);
+        yield return 0.1f;
+
+        SandboxScene.ApplyLook(world, night: false);
+        var map = WorldMapBuilder.Build(world, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
+        var context = new GamePlaySceneContext(world, map);
+        yield return 0.6f;
+
+        UiBuilder.CreateEventSystem(world);
+        context.HudCanvas = UiBuilder.CreateCanvas(world, "HudCanvas", sortOrder: 0);
+        context.MenuCanvas = UiBuilder.CreateCanvas(world, "MenuCanvas", sortOrder: 10);
+        context.OverlayCanvas = UiBuilder.CreateCanvas(world, "OverlayCanvas", sortOrder: 20);
+
+        MissionContentBuilder.Build(context);
+        GameplaySystemsBuilder.Build(context);
+        yield return 0.8f;
+
+        MenuScreensBuilder.Build(context);
+        CareerScreensBuilder.Build(context);
+        FlightHudBuilder.Build(context);
+        ControlsHudBuilder.Build(context);
+        ScreenFlowBuilder.Build(context);
+        yield return 1f;
+    }
+
+    private static void BuildSound(World world)
+    {
+        AddSoundController<SoundsController>(world, "SoundController", GameSounds.EffectSounds());
+        AddSoundController<MusicController>(world, "MusicController", GameSounds.MusicSounds());
+    }
+
+    // Sounds are listed before the controller wakes, as the scene data would have them.
+    private static void AddSoundController<T>(World world, string name, List<SoundFile> sounds) where T : SoundBase, new()
+    {
+        var obj = new SceneObject(world, name);
+        obj.SetActive(false);
+        obj.AddComponent<T>().m_Sounds = sounds;
+        obj.SetActive(true);
+    }
+}

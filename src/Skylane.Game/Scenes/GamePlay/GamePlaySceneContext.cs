@@ -1,0 +1,47 @@
+using Skylane.Engine;
+using Skylane.Engine.UI;
+using Skylane.Game.Scenes.Map;
+
+namespace Skylane.Game.Scenes.GamePlay;
+
+/// <summary>
+/// What the main scene's builders hand each other while the scene is assembled: the world map, the canvases,
+/// the objects of each screen and the frames one builder leaves for another to fill.
+/// </summary>
+public sealed class GamePlaySceneContext(World world, WorldMap map)
+{
+    private readonly Dictionary<string, List<SceneObject>> _screens = ScreenNames.InOrder.ToDictionary(n => n, _ => new List<SceneObject>());
+
+    public World World { get; } = world;
+
+    public WorldMap Map { get; } = map;
+
+    /// <summary>The flight HUD and on-screen controls (drawn first).</summary>
+    public Canvas HudCanvas { get; set; } = null!;
+
+    /// <summary>The menu screens and pop-ups (drawn over the HUD).</summary>
+    public Canvas MenuCanvas { get; set; } = null!;
+
+    /// <summary>Loading covers, results and anything that must be on top of everything.</summary>
+    public Canvas OverlayCanvas { get; set; } = null!;
+
+    /// <summary>The empty content area of the level screen's frame.</summary>
+    public RectTransform? LevelSelectionContent { get; set; }
+
+    /// <summary>The empty content area of the aircraft screen's frame.</summary>
+    public RectTransform? PlaneSelectionContent { get; set; }
+
+    /// <summary>Screen names in order, each with the objects shown while it is current.</summary>
+    public IReadOnlyDictionary<string, List<SceneObject>> Screens => _screens;
+
+    /// <summary>Lists <paramref name="obj"/> among the objects of <paramref name="screen"/>.</summary>
+    public void AddToScreen(string screen, SceneObject obj)
+    {
+        if (!_screens.TryGetValue(screen, out var objects))
+        {
+            throw new ArgumentException("Unknown screen " + screen, nameof(screen));
+        }
+
+        objects.Add(obj);
+    }
+}

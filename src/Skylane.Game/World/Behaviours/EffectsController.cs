@@ -1,0 +1,8 @@
+using Skylane.Game.Core;
+
+namespace Skylane.Game.WorldObjects.Behaviours;
+
+/// <summary>Places and plays the scene's shared particle effects.</summary>
+public sealed class EffectsController : SceneSingleton<EffectsController>
+{
+}

@@ -1,6 +1,8 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Missions;
 using Skylane.Game.Scenes.Map;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
@@ -30,6 +32,15 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
 
     /// <summary>The empty content area of the aircraft screen's frame.</summary>
     public RectTransform? PlaneSelectionContent { get; set; }
+
+    /// <summary>The speed-multiplier panel of the HUD.</summary>
+    public SceneObject? SpeedXPanel { get; set; }
+
+    /// <summary>The gameplay UI controller, once the HUD is built.</summary>
+    public GamePlayUIController? GamePlayUi { get; set; }
+
+    /// <summary>The mission catalogue, once the levels are loaded.</summary>
+    public MissionsManager? Missions { get; set; }
 
     /// <summary>Screen names in order, each with the objects shown while it is current.</summary>
     public IReadOnlyDictionary<string, List<SceneObject>> Screens => _screens;

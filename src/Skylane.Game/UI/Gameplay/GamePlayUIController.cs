@@ -29,6 +29,9 @@ public sealed class GamePlayUIController : SceneSingleton<GamePlayUIController>
     public SceneObject? LoadingPanel;
     public SceneObject? LoadingPanelComp;
     public SceneObject? LoadingPanelMenu;
+    public Button? m_Continue_LevelSelection;
+    public Button? m_Continue_PlaneSelection;
+    public SceneObject[] TopBarExtraButtons = [];
 
     public void InstructionUpdate(string message) { _ = message; }
     public void FadeIn() { }
@@ -43,4 +46,7 @@ public sealed class GamePlayUIController : SceneSingleton<GamePlayUIController>
     public void UpdatemFyingHighInformationText(string information) { _ = information; }
     public void CoinsCounter(int newAmount) { _ = newAmount; }
     public void TurnRewardButton() { }
+    public void RestartMission() { }
+    public void GoToHome() { }
+    public void GoToMissionSelection() { }
 }

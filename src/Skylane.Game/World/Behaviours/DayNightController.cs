@@ -5,5 +5,5 @@ namespace Skylane.Game.WorldObjects.Behaviours;
 /// <summary>Switches the scene between its day and night looks by the mission's timing.</summary>
 public sealed class DayNightController : SceneSingleton<DayNightController>
 {
-    public void SetTiming(Enums.Timing timing) { _ = timing; }
+    public void UpdateTiming(Enums.Timing timingType) { _ = timingType; }
 }

@@ -59,13 +59,16 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(aircraft.Transform.Position.Z > 2000f, "it went on past the ridge");
     }
 
-    [Fact]
-    public void It_stays_under_its_ceiling()
+    [Theory]
+    [InlineData(400f, float.PositiveInfinity)]
+    [InlineData(float.PositiveInfinity, 400f)]
+    public void It_stays_under_its_ceiling(float ceiling, float aboveGround)
     {
         Ground(0f);
         var aircraft = FreeFlight.Spawn(_game.World, AircraftCatalogue.LoadDefault(), "AC80", new Vector3(0f, 300f, 0f), Quaternion.Identity);
         var pilot = new SceneObject(_game.World, "Autopilot").AddComponent<Autopilot>();
-        pilot.Ceiling = 400f;
+        pilot.Ceiling = ceiling;
+        pilot.CeilingAboveGround = aboveGround;
         pilot.Target = _ => new Vector3(0f, 2000f, 6000f);
         pilot.Fly(aircraft);
 

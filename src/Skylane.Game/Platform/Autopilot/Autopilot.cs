@@ -25,6 +25,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// <summary>Highest the pilot flies on its own (a radar ceiling); <see cref="float.PositiveInfinity"/> for none.</summary>
     public float Ceiling = float.PositiveInfinity;
 
+    /// <summary>Highest the pilot flies above the ground below it (staying under a radar); infinity for none.</summary>
+    public float CeilingAboveGround = float.PositiveInfinity;
+
     /// <summary>Where to fly: a world point, or null to fly level ahead.</summary>
     public Func<AeroplaneController, Vector3?> Target = _ => null;
 
@@ -139,7 +142,8 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         // it), but never slower than the rate that clears the ground ahead.
         var speed = MathF.Max(body.Velocity.Length(), 20f);
         var maxRate = speed * MathF.Sin(MaxClimb * MathF.PI / 180f);
-        var heightError = MathF.Min(target.Y, Ceiling) - position.Y;
+        var ceiling = EffectiveCeiling(position);
+        var heightError = MathF.Min(target.Y, ceiling) - position.Y;
         var onArrival = heightError / MathF.Max(distance / groundSpeed, 1f);
         var steady = heightError * 0.25f;
         var wantedRate = MathF.Abs(onArrival) > MathF.Abs(steady) ? onArrival : steady;
@@ -149,10 +153,21 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         }
 
         wantedRate = Math.Clamp(wantedRate, -maxRate, maxRate);
-        wantedRate = MathF.Min(wantedRate, (Ceiling - position.Y) * 0.5f);
+        wantedRate = MathF.Min(wantedRate, (ceiling - position.Y) * 0.5f);
         var climb = (MathF.Asin(Math.Clamp(wantedRate / speed, -1f, 1f)) * 180f / MathF.PI) + ((wantedRate - body.Velocity.Y) * 0.8f);
         climb = Math.Clamp(climb, -MaxClimb - 5f, MaxClimb + 5f);
         return (bank, -climb);
+    }
+
+    private float EffectiveCeiling(Vector3 position)
+    {
+        if (float.IsPositiveInfinity(CeilingAboveGround)
+            || !Physics.Raycast(position + (Vector3.UnitY * 3000f), -Vector3.UnitY, 8000f, GameLayers.Terrain, out var below))
+        {
+            return Ceiling;
+        }
+
+        return MathF.Min(Ceiling, below.Point.Y + CeilingAboveGround);
     }
 
     /// <summary>

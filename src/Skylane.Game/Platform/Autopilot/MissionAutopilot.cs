@@ -1,0 +1,78 @@
+using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
+using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
+using Skylane.Game.Missions.Quests;
+
+namespace Skylane.Game.Platform.Autopilot;
+
+/// <summary>
+/// Flies whatever mission is running (<c>--autopilot</c>): each new player aircraft gets the <see cref="Autopilot"/>,
+/// aimed at the running quest's next objective; the mission's status lines are written to the log and the last one
+/// is kept as <see cref="Outcome"/>. Kept across scene loads.
+/// </summary>
+public sealed class MissionAutopilot : Behaviour
+{
+    private Autopilot? _pilot;
+
+    /// <summary>The last mission status seen ("Start", "Complete", "Failed"), or null before the first.</summary>
+    public string? Outcome { get; private set; }
+
+    /// <summary>Creates the autopilot on an object kept across scene loads.</summary>
+    public static MissionAutopilot Install(World world)
+    {
+        var holder = new SceneObject(world, nameof(MissionAutopilot)) { Hidden = true };
+        world.Scenes.KeepAcrossLoads(holder);
+        holder.AddComponent<Autopilot>();
+        return holder.AddComponent<MissionAutopilot>();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _pilot = GetComponent<Autopilot>();
+        AeroplaneController.PlaneInstantiated += OnPlaneInstantiated;
+        Quest.OnMissionStatusChanged += OnMissionStatusChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AeroplaneController.PlaneInstantiated -= OnPlaneInstantiated;
+        Quest.OnMissionStatusChanged -= OnMissionStatusChanged;
+    }
+
+    private void OnPlaneInstantiated(AeroplaneController aircraft)
+    {
+        if (_pilot is null || !aircraft.CompareTag("Player"))
+        {
+            return;
+        }
+
+        var mission = World.FindObjectOfType<Quest>()?.m_Mission;
+        _pilot.TakeOff = mission?.TakeOff ?? false;
+        _pilot.CeilingAboveGround = mission?.MissionType == Enums.MissionType.StayLow ? StayLowCeiling() : float.PositiveInfinity;
+        _pilot.Target = NextObjectivePoint;
+        _pilot.Fly(aircraft);
+    }
+
+    private System.Numerics.Vector3? NextObjectivePoint(AeroplaneController aircraft)
+    {
+        var mission = World.FindObjectOfType<Quest>()?.m_Mission;
+        if (mission is null || mission.IsCompleted)
+        {
+            return null;
+        }
+
+        return MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward)?.Transform.Position;
+    }
+
+    // Keep well under the radar so a gust of terrain does not start the countdown.
+    private float StayLowCeiling() => 600f - 180f;
+
+    private void OnMissionStatusChanged(string status, int missionNumber)
+    {
+        Outcome = status;
+        Log.Info($"Mission {missionNumber}: {status}");
+    }
+}

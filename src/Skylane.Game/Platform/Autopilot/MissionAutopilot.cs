@@ -44,7 +44,7 @@ public sealed class MissionAutopilot : Behaviour
 
     private void OnPlaneInstantiated(AeroplaneController aircraft)
     {
-        if (_pilot is null || !aircraft.CompareTag("Player"))
+        if (_pilot is null || !aircraft.SceneObject.CompareTag("Player"))
         {
             return;
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft.Controls;
@@ -15,7 +14,7 @@ namespace Skylane.Game.Aircraft;
 /// through the settings record, and the throttle button, brake buttons, hints and touch masks shown as the
 /// mission proceeds. After every frame it shows the active scheme and hands its attitude limits to the aircraft.
 /// </summary>
-public sealed class ControlsController : SceneSingleton<ControlsController>, IAfterEveryFrame
+public sealed partial class ControlsController : SceneSingleton<ControlsController>, IAfterEveryFrame
 {
     private const string GamePlayScreen = "GamePlay";
     private const float LiveMaskAlpha = 0.01f;
@@ -68,53 +67,6 @@ public sealed class ControlsController : SceneSingleton<ControlsController>, IAf
     /// <summary>The saved scheme: the joystick when the settings say "JoyStick", tilt otherwise.</summary>
     public void OnSettingsLoaded(SettingsData settingsData) =>
         m_ControlType = settingsData.ControlSetting == nameof(Enums.ControlType.JoyStick) ? Enums.ControlType.JoyStick : Enums.ControlType.Tilt;
-
-    /// <summary>At spawn: the hold-to-throttle button on a take-off mission, the free-flight set otherwise; brakes hidden.</summary>
-    public void SetupInitialControls()
-    {
-        if (RunningMission() is { TakeOff: true })
-        {
-            var button = m_ControlType == Enums.ControlType.JoyStick ? m_throttleBtn_Joystick
-                : m_ControlType == Enums.ControlType.Tilt ? m_throttleBtn_Tilt
-                : null;
-            button?.SetActive(true);
-        }
-        else
-        {
-            AllowFlyControls();
-        }
-
-        SetBrakeButton_Off();
-    }
-
-    public void AllowFlyControls()
-    {
-        m_throttleBtn_Joystick?.SetActive(false);
-        m_throttleBtn_Tilt?.SetActive(false);
-    }
-
-    public void SetBrakeButton_Off() => SetBrakeScale(0f);
-
-    public void SetBrakeButton_On() => Schedule(nameof(DisplayBrake), DisplayBrake, waitBeforeBrakeON);
-
-    public void DisplayBrake()
-    {
-        SetBrakeScale(normalBrakeScale);
-        BrakeUseInst?.SetActive(true);
-        Schedule(nameof(HideBrakeInst), HideBrakeInst, BrakeUseInstTime);
-    }
-
-    public void HideBrakeInst() => BrakeUseInst?.SetActive(false);
-
-    public void ShowInfinitySwipeInst() => InfinitySwipeInst?.SetActive(true);
-
-    public void ToggleInvertControl()
-    {
-        StaticVariables.InvertPitch = !StaticVariables.InvertPitch;
-        Hide(joyStick);
-        Hide(throttleSlider);
-        Hide(throttleSlider2);
-    }
 
     public void ToggleTiltFollow() => World.FindObjectOfType<AutoCam>()?.ToggleTiltFollow();
 
@@ -212,39 +164,6 @@ public sealed class ControlsController : SceneSingleton<ControlsController>, IAf
 
     public void ScrollBarValueSetup(Scrollbar scrollbar1, Scrollbar scrollbar2) => scrollbar2.Value = scrollbar1.Value;
 
-    public void OnBrake()
-    {
-        m_TiltControls.m_Throttle?.Value = 0.2f;
-        m_JoyStickControls.m_Throttle?.Value = 0.2f;
-        Dashboard()?.OnBrake();
-    }
-
-    public void OffBrake() => Dashboard()?.OffBrake();
-
-    /// <summary>Brakes hidden; on the gameplay screen the active scheme's touch mask goes dead.</summary>
-    public void TurnOffControlsForGameEnd()
-    {
-        SetBrakeScale(0f);
-        if (ActiveScheme() is { } scheme && CurrentScreenName() == GamePlayScreen)
-        {
-            SetMask(scheme, alpha: 0f, live: false);
-        }
-    }
-
-    /// <summary>Brakes back when the mission allows them; the active scheme's touch mask live again.</summary>
-    public void TurnOnControlsForGameStart()
-    {
-        if (RunningMission() is { BrakeAccess: true })
-        {
-            SetBrakeScale(normalBrakeScale);
-        }
-
-        if (ActiveScheme() is { } scheme)
-        {
-            SetMask(scheme, alpha: LiveMaskAlpha, live: true);
-        }
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -310,24 +229,6 @@ public sealed class ControlsController : SceneSingleton<ControlsController>, IAf
         {
             stick.SetAsLastSibling();
         }
-    }
-
-    private void SetBrakeScale(float scale)
-    {
-        Brake_tilt?.Transform.LocalScale = new Vector3(scale);
-        Brake_joystick?.Transform.LocalScale = new Vector3(scale);
-    }
-
-    private static void Hide(RectTransform? rect) => rect?.Transform.LocalScale = Vector3.Zero;
-
-    private static void SetMask(ControlClass scheme, float alpha, bool live)
-    {
-        if (scheme.m_MaskImage is { } mask)
-        {
-            mask.Color = mask.Color with { A = alpha };
-        }
-
-        scheme.m_InnerMask?.SetActive(live);
     }
 
     private DashboardController? Dashboard() => dc is { IsDestroyed: false } ? dc : dc = World.FindObjectOfType<DashboardController>();

@@ -147,6 +147,7 @@ public sealed class DashboardControllerTests : IDisposable
     [Fact]
     public void The_slider_in_hand_returns_to_rest_even_when_the_scheme_changed_after_the_dashboard_started()
     {
+        _hud.Controls.m_TiltControls.m_Throttle!.SetValueWithoutNotify(0.5f);
         _hud.Controls.ControlType = Enums.ControlType.JoyStick;
         _hud.Step();
         var slider = _hud.Controls.m_JoyStickControls.m_Throttle!;

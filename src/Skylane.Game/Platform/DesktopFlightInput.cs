@@ -8,6 +8,8 @@ namespace Skylane.Game.Platform;
 /// The desktop stand-in for device tilt: every frame the keyboard (arrows or W A S D) and the gamepad's left
 /// stick become the tilt source's "Horizontal" and "Vertical", Shift/Ctrl or the triggers move the "Throttle"
 /// axis, B or the gamepad's brake button is "Brake", and the pointer's movement gives "Mouse X"/"Mouse Y".
+/// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the brake keys write
+/// "Brake" only when they change, so the on-screen controls can feed the same axis and button.
 /// Kept across scene loads, so it works in every scene.
 /// </summary>
 public sealed class DesktopFlightInput : Behaviour, IEveryFrame
@@ -27,6 +29,8 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
     private float _vertical;
     private Vector2 _lastPointer;
     private bool _hasPointer;
+    private bool _throttlePublished;
+    private bool _brakeKeysHeld;
 
     public void EveryFrame()
     {
@@ -40,12 +44,27 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         var tilt = VirtualInputs.Tilt(input);
         tilt.SetAxis(VirtualInputs.Horizontal, Math.Clamp(_horizontal + input.GetAxis(GamepadInputs.LeftX), -1f, 1f));
         tilt.SetAxis(VirtualInputs.Vertical, Math.Clamp(_vertical + input.GetAxis(GamepadInputs.LeftY), -1f, 1f));
-        tilt.SetButton(VirtualInputs.Brake, input.GetKey(Key.B) || input.GetButton(GamepadInputs.BrakeButton));
+        var brakeKeys = input.GetKey(Key.B) || input.GetButton(GamepadInputs.BrakeButton);
+        if (brakeKeys != _brakeKeysHeld)
+        {
+            _brakeKeysHeld = brakeKeys;
+            tilt.SetButton(VirtualInputs.Brake, brakeKeys);
+        }
 
         var up = (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightTrigger);
         var down = (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) ? 1f : 0f) + input.GetAxis(GamepadInputs.LeftTrigger);
-        Throttle = Math.Clamp(Throttle + ((up - down) * ThrottleRate * dt), 0f, 1f);
-        VirtualInputs.JoyStick(input).SetAxis(VirtualInputs.Throttle, Throttle);
+        var joyStick = VirtualInputs.JoyStick(input);
+        if (up != down || !_throttlePublished)
+        {
+            var from = _throttlePublished ? joyStick.GetAxis(VirtualInputs.Throttle) : Throttle;
+            Throttle = Math.Clamp(from + ((up - down) * ThrottleRate * dt), 0f, 1f);
+            joyStick.SetAxis(VirtualInputs.Throttle, Throttle);
+            _throttlePublished = true;
+        }
+        else
+        {
+            Throttle = joyStick.GetAxis(VirtualInputs.Throttle);
+        }
 
         var pointer = input.PointerPosition;
         var delta = _hasPointer ? pointer - _lastPointer : Vector2.Zero;

@@ -32,6 +32,7 @@ public sealed class GamePlayUIController : SceneSingleton<GamePlayUIController>
     public Button? m_Continue_LevelSelection;
     public Button? m_Continue_PlaneSelection;
     public SceneObject[] TopBarExtraButtons = [];
+    public Aircraft.Dashboard.DashboardController? dashboardController;
 
     public void InstructionUpdate(string message) { _ = message; }
     public void FadeIn() { }

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Skylane.Engine.UI;
+
+namespace Skylane.Game.Aircraft.Dashboard;
+
+/// <summary>A whole number shown in a text, rewritten only when it changes (no new string every frame).</summary>
+internal struct ShownNumber
+{
+    private int _shown;
+    private Text? _text;
+
+    public void Show(Text? text, int value)
+    {
+        if (text is null || (ReferenceEquals(text, _text) && value == _shown))
+        {
+            return;
+        }
+
+        _text = text;
+        _shown = value;
+        text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

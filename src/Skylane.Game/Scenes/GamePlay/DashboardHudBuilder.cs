@@ -1,0 +1,150 @@
+using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
+using Skylane.Game.Aircraft;
+using Skylane.Game.Aircraft.Dashboard;
+using Skylane.Game.Scenes.Ui;
+using static Skylane.Game.Scenes.GamePlay.ControlsHudBuilder;
+
+namespace Skylane.Game.Scenes.GamePlay;
+
+/// <summary>
+/// The cockpit dashboard on the HUD: an instrument strip at the bottom centre (speed, pitch, altitude, ground,
+/// brake lamp, aircraft name), blinking warnings above it, the action button with its placements and icons,
+/// and the camera buttons at the right edge.
+/// </summary>
+internal static class DashboardHudBuilder
+{
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Rgba WarningRed = new(0.72f, 0.14f, 0.11f, 0.92f);
+    private static readonly Rgba LampOff = new(1f, 1f, 1f, 0.14f);
+
+    public readonly record struct Parts(SceneObject Root, Button CameraButton);
+
+    public static Parts Build(GamePlaySceneContext context, DashboardController dashboard)
+    {
+        var root = UiBuilder.CreateRect(context.HudCanvas.Transform, "Dashboard");
+        root.Stretch();
+        context.AddToScreen(ScreenNames.GamePlay, root.SceneObject);
+
+        BuildStrip(root.Transform, dashboard);
+        dashboard.m_LowAltitudeWarning = Warning(root.Transform, "LowAltitudeWarning", "LOW ALTITUDE - PULL UP", -150f);
+        dashboard.m_EngineLostWarning = Warning(root.Transform, "EngineLostWarning", "ENGINE FAILURE - GLIDE DOWN", -214f);
+        BuildActionButton(root.Transform, dashboard);
+        var camera = BuildCameraButtons(root.Transform, dashboard);
+        return new Parts(root.SceneObject, camera);
+    }
+
+    private static void BuildStrip(Transform parent, DashboardController dashboard)
+    {
+        var name = UiStyle.CreatePanel(parent, "PlaneName", Bottom, new Vector2(0f, -98f), new Vector2(240f, 30f), UiStyle.PanelLight);
+        name.RaycastTarget = false;
+        dashboard.m_PlaneNameText = Label(name.Transform, "Text", "", 16f, Vector2.Zero, Vector2.Zero, new Vector2(240f, 30f), UiStyle.TextLight, TextAlignment.Center);
+        dashboard.m_PlaneNameText.Bold = true;
+
+        var strip = UiStyle.CreatePanel(parent, "Instruments", Bottom, new Vector2(0f, -16f), new Vector2(600f, 78f));
+        strip.RaycastTarget = false;
+        const float cell = 125f;
+        dashboard.m_HSpeedText = Instrument(strip.Transform, "Speed", "SPEED", 0f * cell, cell);
+        dashboard.m_VSpeedText = Instrument(strip.Transform, "Pitch", "PITCH", 1f * cell, cell);
+        dashboard.m_AltitudeText = Instrument(strip.Transform, "Altitude", "ALTITUDE", 2f * cell, cell);
+        dashboard.m_GroundText = Instrument(strip.Transform, "Ground", "GROUND", 3f * cell, cell);
+
+        var lampOff = Lamp(strip.Transform, "BrakeOff", LampOff, UiStyle.TextMuted, 4f * cell);
+        var lampOn = Lamp(strip.Transform, "BrakeOn", Rgba.FromHex("#E0453A"), UiStyle.TextLight, 4f * cell);
+        lampOn.SetActive(false);
+        dashboard.m_BrakeOffObjects.Add(lampOff);
+        dashboard.m_BrakeOnObjects.Add(lampOn);
+    }
+
+    private static Text Instrument(Transform strip, string name, string caption, float x, float width)
+    {
+        var cell = UiBuilder.CreateRect(strip, name);
+        cell.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(width, 78f));
+        Label(cell.Transform, "Caption", caption, 14f, Vector2.Zero, new Vector2(0f, 10f), new Vector2(width, 18f), UiStyle.TextMuted, TextAlignment.Center);
+        var value = Label(cell.Transform, "Value", "0", 30f, Vector2.Zero, new Vector2(0f, 32f), new Vector2(width, 36f), UiStyle.TextLight, TextAlignment.Center);
+        value.Bold = true;
+        return value;
+    }
+
+    private static SceneObject Lamp(Transform strip, string name, Rgba fill, Rgba textColor, float x)
+    {
+        var lamp = UiBuilder.CreateImage(strip, name, fill);
+        lamp.CornerRadius = 10f;
+        lamp.RaycastTarget = false;
+        lamp.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(x + 12f, 20f), new Vector2(76f, 38f));
+        var text = Label(lamp.Transform, "Text", "BRAKE", 15f, Vector2.Zero, Vector2.Zero, new Vector2(76f, 38f), textColor, TextAlignment.Center);
+        text.Bold = true;
+        return lamp.SceneObject;
+    }
+
+    private static SceneObject Warning(Transform parent, string name, string message, float y)
+    {
+        var panel = UiStyle.CreatePanel(parent, name, Bottom, new Vector2(0f, y), new Vector2(420f, 54f), WarningRed);
+        panel.RaycastTarget = false;
+        var text = Label(panel.Transform, "Text", message, 24f, Vector2.Zero, Vector2.Zero, new Vector2(420f, 54f), UiStyle.TextLight, TextAlignment.Center);
+        text.Bold = true;
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        panel.SceneObject.AddComponent<BlinkingWarning>();
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    /// <summary>The action button, hidden until armed, with its two placements and one icon per drop kind.</summary>
+    private static void BuildActionButton(Transform parent, DashboardController dashboard)
+    {
+        var dropPos = Placement(parent, "ActionButtonDropPos", new Vector2(-124f, -262f));
+        dashboard.m_ActionButtonDropPos = dropPos;
+        dashboard.m_ActionButtonDefaultPos = dropPos;
+        dashboard.m_ActionButtonMissilePos = Placement(parent, "ActionButtonMissilePos", new Vector2(-300f, -200f));
+
+        var button = UiStyle.CreateButton(parent, "ActionButton", "", UiStyle.Accent, UiStyle.Ink, BottomRight, new Vector2(-124f, -262f), new Vector2(130f, 130f));
+        button.GetComponent<Image>()!.CornerRadius = 65f;
+        dashboard.m_ActionButtonAirDrop = Icon(button.Transform, "AirDropIcon", "DROP");
+        dashboard.m_ActionButtonDropWater = Icon(button.Transform, "SprayIcon", "SPRAY");
+        dashboard.m_ActionButtonMissile = Icon(button.Transform, "MissileIcon", "FIRE");
+
+        var hand = UiStyle.CreatePanel(button.Transform, "Hand", new Vector2(0f, 0.5f), new Vector2(-74f, 0f), new Vector2(64f, 30f), UiStyle.TextLight);
+        hand.RaycastTarget = false;
+        Label(hand.Transform, "Text", "TAP", 15f, Vector2.Zero, Vector2.Zero, new Vector2(64f, 30f), UiStyle.Ink, TextAlignment.Center).Bold = true;
+        dashboard.m_ActionBtn_Hand = hand.SceneObject;
+
+        var relay = AddPressRelay(button);
+        relay.Pressed += () => dashboard.ActionButtonPointerDown(default);
+        relay.Released += () => dashboard.ActionButtonPointerUp(default);
+        dashboard.m_ActionButton = button;
+        dashboard.m_ActionButtonGameObject = button.SceneObject;
+        button.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform Placement(Transform parent, string name, Vector2 position)
+    {
+        var rect = UiBuilder.CreateRect(parent, name);
+        rect.Place(BottomRight, position, new Vector2(130f, 130f));
+        return rect;
+    }
+
+    private static SceneObject Icon(Transform button, string name, string label)
+    {
+        var text = Label(button, name, label, 26f, Vector2.Zero, Vector2.Zero, new Vector2(130f, 130f), UiStyle.Ink, TextAlignment.Center);
+        text.Bold = true;
+        text.SceneObject.SetActive(false);
+        return text.SceneObject;
+    }
+
+    /// <summary>The camera view button (viewpoints, then back to the chase view) and the horizon-follow switch.</summary>
+    private static Button BuildCameraButtons(Transform parent, DashboardController dashboard)
+    {
+        var camera = UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAMERA", Right, new Vector2(-24f, -150f), new Vector2(140f, 48f));
+        camera.OnClick.AddSceneListener(dashboard.ToggleCam);
+        SmallerLabel(camera, 20f);
+
+        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", Right, new Vector2(-24f, -92f), new Vector2(140f, 48f));
+        tiltFollow.OnClick.AddSceneListener(() => ControlsController.Instance.ToggleTiltFollow());
+        SmallerLabel(tiltFollow, 20f);
+        return camera;
+    }
+}

@@ -25,6 +25,8 @@ public static class AircraftTemplates
                 world.Templates.Register(record.Key, root => Build(root, record, model));
             }
         }
+
+        SceneHelicopters.Register(world, catalogue);
     }
 
     private static void Build(SceneObject root, AircraftRecord record, AircraftModel model)

@@ -10,7 +10,7 @@ namespace Skylane.Game.Scenes.Aircraft;
 
 /// <summary>
 /// Registers one template per roster aircraft, named by its key. Each builds the flying aircraft: body and
-/// colliders, flight model and user control, data, wheels, model (tagged "PlaneModel"), rotor or propeller,
+/// colliders, flight model and user control, engine and wind sounds, data, wheels, model (tagged "PlaneModel"), rotor or propeller,
 /// navigation lights, a cockpit viewpoint and the day and night light rigs.
 /// </summary>
 public static class AircraftTemplates
@@ -25,6 +25,8 @@ public static class AircraftTemplates
                 world.Templates.Register(record.Key, root => Build(root, record, model));
             }
         }
+
+        SceneHelicopters.Register(world, catalogue);
     }
 
     private static void Build(SceneObject root, AircraftRecord record, AircraftModel model)
@@ -89,6 +91,7 @@ public static class AircraftTemplates
         }
 
         root.AddComponent<AeroplaneUserControl2Axis>();
+        AircraftSounds.Add(root, record.Kind);
         AddCameraConfig(root, record.Camera);
         var data = root.AddComponent<PlaneData>();
         data.PlaneId = record.Id;
@@ -102,7 +105,12 @@ public static class AircraftTemplates
         data.m_Seats = record.Seats;
         data.m_StaticPlane_Y_POS_Offset = record.StaticModelOffset;
         navLights.SetActive(true);
+        AddNightLightControl(root, navLights);
     }
+
+    /// <summary>The navigation lights stay on outside missions and follow the mission's day or night once one runs.</summary>
+    private static void AddNightLightControl(SceneObject root, SceneObject navigationLights) =>
+        root.AddComponent<PlaneNightLightControl>().m_NightPlaneLight = navigationLights;
 
     // Degrees per second; at 50 frames a second these read as a blur rather than a visible rotation.
     private const float PropellerSpeed = 1_770f;

@@ -45,7 +45,6 @@ public static class FlightHudBuilder
 
         holder.SetActive(true);
         context.GamePlayUi = ui;
-        ZzPreview.Apply(ui);
     }
 
     // The automatic next-level steps run each time their screen is shown. The relay sits beside the content area,

@@ -20,9 +20,11 @@ namespace Skylane.Game.Tests.UI.Gameplay;
 internal sealed class FlightHudScene : IDisposable
 {
     private readonly SilentAudioBackend _backend = new();
+    private readonly bool _withCareerScreens;
 
-    public FlightHudScene(int levelId = 3, int reward = 500)
+    public FlightHudScene(int levelId = 3, int reward = 500, bool withCareerScreens = false)
     {
+        _withCareerScreens = withCareerScreens;
         Game = new GameTestHost();
         AudioSystem.For(World).UseBackend(_backend);
         LevelId = levelId;
@@ -46,6 +48,8 @@ internal sealed class FlightHudScene : IDisposable
 
     public GamePlayUIController Ui { get; private set; } = null!;
 
+    public GamePlaySceneContext Context { get; private set; } = null!;
+
     public Mission Mission { get; private set; } = null!;
 
     public MissionsManager Catalogue { get; private set; } = null!;
@@ -53,6 +57,17 @@ internal sealed class FlightHudScene : IDisposable
     public PersistenGameData Profile { get; private set; } = null!;
 
     public SoundsController Sounds { get; private set; } = null!;
+
+    /// <summary>The level and aircraft screens' frames (hidden), with their continue buttons and a top-bar extra, when asked for.</summary>
+    public SceneObject? LevelFrame { get; private set; }
+
+    public SceneObject? PlaneFrame { get; private set; }
+
+    public SceneObject? TopBarExtra { get; private set; }
+
+    public int LevelContinuePresses { get; private set; }
+
+    public int PlaneContinuePresses { get; private set; }
 
     public int AnalyticsEvents(string name) => Game.LogCapture.Messages(LogLevel.Info).Count(m => m == "Analytics event " + name);
 
@@ -95,8 +110,35 @@ internal sealed class FlightHudScene : IDisposable
             MenuCanvas = UiBuilder.CreateCanvas(World, "MenuCanvas", 10),
             OverlayCanvas = UiBuilder.CreateCanvas(World, "OverlayCanvas", 20),
         };
+        if (_withCareerScreens)
+        {
+            AddCareerScreens(context);
+        }
+
         FlightHudBuilder.Build(context);
+        LevelFrame?.SetActive(false);
+        PlaneFrame?.SetActive(false);
         Ui = context.GamePlayUi!;
+        Context = context;
+    }
+
+    private void AddCareerScreens(GamePlaySceneContext context)
+    {
+        var menus = context.MenuCanvas.Transform;
+        LevelFrame = UiBuilder.CreateRect(menus, "LevelSelection").SceneObject;
+        context.LevelSelectionContent = UiBuilder.CreateRect(LevelFrame.Transform, "Content");
+        var levelContinue = UiBuilder.CreateButton(LevelFrame.Transform, "Continue", "CONTINUE", Engine.Rendering.Rgba.White);
+        levelContinue.OnClick.AddSceneListener(() => LevelContinuePresses++);
+        context.LevelSelectionContinue = levelContinue;
+
+        PlaneFrame = UiBuilder.CreateRect(menus, "PlaneSelection").SceneObject;
+        context.PlaneSelectionContent = UiBuilder.CreateRect(PlaneFrame.Transform, "Content");
+        var planeContinue = UiBuilder.CreateButton(PlaneFrame.Transform, "Continue", "CONTINUE", Engine.Rendering.Rgba.White);
+        planeContinue.OnClick.AddSceneListener(() => PlaneContinuePresses++);
+        context.PlaneSelectionContinue = planeContinue;
+
+        TopBarExtra = UiBuilder.CreateRect(menus, "StoreButton").SceneObject;
+        context.TopBarExtraButtons.Add(TopBarExtra);
     }
 
     private T Controller<T>(string name, List<SoundFile> sounds) where T : SoundBase, new()

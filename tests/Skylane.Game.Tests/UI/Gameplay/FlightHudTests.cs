@@ -12,6 +12,21 @@ public sealed class FlightHudTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
+    public void A_fresh_scene_shows_no_cover_banner_or_results_and_lists_the_hud_on_the_gameplay_screen()
+    {
+        var ui = _scene.Ui;
+        var cutScenes = _scene.World.FindObjectOfType<Skylane.Game.Cameras.CutScenes.CutSceneManager>()!;
+        _scene.Step();
+
+        Assert.All(
+            new[] { ui.LoadingPanel, ui.LoadingPanelComp, ui.LoadingPanelMenu, ui.m_MissionSuccessfulPanel, ui.m_PlaneCrashedPanel, ui.m_Fade!.SceneObject, ui.m_CutSceneBorder, ui.m_MissionVictoryScreen!.Transform.Parent!.SceneObject, cutScenes.CutSceneCanvas, cutScenes.FadeIn, cutScenes.CutSceneCamera },
+            obj => Assert.False(obj!.ActiveInHierarchy, obj.Name));
+        Assert.Equal(
+            [ui.m_GameDragCanvas!, ui.m_InGameUI!, ui.m_Instructions!.Transform.Parent!.SceneObject],
+            _scene.Context.Screens["GamePlay"]);
+    }
+
+    [Fact]
     public void A_new_objective_appears_a_second_later_with_its_sound_and_a_repeated_one_is_silent()
     {
         var ui = _scene.Ui;

@@ -114,6 +114,28 @@ public sealed class LeaveMissionFlowTests : IDisposable
         Assert.True(_scene.Ui.LoadingPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_direct_flow_the_level_and_aircraft_screens_go_on_by_themselves_when_shown(bool cameFromGamePlay)
+    {
+        using var scene = new FlightHudScene(withCareerScreens: true);
+        StaticVariables.cameFromGamePlay = cameFromGamePlay;
+        StaticVariables.nextLevelId = 4;
+
+        scene.LevelFrame!.SetActive(true);
+        Assert.Equal(0, scene.LevelContinuePresses);
+        scene.Step(2);
+        Assert.Equal(cameFromGamePlay ? 1 : 0, scene.LevelContinuePresses);
+
+        scene.LevelFrame.SetActive(false);
+        scene.PlaneFrame!.SetActive(true);
+        scene.Step(2);
+        Assert.Equal(!cameFromGamePlay, scene.TopBarExtra!.ActiveSelf);
+        Assert.False(StaticVariables.cameFromGamePlay);
+        Assert.Equal(0, scene.PlaneContinuePresses);
+    }
+
     private Button PressCounter(GamePlayUIController ui, out Func<int> presses)
     {
         var count = 0;

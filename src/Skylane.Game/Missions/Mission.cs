@@ -10,6 +10,13 @@ namespace Skylane.Game.Missions;
 /// </summary>
 public class Mission : Behaviour
 {
+#pragma warning disable CS0067 // raised by the mission kinds
+    public static event Action<Objective, int, bool>? ObjectiveUpdatedCallback;
+    public static event Action<Mission>? OnMissionStarted;
+    public static event Action<Mission>? OnSingleTaskCompleted;
+    public static event Action<Mission>? OnCoinPicked;
+#pragma warning restore CS0067
+
     public object? MissionManager;
     public object[]? MissionScripts;
     public object? MissionLevelImage;

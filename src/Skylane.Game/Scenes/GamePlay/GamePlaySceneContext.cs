@@ -33,6 +33,15 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     /// <summary>The empty content area of the aircraft screen's frame.</summary>
     public RectTransform? PlaneSelectionContent { get; set; }
 
+    /// <summary>The level screen's continue button (pressed from code by the automatic flows).</summary>
+    public Button? LevelSelectionContinue { get; set; }
+
+    /// <summary>The aircraft screen's continue button (pressed from code by the automatic flows).</summary>
+    public Button? PlaneSelectionContinue { get; set; }
+
+    /// <summary>The extra buttons of the menus' top bar, hidden during the automatic next-level flow.</summary>
+    public List<SceneObject> TopBarExtraButtons { get; } = [];
+
     /// <summary>The speed-multiplier panel of the HUD.</summary>
     public SceneObject? SpeedXPanel { get; set; }
 

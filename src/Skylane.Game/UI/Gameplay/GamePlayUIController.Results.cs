@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Skylane.Engine.Timing;
+using Skylane.Game.Ads;
+using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
+using Skylane.Game.Services;
+using Skylane.Game.UI.Rewards;
+using Skylane.Game.UI.Screens;
+
+namespace Skylane.Game.UI.Gameplay;
+
+// The end of a mission: the results sequence, the reward, achievements, the rank bar and the reward counter.
+public sealed partial class GamePlayUIController
+{
+    public const string VictoryReviewText = "Excellent Job, PILOT!";
+    public const float RankBarTarget = 0.22f;
+    public const float RankBarDuration = 3f;
+
+    /// <summary>Completed level ids that unlock an achievement, and which one.</summary>
+    public static readonly IReadOnlyDictionary<int, int> AchievementForLevel = new Dictionary<int, int>
+    {
+        [1] = 0, [3] = 1, [5] = 2, [7] = 3, [9] = 4, [11] = 5, [13] = 6, [15] = 7, [17] = 8, [19] = 9,
+    };
+
+    public void UpdateScreenForMissionCompletion() => EndMission(didWeWin: true, "CareerMode_Complete_level_");
+
+    public void UpdateScreenForMissionFailure() => EndMission(didWeWin: false, "CareerMode_Fail_level_");
+
+    public void RewardPlayerForTheMission() => World.FindObjectOfType<PersistenGameData>()?.AddPlayerCash(StaticVariables.LevelReward);
+
+    public void UnlockAchievements()
+    {
+        var achievements = AchievementController.Instance;
+        achievements.MakeAchievementPrefs();
+        if (Catalogue?.GetCurrentMission() is { } mission && AchievementForLevel.TryGetValue(mission.levelID, out var index))
+        {
+            achievements.UnlockAchievementNo(index);
+        }
+    }
+
+    public void CoinsCounter(int newAmount)
+    {
+        m_SoundController?.PlaySound("CoinsCounter");
+        if (m_NumberCounter is not null)
+        {
+            m_NumberCounter.Value = newAmount;
+        }
+    }
+
+    public void TurnRewardButton()
+    {
+        SetActive(RewardAdButton, false);
+        SetActive(RewardMultiplyInst, false);
+        SetActive(RewardMultipliedInd, true);
+    }
+
+    /// <summary>Plays the rank-bar sound and fills the rank bar linearly from 0 to <paramref name="requiredValue"/>, then runs <paramref name="action"/>.</summary>
+    public void ScaleUpAndDown(float requiredValue, float duration, Action action) =>
+        StartRoutine(FillRankBar(requiredValue, duration, action));
+
+    private void EndMission(bool didWeWin, string analyticsPrefix)
+    {
+        if (MissionEndCoRoutine is null)
+        {
+            MissionEndCoRoutine = StartRoutine(MissionEndProcess(didWeWin));
+        }
+
+        var levelId = Catalogue?.GetCurrentMission()?.levelID ?? RunningQuest?.m_Mission?.levelID ?? StaticVariables.LevelId;
+        firebasecall.Event(analyticsPrefix + (levelId + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private IEnumerator MissionEndProcess(bool didWeWin)
+    {
+        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Controls?.TurnOffControlsForGameEnd();
+        SetActive(m_Fade?.SceneObject, false);
+        Time.TimeScale = 1f;
+        SetActive(m_GameDragCanvas, false);
+        SetActive(m_InGameUI, false);
+        SpeedScaler?.SetToNormal();
+        SetActive(ObjectivePanel, false);
+        World.FindObjectOfType<GameUIManager>()?.SetNativeAdObjectState(true);
+        if (didWeWin)
+        {
+            SetText(m_PostMatchReviewText, VictoryReviewText);
+            RewardPlayerForTheMission();
+            m_MusicController?.PlayWinSound();
+        }
+        else
+        {
+            m_MusicController?.PlayLoseSound();
+            SetActive(m_ContinueButton?.SceneObject, false);
+        }
+
+        yield return Wait.EndOfFrame;
+
+        if (didWeWin)
+        {
+            SetActive(m_ContinueButton?.SceneObject, true);
+            SetActive(ResultsContainer, true);
+            UnlockAchievements();
+            StartRoutine(RankBarAnimation());
+        }
+        else
+        {
+            SetActive(ResultsContainer, true);
+        }
+
+        SetActive(m_CutSceneBorder, false);
+        SetActive(m_MissionSuccessfulPanel, false);
+        if (m_Controls is not null)
+        {
+            m_Controls.Transform.LocalScale = Vector3.Zero;
+        }
+
+        var game = GameController.Instance;
+        if (game?.aeroplaneController?.m_Rigidbody is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        game?.aeroplaneAudio?.SetPlaneAudio_Mute();
+        SetActive(m_PlaneCrashedPanel, false);
+        SetActive(m_MissionFailedScreen, !didWeWin);
+        SetActive(m_MissionVictoryScreen, didWeWin);
+        var quest = RunningQuest;
+        if (quest?.m_Mission is { Landing: true } landing)
+        {
+            SetActive(landing.EndAnim, false);
+        }
+
+        quest?.SetRunwayLights(false);
+        MissionEndCoRoutine = null;
+        AdMob_GP.HideBanner();
+    }
+
+    private IEnumerator RankBarAnimation()
+    {
+        yield return Wait.Seconds(1f);
+        if (Catalogue is { m_MissionWasPlayedAlready: false } catalogue)
+        {
+            catalogue.m_MissionWasPlayedAlready = true;
+            ScaleUpAndDown(RankBarTarget, RankBarDuration, () => m_SoundController?.StopAudio());
+        }
+
+        CoinsCounter(StaticVariables.LevelReward);
+    }
+
+    private IEnumerator FillRankBar(float requiredValue, float duration, Action action)
+    {
+        m_SoundController?.PlaySound("RankBar");
+        var elapsed = 0f;
+        while (true)
+        {
+            elapsed += Time.DeltaTime;
+            if (elapsed >= duration)
+            {
+                break;
+            }
+
+            if (m_GamePlayRankSlider is not null)
+            {
+                m_GamePlayRankSlider.FillAmount = requiredValue * (elapsed / duration);
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        action();
+    }
+
+    private ControlsController? Controls => World.FindObjectOfType<ControlsController>();
+
+    private GameSpeedScaler? SpeedScaler => World.FindObjectOfType<GameSpeedScaler>();
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Skylane.Game.Ads;
+using Skylane.Game.Core;
+using Skylane.Game.UI.Rewards;
+
+namespace Skylane.Game.Tests.UI.Gameplay;
+
+public sealed class MissionResultsTests : IDisposable
+{
+    private readonly FlightHudScene _scene = new(levelId: 3, reward: 500);
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_completion_reported_twice_runs_one_results_sequence_but_sends_two_analytics_events()
+    {
+        var ui = _scene.Ui;
+        var cash = _scene.Profile.m_PlayerCash;
+
+        ui.UpdateScreenForMissionCompletion();
+        ui.UpdateScreenForMissionCompletion();
+        ui.UpdateScreenForMissionFailure();
+        _scene.Step(2);
+
+        Assert.Equal(cash + 500, _scene.Profile.m_PlayerCash);
+        Assert.Equal(2, _scene.AnalyticsEvents("CareerMode_Complete_level_4"));
+        Assert.Equal(1, _scene.AnalyticsEvents("CareerMode_Fail_level_4"));
+        Assert.True(ui.m_MissionVictoryScreen!.ActiveSelf);
+        Assert.False(ui.m_MissionFailedScreen!.ActiveSelf);
+        Assert.Null(ui.MissionEndCoRoutine);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_results_show_the_outcomes_screen_and_only_a_success_pays_and_offers_continue(bool won)
+    {
+        var ui = _scene.Ui;
+        _scene.World.Clock.TimeScale = 0f;
+        AdMob_GP.ShowBanner();
+
+        if (won)
+        {
+            ui.UpdateScreenForMissionCompletion();
+        }
+        else
+        {
+            ui.UpdateScreenForMissionFailure();
+        }
+
+        _scene.Step(2);
+
+        Assert.Equal(1f, _scene.World.Clock.TimeScale);
+        Assert.True(ui.m_MissionFailedScreen!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(won, ui.m_MissionVictoryScreen!.ActiveSelf);
+        Assert.Equal(!won, ui.m_MissionFailedScreen.ActiveSelf);
+        Assert.Equal(won, ui.m_ContinueButton!.SceneObject.ActiveSelf);
+        Assert.Equal(won ? 500 : 0, _scene.Profile.m_PlayerCash);
+        Assert.Equal(won ? "Excellent Job, PILOT!" : "", ui.m_PostMatchReviewText!.Value);
+        Assert.False(ui.m_InGameUI!.ActiveSelf);
+        Assert.False(ui.m_Instructions!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, ui.m_Controls?.Transform.LocalScale ?? Vector3.Zero);
+        Assert.False(AdMob_GP.BannerVisible);
+        Assert.Equal(won ? "Win Sound" : "Lose Sound", ui.m_MusicController!.m_AudioSource!.Clip!.Name);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_rank_bar_fills_to_022_over_three_seconds_only_when_the_flag_says_so(bool playedAlready, bool animates)
+    {
+        var ui = _scene.Ui;
+        _scene.Catalogue.m_MissionWasPlayedAlready = playedAlready;
+        ui.UpdateScreenForMissionCompletion();
+        _scene.StepSeconds(1f);
+        Assert.Equal(0f, ui.m_GamePlayRankSlider!.FillAmount);
+
+        _scene.StepSeconds(1.5f);
+        Assert.Equal(animates ? 0.11f : 0f, ui.m_GamePlayRankSlider.FillAmount, 0.01f);
+        Assert.Equal("500", ui.m_NumberCounter!.Text!.Value);
+
+        _scene.StepSeconds(2f);
+        Assert.Equal(animates ? 0.22f : 0f, ui.m_GamePlayRankSlider.FillAmount, 0.01f);
+        Assert.True(_scene.Catalogue.m_MissionWasPlayedAlready);
+        Assert.False(_scene.Sounds.m_AudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_triple_reward_pays_three_times_in_all_and_replaces_the_advert_button()
+    {
+        var ui = _scene.Ui;
+        var requests = new List<RewardAdType>();
+        void OnRequest(RewardAdType type, int cash) => requests.Add(type);
+        RewardedAdRequests.Requested += OnRequest;
+        try
+        {
+            ui.UpdateScreenForMissionCompletion();
+            _scene.StepSeconds(3f);
+            ui.RewardAdButton!.GetComponent<Engine.UI.Button>()!.Click();
+            TripleRewardGrant.Deliver(_scene.Profile, ui);
+            _scene.StepSeconds(1.5f);
+        }
+        finally
+        {
+            RewardedAdRequests.Requested -= OnRequest;
+        }
+
+        Assert.Equal([RewardAdType.TrippleCompReward], requests);
+        Assert.Equal(1500, _scene.Profile.m_PlayerCash);
+        Assert.Equal("1,500", ui.m_NumberCounter!.Text!.Value);
+        Assert.False(ui.RewardAdButton.ActiveSelf);
+        Assert.False(ui.RewardMultiplyInst!.ActiveSelf);
+        Assert.True(ui.RewardMultipliedInd!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 1)]
+    [InlineData(19, 9)]
+    [InlineData(0, -1)]
+    [InlineData(2, -1)]
+    [InlineData(21, -1)]
+    public void Completing_an_odd_level_up_to_19_unlocks_its_achievement(int levelId, int achievement)
+    {
+        using var scene = new FlightHudScene(levelId);
+        scene.Ui.UpdateScreenForMissionCompletion();
+        scene.Step(2);
+
+        var prefs = scene.World.Preferences;
+        for (var i = 0; i < 10; i++)
+        {
+            Assert.Equal(i == achievement ? 1 : 0, prefs.GetInt(StaticVars.AchievementPrefs + i, -1));
+            Assert.Equal(0, prefs.GetInt(StaticVars.AchievementClaimedPrefs + i, -1));
+        }
+    }
+
+    [Fact]
+    public void A_failure_unlocks_no_achievement()
+    {
+        using var scene = new FlightHudScene(levelId: 1);
+        scene.Ui.UpdateScreenForMissionFailure();
+        scene.Step(2);
+
+        Assert.Equal(0, scene.World.Preferences.GetInt(StaticVars.AchievementPrefs + 0, 0));
+    }
+}

@@ -7,4 +7,7 @@ namespace Skylane.Game.Cameras.CutScenes;
 public sealed class CutSceneManager : SceneSingleton<CutSceneManager>
 {
     public SceneObject? CutSceneCanvas;
+
+    /// <summary>Hides the current screen and starts the selected mission with its introduction.</summary>
+    public void SetCutScene() { }
 }

@@ -33,6 +33,15 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     /// <summary>The empty content area of the aircraft screen's frame.</summary>
     public RectTransform? PlaneSelectionContent { get; set; }
 
+    /// <summary>The level screen's play button, for the gameplay UI's automatic flows.</summary>
+    public Button? LevelSelectionContinue { get; set; }
+
+    /// <summary>The aircraft screen's start button, for the gameplay UI's automatic flows.</summary>
+    public Button? PlaneSelectionContinue { get; set; }
+
+    /// <summary>The aircraft screen's statistics widgets, for the menu display that fills them.</summary>
+    public Career.PlaneStatsWidgets? PlaneStats { get; set; }
+
     /// <summary>The speed-multiplier panel of the HUD.</summary>
     public SceneObject? SpeedXPanel { get; set; }
 

@@ -42,7 +42,6 @@ public static class HangarBuilder
         rig.Transform.SetPositionAndRotation(target.Transform.Position - (root.Transform.Forward * 5f), root.Transform.Rotation);
         var camera = rig.AddComponent<HandHeldCam>();
         camera.targetObject = target.Transform;
-        camera.xDeg = facing;
         camera.yMinLimit = 2;
         camera.yMaxLimit = 60;
         var view = Child(world, rig, "Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();

@@ -31,12 +31,21 @@ public static class CareerScreensBuilder
         var plane = PlaneScreenBuilder.Build(context.PlaneSelectionContent ?? FullScreenRoot(context, "PlaneSelectionRoot"), selection, hangar);
         BuildMenuShowcase(hangar, selection, roster);
 
-        context.AddToScreen(ScreenNames.LevelSelection, level.SceneObject);
-        context.AddToScreen(ScreenNames.PlaneSelection, plane.Root.SceneObject);
-        context.AddToScreen(ScreenNames.PlaneSelection, hangar.PlaneAnchorHolder);
-        context.AddToScreen(ScreenNames.PlaneSelection, hangar.Camera.SceneObject);
-        context.AddToScreen(ScreenNames.MainMenu, hangar.MenuAnchorHolder);
-        context.AddToScreen(ScreenNames.MainMenu, hangar.Camera.SceneObject);
+        // Built awake (so each component has been created), then left for the screen flow to show.
+        (string Screen, SceneObject Object)[] shown =
+        [
+            (ScreenNames.LevelSelection, level.SceneObject),
+            (ScreenNames.PlaneSelection, plane.Root.SceneObject),
+            (ScreenNames.PlaneSelection, hangar.PlaneAnchorHolder),
+            (ScreenNames.PlaneSelection, hangar.Camera.SceneObject),
+            (ScreenNames.MainMenu, hangar.MenuAnchorHolder),
+            (ScreenNames.MainMenu, hangar.Camera.SceneObject),
+        ];
+        foreach (var (screen, obj) in shown)
+        {
+            context.AddToScreen(screen, obj);
+            obj.SetActive(false);
+        }
 
         var play = level.PlayBtn!.GetComponent<Button>()!;
         context.LevelSelectionContinue = play;

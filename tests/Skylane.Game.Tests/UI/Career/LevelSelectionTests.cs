@@ -134,6 +134,21 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_level_screen_still_selects_the_first_mission_of_a_new_player()
+    {
+        Levels.SceneObject.SetActive(false);
+        _scene.Missions.SetCurrentMission("", false);
+        StaticVariables.LevelId = 7;
+
+        LevelSelectionController.Instance.SelectInitialMission(0);
+
+        Assert.Same(Levels, LevelSelectionController.Instance);
+        Assert.Equal(("Level0", true), (_scene.Missions.m_SelectedMission, _scene.Missions.m_MissionWasPlayedAlready));
+        Assert.Equal(7, StaticVariables.LevelId);
+        Assert.Empty(LevelSelectionController.RequiredPlanes);
+    }
+
+    [Fact]
     public void Without_a_catalogue_the_briefing_says_there_is_none()
     {
         _scene.Missions.SceneObject.SetActive(false);

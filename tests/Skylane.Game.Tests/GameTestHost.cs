@@ -14,6 +14,9 @@ internal sealed class GameTestHost : IDisposable
     public GameTestHost(PreferenceStore? preferences = null)
     {
         StaticVariables.ResetToInitial();
+        Game.UI.Career.LevelSelectionController.ResetToInitial();
+        Game.UI.Career.CareerAdverts.ResetToInitial();
+        Game.UI.Career.DisplaySize.ResetToInitial();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

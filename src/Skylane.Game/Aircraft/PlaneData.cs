@@ -11,7 +11,8 @@ namespace Skylane.Game.Aircraft;
 public sealed class PlaneData : Behaviour
 {
     public int PlaneId;
-    public object? planeLogo;
+    /// <summary>Name of the aircraft's logo sprite.</summary>
+    public string? planeLogo;
     public string planeDisplayName = "";
     public PlaneType PlaneType = PlaneType.TryAble;
     public int vidsToWatchToUnlock;
@@ -21,6 +22,14 @@ public sealed class PlaneData : Behaviour
     public float m_Weight;
     public float m_Seats;
     public float m_StaticPlane_Y_POS_Offset;
+
+    /// <summary>Sold for cash only: no advert offer, whatever <see cref="PlaneType"/> says.</summary>
+    public bool m_CashOnly;
+
+    /// <summary>The advert kind stored for this aircraft: the <see cref="PlaneType"/> name, or <see cref="CashOnlyRewardType"/>.</summary>
+    public string RewardTypeName => m_CashOnly ? CashOnlyRewardType : PlaneType.ToString();
+
+    public const string CashOnlyRewardType = "CashOnly";
 
     public string Id => PlaneId.ToString(CultureInfo.InvariantCulture);
 
@@ -38,7 +47,7 @@ public sealed class PlaneData : Behaviour
             return;
         }
 
-        Preferences.SetString(StaticVariables.VehicleRewardType + Id, PlaneType.ToString());
+        Preferences.SetString(StaticVariables.VehicleRewardType + Id, RewardTypeName);
         Preferences.SetInt(StaticVariables.VidsToWatchToUnlock + Id, vidsToWatchToUnlock);
         Preferences.SetInt(StaticVariables.VidsWatchedToUnlock + Id, 0);
         Preferences.SetInt(StaticVariables.VehicleTrialAwardedPrefs + Id, 0);

@@ -10,6 +10,15 @@ public sealed class AircraftCatalogue
 {
     public const string FileName = "aircraft.json";
 
+    /// <summary>The unlock kind of an aircraft sold for cash only.</summary>
+    public const string CashOnly = "Cash";
+
+    /// <summary>Full scale of each statistics bar of the hangar.</summary>
+    public const int MaxSpeedScale = 1000;
+    public const int HandlingScale = 100;
+    public const float WeightScale = 130f;
+    public const float SeatsScale = 100f;
+
     private static readonly HashSet<string> TuningFields = typeof(AeroplaneController)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Where(f => f.FieldType == typeof(float))
@@ -58,8 +67,15 @@ public sealed class AircraftCatalogue
             Require(!string.IsNullOrWhiteSpace(a.Key), $"{at}.key must not be empty");
             Require(aircraft.Take(i).All(o => o.Key != a.Key), $"{at}.key '{a.Key}' is used twice");
             Require(aircraft.Take(i).All(o => o.Id != a.Id), $"{at}.id {a.Id} is used twice");
-            Require(a.UnlockKind is "TryAble" or "UnlockAble", $"{at}.unlockKind must be TryAble or UnlockAble");
+            Require(a.UnlockKind is "TryAble" or "UnlockAble" or CashOnly, $"{at}.unlockKind must be TryAble, UnlockAble or Cash");
             Require(a.Price >= 0 && a.AdvertsToUnlock >= 0, $"{at}.price and advertsToUnlock must not be negative");
+            Require(a.UnlockKind != "UnlockAble" || a.AdvertsToUnlock >= 1, $"{at}.advertsToUnlock must be at least 1 for an UnlockAble aircraft");
+            Require(a.UnlockKind != CashOnly || a.Price > 0, $"{at}.price must be positive for an aircraft sold for cash only");
+            Require(a.MaxSpeed is >= 0 and <= MaxSpeedScale, $"{at}.maxSpeed must be within 0..{MaxSpeedScale}");
+            Require(a.Handling is >= 0 and <= HandlingScale, $"{at}.handling must be within 0..{HandlingScale}");
+            Require(a.Weight is >= 0f and <= WeightScale, $"{at}.weight must be within 0..{WeightScale}");
+            Require(a.Seats is >= 0f and <= SeatsScale, $"{at}.seats must be within 0..{SeatsScale}");
+            Require(a.StaticModelOffset >= 0f, $"{at}.staticModelOffset must not be negative");
             Require(a.Body.Mass > 0f && a.Body.Drag >= 0f && a.Body.AngularDrag >= 0f, $"{at}.body needs a positive mass and non-negative drags");
             foreach (var field in a.Tuning.Keys)
             {

@@ -13,8 +13,11 @@ public sealed record AircraftRecord
 
     public required AircraftKind Kind { get; init; }
 
-    /// <summary>"TryAble" or "UnlockAble": how the aircraft can be had without cash.</summary>
+    /// <summary>"TryAble" or "UnlockAble": how the aircraft can be had without cash; "Cash" when only cash buys it.</summary>
     public string UnlockKind { get; init; } = "TryAble";
+
+    /// <summary>Name of the logo sprite the hangar shows.</summary>
+    public string Logo { get; init; } = "";
 
     public int AdvertsToUnlock { get; init; }
 

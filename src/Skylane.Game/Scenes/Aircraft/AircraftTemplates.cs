@@ -3,7 +3,6 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
-using Skylane.Game.Cameras;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Scenes.Aircraft;
@@ -92,18 +91,7 @@ public static class AircraftTemplates
 
         root.AddComponent<AeroplaneUserControl2Axis>();
         AircraftSounds.Add(root, record.Kind);
-        AddCameraConfig(root, record.Camera);
-        var data = root.AddComponent<PlaneData>();
-        data.PlaneId = record.Id;
-        data.planeDisplayName = record.DisplayName;
-        data.PlaneType = record.UnlockKind == nameof(PlaneType.UnlockAble) ? PlaneType.UnlockAble : PlaneType.TryAble;
-        data.vidsToWatchToUnlock = record.AdvertsToUnlock;
-        data.m_Price = record.Price;
-        data.m_MaxSpeed = record.MaxSpeed;
-        data.m_Handling = record.Handling;
-        data.m_Weight = record.Weight;
-        data.m_Seats = record.Seats;
-        data.m_StaticPlane_Y_POS_Offset = record.StaticModelOffset;
+        AircraftData.Add(root, record);
         navLights.SetActive(true);
         AddNightLightControl(root, navLights);
     }
@@ -121,21 +109,6 @@ public static class AircraftTemplates
         var rotor = part.AddComponent<HeliRotor>();
         rotor.RotateAxis = axis;
         rotor.RotarSpeed = speed;
-    }
-
-    private static void AddCameraConfig(SceneObject root, CameraRecord camera)
-    {
-        var config = root.AddComponent<CameraConfig>();
-        config.HangerCamDistance = camera.HangarDistance;
-        config.takeoff_height = camera.TakeoffHeight;
-        config.takeoff_distance = camera.TakeoffDistance;
-        config.takeoff_rotation = new Vector3(camera.Pitch * 0.6f, 0f, 0f);
-        config.fly_height = camera.FlyHeight;
-        config.fly_distance = camera.FlyDistance;
-        config.fly_rotation = new Vector3(camera.Pitch, 0f, 0f);
-        config.crash_height = camera.CrashHeight;
-        config.crash_distance = camera.CrashDistance;
-        config.crash_rotation = new Vector3(camera.Pitch * 1.8f, 0f, 0f);
     }
 
     private static void AddGear(World world, SceneObject root, AircraftModel model)

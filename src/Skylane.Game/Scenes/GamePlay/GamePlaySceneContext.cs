@@ -42,6 +42,9 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     /// <summary>The extra buttons of the menus' top bar, hidden during the automatic next-level flow.</summary>
     public List<SceneObject> TopBarExtraButtons { get; } = [];
 
+    /// <summary>The aircraft screen's statistics widgets, for the menu display that fills them.</summary>
+    public Career.PlaneStatsWidgets? PlaneStats { get; set; }
+
     /// <summary>The speed-multiplier panel of the HUD.</summary>
     public SceneObject? SpeedXPanel { get; set; }
 

@@ -1,9 +1,10 @@
 using Skylane.Engine;
+using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 
 namespace Skylane.Game.UI.Career;
 
-/// <summary>One entry of the level list: the level index, the mission it starts and its button.</summary>
+/// <summary>One entry of the level list: the level index, the mission it starts, its button and the button's parts.</summary>
 public sealed class LevelAttributes : Behaviour
 {
     public int levelID;
@@ -11,6 +12,71 @@ public sealed class LevelAttributes : Behaviour
     public string DisplayName = "";
     public string LevelDesc = "A quick brown fox jumps over the lazy dog.";
     public int Reward;
+    public Text? TitleTxt;
+    public Text? MissionNoTxt;
+    public Text? RewardAmountTxt;
     public Button? LevelBtn;
+    public SceneObject? PlayLevelOnceBtn;
+    public SceneObject? UnlockLevelBtn;
+    public SceneObject? SelectedInd;
+    public SceneObject? LevelLock;
+    public UiSprite? RankSprite;
     public List<string> RequiredPlanes = [];
+
+    /// <summary>The drop shadow behind the mission number, tinted by the button's state.</summary>
+    public Text? MissionNoShadowTxt;
+
+    /// <summary>The rim around the button, tinted by the button's state.</summary>
+    public Image? Outline;
+
+    /// <summary>The glint shown on the selected button.</summary>
+    public ButtonShine? Shine;
+
+    /// <summary>
+    /// Takes the reward, title and mission-number texts from the level button's first three children (for the
+    /// number, the front-most text of the child: a drop shadow may sit behind it).
+    /// </summary>
+    public void GetAllTextReference()
+    {
+        if (LevelBtn is not { } button || button.Transform.ChildCount < 3)
+        {
+            return;
+        }
+
+        RewardAmountTxt = button.Transform.GetChild(0).SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        TitleTxt = button.Transform.GetChild(1).SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        MissionNoTxt = button.Transform.GetChild(2).SceneObject.GetComponentsInChildren<Text>(includeInactive: true).LastOrDefault();
+    }
+
+    /// <summary>The lock's images let touches through to the level button under them.</summary>
+    public void SetAllLockImagesNonInteractable()
+    {
+        if (LevelLock is null)
+        {
+            return;
+        }
+
+        foreach (var image in LevelLock.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            image.RaycastTarget = false;
+        }
+    }
+
+    public void SetLocks(bool state) => LevelLock?.SetActive(state);
+
+    public void SetHovers(bool state) => SelectedInd?.SetActive(state);
+
+    /// <summary>Shows one of the button's looks: its sprite and the number's shadow and rim colours.</summary>
+    public void ApplyLook(UiSprite sprite, Rgba shadowColor, Rgba outlineColor)
+    {
+        if (LevelBtn?.GetComponent<Image>() is { } image)
+        {
+            sprite.ApplyTo(image);
+        }
+
+        MissionNoShadowTxt?.Color = shadowColor;
+        Outline?.Color = outlineColor;
+    }
+
+    public void SetShine(bool state) => Shine?.Enabled = state;
 }

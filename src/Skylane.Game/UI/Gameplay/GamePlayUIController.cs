@@ -93,7 +93,6 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
     public Button? m_Continue_LevelSelection;
     public Button? m_Continue_PlaneSelection;
     public SceneObject[] TopBarExtraButtons = [];
-    public Aircraft.Dashboard.DashboardController? dashboardController;
 
     public Animator? m_Fade;
 

@@ -33,6 +33,11 @@ public sealed class AircraftCatalogueTests : IDisposable
     [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "body": { }, "shape": { "bodyColour": "red" } } ]""", "aircraft[0].shape.bodyColour 'red'")]
     [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "body": { }, "shape": { }, "wings": 2 } ]""", "aircraft[0]")]
     [InlineData("""[ { "id": 1, "displayName": "T1", "kind": "Jet", "body": { }, "shape": { } } ]""", "key")]
+    [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "unlockKind": "Free", "body": { }, "shape": { } } ]""", "aircraft[0].unlockKind")]
+    [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "unlockKind": "UnlockAble", "body": { }, "shape": { } } ]""", "aircraft[0].advertsToUnlock must be at least 1")]
+    [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "unlockKind": "Cash", "body": { }, "shape": { } } ]""", "aircraft[0].price must be positive")]
+    [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "maxSpeed": 1200, "body": { }, "shape": { } } ]""", "aircraft[0].maxSpeed must be within 0..1000")]
+    [InlineData("""[ { "key": "T1", "id": 1, "displayName": "T1", "kind": "Jet", "weight": 131, "body": { }, "shape": { } } ]""", "aircraft[0].weight")]
     public void A_broken_roster_is_refused_naming_the_file_and_the_field(string list, string expected)
     {
         var path = Path.Combine(_folder, "aircraft.json");

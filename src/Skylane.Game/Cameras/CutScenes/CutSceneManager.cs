@@ -7,4 +7,7 @@ namespace Skylane.Game.Cameras.CutScenes;
 public sealed class CutSceneManager : SceneSingleton<CutSceneManager>
 {
     public SceneObject? CutSceneCanvas;
+
+    /// <summary>The full-screen fade the staged mission scenes switch on.</summary>
+    public SceneObject? FadeIn;
 }

@@ -17,6 +17,9 @@ public sealed class GamePlayUIController : SceneSingleton<GamePlayUIController>
     public SceneObject? m_GameDragCanvas;
     public SceneObject? m_Controls;
     public SceneObject? m_CutSceneBorder;
+
+    /// <summary>The camera-recording frame shown while a capture point is photographed.</summary>
+    public SceneObject? m_camRecordOverlay;
     public SceneObject? m_MissionSuccessfulPanel;
     public SceneObject? m_PlaneCrashedPanel;
     public SceneObject? m_WarningPanel;

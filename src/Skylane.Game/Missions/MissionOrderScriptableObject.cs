@@ -1,0 +1,42 @@
+using Skylane.Game.Core;
+
+namespace Skylane.Game.Missions;
+
+/// <summary>Ranks with their missions in order; kept for authoring, the running game orders levels from the catalogue.</summary>
+public sealed class MissionOrderScriptableObject
+{
+    public List<RankSystemClass> m_Ranks = [];
+
+    public RankSystemClass? GetRank(string rankName) => m_Ranks.Find(r => r.m_name == rankName);
+
+    public RankSystemClass? GetRank(int n) => n >= 0 && n < m_Ranks.Count ? m_Ranks[n] : null;
+
+    /// <summary>The entry named <paramref name="missionName"/>; when several ranks hold it, the last such rank wins.</summary>
+    public MissionInformationData? GetMission(string missionName)
+    {
+        MissionInformationData? found = null;
+        foreach (var rank in m_Ranks)
+        {
+            found = rank.m_MissionNamesInOrder.Find(m => m.Name == missionName) ?? found;
+        }
+
+        return found;
+    }
+}
+
+#pragma warning disable IDE1006 // field names bind to the authored data
+public sealed class RankSystemClass
+{
+    public string m_name = "";
+    public object? rankImage;
+    public object? rankNameImage;
+    public List<MissionInformationData> m_MissionNamesInOrder = [];
+}
+#pragma warning restore IDE1006
+
+public sealed class MissionInformationData : MissionData
+{
+    public object? MissionImage { get; set; }
+
+    public List<string> RequiredPlanes { get; set; } = [];
+}

@@ -1,5 +1,3 @@
-using Skylane.Game.Core;
-
 namespace Skylane.Game.Missions;
 
 /// <summary>Ranks with their missions in order; kept for authoring, the running game orders levels from the catalogue.</summary>
@@ -22,21 +20,4 @@ public sealed class MissionOrderScriptableObject
 
         return found;
     }
-}
-
-#pragma warning disable IDE1006 // field names bind to the authored data
-public sealed class RankSystemClass
-{
-    public string m_name = "";
-    public object? rankImage;
-    public object? rankNameImage;
-    public List<MissionInformationData> m_MissionNamesInOrder = [];
-}
-#pragma warning restore IDE1006
-
-public sealed class MissionInformationData : MissionData
-{
-    public object? MissionImage { get; set; }
-
-    public List<string> RequiredPlanes { get; set; } = [];
 }

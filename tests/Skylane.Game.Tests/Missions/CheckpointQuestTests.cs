@@ -78,7 +78,7 @@ public sealed class CheckpointQuestTests
     }
 
     [Fact]
-    public void Multiple_checkpoints_count_in_any_order_once_each_and_complete_at_the_required_number()
+    public void Multiple_checkpoints_count_in_any_order_once_each_and_complete_at_the_required_number_and_other_reports_count_too()
     {
         using var scene = new MissionTestScene(gatesPerLevel: 4, configure: m =>
         {
@@ -91,9 +91,10 @@ public sealed class CheckpointQuestTests
 
         scene.Touch(plane, 3);
         scene.Touch(plane, 3);
-        scene.Touch(plane, 1);
+        Assert.Equal(1, scene.Running.CurrentAmount);
+        plane.CollidedWithObjective(null!);
         Assert.Equal(2, scene.Running.CurrentAmount);
-        scene.Touch(plane, 2);
+        scene.Touch(plane, 1);
 
         Assert.True(scene.Running.IsCompleted);
         Assert.Equal(10000f, scene.Running.InteractionRange);

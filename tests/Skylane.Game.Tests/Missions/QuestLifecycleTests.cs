@@ -1,5 +1,8 @@
 using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
+using Skylane.Game.Audio;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
@@ -147,5 +150,24 @@ public sealed class QuestLifecycleTests
         scene.Game.Step();
 
         Assert.True(quest.IsDestroyed);
+    }
+
+    [Fact]
+    public void Starting_a_mission_stops_the_menu_music()
+    {
+        using var scene = new MissionTestScene();
+        using var backend = new SilentAudioBackend();
+        AudioSystem.For(scene.World).UseBackend(backend);
+        var holder = new SceneObject(scene.World, "Music");
+        holder.SetActive(false);
+        var music = holder.AddComponent<MusicController>();
+        music.m_Sounds = GameSounds.MusicSounds();
+        holder.SetActive(true);
+        music.PlayBgSound();
+        Assert.True(music.m_AudioSource!.IsPlaying);
+
+        scene.Start(0);
+
+        Assert.False(music.m_AudioSource.IsPlaying);
     }
 }

@@ -23,17 +23,23 @@ public class MultipleCheckpointsMission : CheckpointMission
 
     public override void MissionSetup(bool state) => PlaceIndependently(state);
 
-    /// <summary>Any checkpoint of the mission counts, once: it is hidden when it has been flown through.</summary>
+    /// <summary>
+    /// Any report counts, in any order. A checkpoint of the mission counts once: it is hidden when flown
+    /// through, so a second pass does not count it again. Other reports (a fire put out) always count.
+    /// </summary>
     public override void CheckpointReached(SceneObject point)
     {
         Log.Info("Coming here");
-        var touched = MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point);
-        if (touched?.InstantiatedCheckPointObject is not { ActiveSelf: true } instance)
+        if (point is not null && MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point) is { InstantiatedCheckPointObject: { } instance })
         {
-            return;
+            if (!instance.ActiveSelf)
+            {
+                return;
+            }
+
+            instance.SetActive(false);
         }
 
-        instance.SetActive(false);
         SingleTaskCompleted();
     }
 

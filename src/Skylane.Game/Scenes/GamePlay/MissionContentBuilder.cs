@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Game.Missions;
+using Skylane.Game.Missions.Quests;
 using Skylane.Game.Scenes.Aircraft;
 using Skylane.Game.Scenes.Levels;
 using Skylane.Game.Services;
@@ -42,7 +43,13 @@ public static class MissionContentBuilder
         }
 
         new SceneObject(world, "MissionWaypoint").AddComponent<MissionWaypoint>();
-        new SceneObject(world, "Analytics").AddComponent<firebasecall>();
+        new SceneObject(world, "LevelReset").AddComponent<LevelReset>();
+        // Analytics outlives the scene; a reload finds the one already running.
+        if (world.FindObjectOfType<firebasecall>() is null)
+        {
+            new SceneObject(world, "Analytics").AddComponent<firebasecall>();
+        }
+
         waypoints.SetActive(true);
         catalogue.SetActive(true);
         return manager;

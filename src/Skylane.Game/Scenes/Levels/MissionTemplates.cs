@@ -27,7 +27,7 @@ public static class MissionTemplates
     public const string WaypointBeacon = "WaypointBeacon";
 
     public const float RingRadius = 32f;
-    public const float CoinRadius = 9f;
+    public const float CoinRadius = 12f;
 
     public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal)
     {
@@ -48,17 +48,24 @@ public static class MissionTemplates
     public static void Register(World world)
     {
         var t = world.Templates;
-        t.Register(CheckpointRing, root => BuildRing(root, Shared.Value.Ring));
-        t.Register(AngleRing, BuildAngleRing);
-        t.Register(Coin, BuildCoin);
+        t.Register(CheckpointRing, root => Spawned(root, r => BuildRing(r, Shared.Value.Ring)));
+        t.Register(AngleRing, root => Spawned(root, BuildAngleRing));
+        t.Register(Coin, root => Spawned(root, BuildCoin));
         t.Register(RadarCeilingMarker, root => Draw(Child(root, "Marker"), Shared.Value.Ceiling));
-        t.Register(RunwayVolume, root => BuildVolume(root, "AirportLanding", new Vector3(60f, 30f, 400f), planePos: true));
-        t.Register(ParkingVolume, root => BuildVolume(root, "AirportParking", new Vector3(40f, 20f, 40f), planePos: true));
-        t.Register(AirportVolume, root => BuildVolume(root, "Airport", new Vector3(80f, 20f, 1200f), planePos: false));
-        t.Register(LoadingVolume, root => BuildVolume(root, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true));
-        t.Register(RescueVolume, root => BuildVolume(root, "Rescue", new Vector3(60f, 60f, 60f), planePos: false));
-        t.Register(CaptureVolume, root => BuildVolume(root, "Capture", new Vector3(120f, 160f, 120f), planePos: false));
+        t.Register(RunwayVolume, root => Spawned(root, r => BuildVolume(r, "AirportLanding", new Vector3(60f, 30f, 400f), planePos: true)));
+        t.Register(ParkingVolume, root => Spawned(root, r => BuildVolume(r, "AirportParking", new Vector3(40f, 20f, 40f), planePos: true)));
+        t.Register(AirportVolume, root => Spawned(root, r => BuildVolume(r, "Airport", new Vector3(80f, 20f, 1200f), planePos: false)));
+        t.Register(LoadingVolume, root => Spawned(root, r => BuildVolume(r, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true)));
+        t.Register(RescueVolume, root => Spawned(root, r => BuildVolume(r, "Rescue", new Vector3(60f, 60f, 60f), planePos: false)));
+        t.Register(CaptureVolume, root => Spawned(root, r => BuildVolume(r, "Capture", new Vector3(120f, 160f, 120f), planePos: false)));
         t.Register(WaypointBeacon, root => Draw(Child(root, "Beacon"), Shared.Value.Beacon));
+    }
+
+    /// <summary>Objects a mission spawns go away when the player restarts.</summary>
+    private static void Spawned(SceneObject root, Action<SceneObject> build)
+    {
+        build(root);
+        root.AddComponent<MissionObject>();
     }
 
     private static void BuildRing(SceneObject root, Mesh mesh)

@@ -167,11 +167,8 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
         maxY = screen.Y - minY;
 
         var view = RenderMath.ViewProjection(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, screen.X / screen.Y, camera.NearClip, camera.FarClip);
-        var (ndc, w) = RenderMath.Project(target.Position + m_Offset, view.WorldToClip);
-        if (w < 0f)
-        {
-            ndc = -ndc;
-        }
+        // Behind the camera the projection comes out mirrored; the behind test below sends it to the right edge.
+        var (ndc, _) = RenderMath.Project(target.Position + m_Offset, view.WorldToClip);
 
         // Screen coordinates with y up, as the clamp rectangle is defined.
         pos = new Vector2((ndc.X + 1f) * 0.5f * screen.X, (ndc.Y + 1f) * 0.5f * screen.Y);

@@ -64,4 +64,34 @@ public sealed class MissionWaypointTests : IDisposable
         Assert.Equal(0, _nearby);
         Assert.Null(MissionWaypoint.PlaneNearby);
     }
+
+    [Theory]
+    [InlineData(0f, 1000f, 640f, 360f)]
+    [InlineData(200f, -1000f, 1240f, 360f)]
+    [InlineData(-200f, -1000f, 40f, 360f)]
+    [InlineData(0f, 1000f, 640f, 680f, 5000f)]
+    public void The_pointer_sits_over_the_target_clamped_to_the_screen_and_at_the_side_edge_when_the_target_is_behind(
+        float x, float z, float expectedX, float expectedY, float up = 0f)
+    {
+        var hud = new SceneObject(_game.World, "Hud");
+        var frame = hud.AddComponent<Skylane.Engine.UI.RectTransform>();
+        frame.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280f, 720f));
+        var image = new SceneObject(_game.World, "Pointer");
+        image.Transform.SetParent(hud.Transform, worldPositionStays: false);
+        image.AddComponent<Skylane.Engine.UI.RectTransform>().SizeDelta = new Vector2(80f, 80f);
+        _pointer.m_Image = image.AddComponent<Skylane.Engine.UI.Image>();
+        new SceneObject(_game.World, "Camera").AddComponent<Skylane.Engine.Rendering.Camera>();
+        _target.Transform.Position = new Vector3(x, up, z);
+
+        _game.Step();
+
+        Assert.Equal(new Vector2(expectedX, expectedY), _pointer.pos, new Vec2Comparer());
+    }
+
+    private sealed class Vec2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1f;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }

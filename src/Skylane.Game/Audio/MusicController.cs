@@ -1,4 +1,5 @@
 using Skylane.Game.Core;
+using Skylane.Game.Missions;
 
 namespace Skylane.Game.Audio;
 
@@ -31,7 +32,13 @@ public sealed class MusicController : SoundBase
 
     private void ListenForMissionSetup(bool listen)
     {
-        // TODO: add (listen) or remove StopAudio on MissionsManager.OnMissionSetupDone once the mission start raises it.
-        _ = listen;
+        if (listen)
+        {
+            MissionsManager.OnMissionSetupDone += StopAudio;
+        }
+        else
+        {
+            MissionsManager.OnMissionSetupDone -= StopAudio;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Core;
+using Skylane.Game.Missions.Quests;
 
 namespace Skylane.Game.Missions;
 
@@ -10,12 +11,6 @@ namespace Skylane.Game.Missions;
 /// </summary>
 public class Mission : Behaviour
 {
-#pragma warning disable CS0067 // raised by the mission kinds
-    public static event Action<Objective, int, bool>? ObjectiveUpdatedCallback;
-    public static event Action<Mission>? OnMissionStarted;
-    public static event Action<Mission>? OnSingleTaskCompleted;
-    public static event Action<Mission>? OnCoinPicked;
-#pragma warning restore CS0067
 
     public object? MissionManager;
     public object[]? MissionScripts;
@@ -60,6 +55,16 @@ public class Mission : Behaviour
     public int CurrentAmount;
     public int RequiredAmount;
 
+    /// <summary>A new objective became current: the objective, its index and whether any order is allowed.</summary>
+    public static event Action<Objective, int, bool>? ObjectiveUpdatedCallback;
+
+    /// <summary>A running copy has been initialised.</summary>
+    public static event Action<Mission>? OnMissionStarted;
+
+    public static event Action<Mission>? OnSingleTaskCompleted;
+
+    public static event Action<Mission>? OnCoinPicked;
+
     // The lower-case name is the one level data binds to.
 #pragma warning disable IDE1006
     public float interactionRange
@@ -67,5 +72,95 @@ public class Mission : Behaviour
     {
         get => InteractionRange;
         set => InteractionRange = value;
+    }
+
+    public virtual void Init()
+    {
+    }
+
+    /// <summary>Places every objective's checkpoint object at its location, active per <paramref name="state"/>.</summary>
+    public virtual void MissionSetup(bool state)
+    {
+        var catalogue = MissionsManager.Instance;
+        foreach (var objective in MissionObjectives)
+        {
+            if (objective.CheckPointObject is null || objective.ObjectiveLocation is null)
+            {
+                continue;
+            }
+
+            var instance = catalogue.InstantiateMissionObjects(objective.CheckPointObject, objective.ObjectiveLocation.Transform);
+            objective.InstantiatedCheckPointObject = instance;
+            instance.SetActive(state);
+        }
+    }
+
+    /// <summary>The current objective is done: hide it, count it, report it and complete when enough are done.</summary>
+    public virtual void SingleTaskCompleted()
+    {
+        MissionObjectives[CurrentAmount].InstantiatedCheckPointObject?.SetActive(false);
+        CurrentAmount++;
+        OnSingleTaskCompleted?.Invoke(this);
+        if (CurrentAmount >= RequiredAmount)
+        {
+            Complete();
+        }
+    }
+
+    public virtual void SetupNextObjective()
+    {
+    }
+
+    /// <summary>The aircraft touched <paramref name="point"/>.</summary>
+    public virtual void CheckpointReached(SceneObject point)
+    {
+    }
+
+    public virtual void FirstMissionTutorialCompleted() => Evaluate();
+
+    public void Evaluate()
+    {
+        if (CurrentAmount >= RequiredAmount)
+        {
+            Complete();
+        }
+    }
+
+    public void Complete()
+    {
+        IsCompleted = true;
+        Quest.Instance.MissionCompleted();
+    }
+
+    public void MissionFailed() => Quest.Instance.MissionFailed();
+
+    public void TurnOnAllObjectives() => SetAllObjectives(true);
+
+    public void TurnOffAllObjectives() => SetAllObjectives(false);
+
+    public void TurnOffFirst_n_Objectives(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            MissionObjectives[i].InstantiatedCheckPointObject?.SetActive(false);
+        }
+    }
+
+    protected static void RaiseObjectiveUpdated(Objective objective, int index, bool anyOrder) =>
+        ObjectiveUpdatedCallback?.Invoke(objective, index, anyOrder);
+
+    protected void RaiseMissionStarted() => OnMissionStarted?.Invoke(this);
+
+    protected void RaiseCoinPicked() => OnCoinPicked?.Invoke(this);
+
+    private void SetAllObjectives(bool state)
+    {
+        foreach (var objective in MissionObjectives)
+        {
+            if (objective.InstantiatedCheckPointObject is { IsDestroyed: false } instance)
+            {
+                instance.SetActive(state);
+            }
+        }
     }
 }

@@ -1,6 +1,12 @@
+using System.Globalization;
 using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
 using Skylane.Game.Core;
+using Skylane.Game.Missions.Quests;
+using Skylane.Game.Services;
+using Skylane.Game.WorldObjects.Behaviours;
 using Skylane.Game.WorldObjects.Interactions;
+using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Missions;
 
@@ -17,12 +23,40 @@ public sealed class MissionsManager : SceneSingleton<MissionsManager>
     public Mission? currentMission;
     public InteractionManager? interactionManager;
 
-#pragma warning disable CS0067 // raised once mission start is filled in
-    public static event Action? OnMissionSetupDone;
-#pragma warning restore CS0067
+    public const string StartEventPrefix = "CareerMode_Start_level_";
 
-    /// <summary>Starts the selected mission.</summary>
-    public void InitMission() { }
+    public static event Action? OnMissionSetupDone;
+
+    /// <summary>Starts the selected mission: fresh statics, its waypoints, its quest and interaction registry.</summary>
+    public void InitMission()
+    {
+        StaticVariables.ResetStatics();
+        currentMission = GetMission();
+        if (currentMission is null)
+        {
+            Log.Error($"No mission named '{m_SelectedMission}' in the catalogue.");
+            return;
+        }
+
+        if (QuestKinds.QuestFor(currentMission.MissionType) is not { } questType)
+        {
+            Log.Error($"Mission '{currentMission.name}' is of kind {currentMission.MissionType}, which has no quest yet; nothing was started.");
+            return;
+        }
+
+        WaypointController.Current?.EnableWaypointObject(currentMission.name);
+        var quest = (Quest)SceneObject.AddComponent(questType);
+        quest.Init(currentMission);
+        interactionManager = SceneObject.AddComponent<InteractionManager>();
+        interactionManager.SetupDictionary(currentMission.MissionObjectives);
+        OnMissionSetupDone?.Invoke();
+        if (GetMission(m_SelectedMission) is { } selected)
+        {
+            DayNightController.Instance.UpdateTiming(selected.Timing);
+        }
+
+        firebasecall.Instance.Event(StartEventPrefix + (currentMission.levelID + 1).ToString(CultureInfo.InvariantCulture));
+    }
 
     public void SetCurrentMission(string missionName, bool missionWasPlayedAlready)
     {
@@ -74,5 +108,15 @@ public sealed class MissionsManager : SceneSingleton<MissionsManager>
         }
 
         m_MissionWasPlayedAlready = false;
+    }
+
+    protected override void OnDisable()
+    {
+        if (SceneObject.GetComponent<Quest>() is { } quest)
+        {
+            Destroy(quest);
+        }
+
+        base.OnDisable();
     }
 }

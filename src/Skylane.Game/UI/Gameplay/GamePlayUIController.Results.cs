@@ -68,7 +68,7 @@ public sealed partial class GamePlayUIController
         }
 
         var levelId = Catalogue?.GetCurrentMission()?.levelID ?? RunningQuest?.m_Mission?.levelID ?? StaticVariables.LevelId;
-        firebasecall.Event(analyticsPrefix + (levelId + 1).ToString(CultureInfo.InvariantCulture));
+        firebasecall.Instance.Event(analyticsPrefix + (levelId + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     private IEnumerator MissionEndProcess(bool didWeWin)

@@ -207,7 +207,7 @@ public sealed class DashboardControllerTests : IDisposable
         _hud.Run(m =>
         {
             m.DropType = Enums.DropType.SprayPesticides;
-            m.MissionObjectives = [new Missions.Objective(), new Missions.Objective { CheckPointAnim = target }];
+            m.MissionObjectives = [new Skylane.Game.Missions.Objective(), new Skylane.Game.Missions.Objective { CheckPointAnim = target }];
             m.CurrentAmount = 1;
         });
 

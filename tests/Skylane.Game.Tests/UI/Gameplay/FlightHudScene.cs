@@ -1,6 +1,5 @@
 using Skylane.Engine;
 using Skylane.Engine.Audio;
-using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Scenes;
 using Skylane.Engine.UI;
 using Skylane.Game.Audio;
@@ -8,6 +7,8 @@ using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.Scenes.GamePlay;
+using Skylane.Game.Services;
+using Skylane.Game.Tests.Missions;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
 
@@ -31,6 +32,7 @@ internal sealed class FlightHudScene : IDisposable
         Reward = reward;
         World.Scenes.Register("GamePlay", 1, SceneBuilders.Single(_ => Build()));
         Helper = new SceneObject(World, "SceneControllerHelper").AddComponent<SceneControllerHelper>();
+        new SceneObject(World, "Analytics").AddComponent<firebasecall>().m_Sink = Analytics;
         Build();
         Game.Step();
         Catalogue.m_SelectedMission = Mission.name;
@@ -69,7 +71,9 @@ internal sealed class FlightHudScene : IDisposable
 
     public int PlaneContinuePresses { get; private set; }
 
-    public int AnalyticsEvents(string name) => Game.LogCapture.Messages(LogLevel.Info).Count(m => m == "Analytics event " + name);
+    public RecordingAnalyticsSink Analytics { get; } = new();
+
+    public int AnalyticsEvents(string name) => Analytics.Events.Count(e => e == name);
 
     public void Step(int frames = 1) => Game.Step(frames);
 

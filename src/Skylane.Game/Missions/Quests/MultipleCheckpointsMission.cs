@@ -1,0 +1,64 @@
+using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
+using Skylane.Game.Core;
+
+namespace Skylane.Game.Missions.Quests;
+
+/// <summary>A running copy whose checkpoints are all visible from the start and count in any order.</summary>
+public class MultipleCheckpointsMission : CheckpointMission
+{
+    /// <summary>The level that keeps its configured interaction range (its sprays need it).</summary>
+    public const int LevelKeepingItsRange = 9;
+
+    public MultipleCheckpointsMission(Mission parent)
+        : base(parent)
+    {
+        if (StaticVariables.LevelId != LevelKeepingItsRange)
+        {
+            InteractionRange = 10000f;
+        }
+    }
+
+    public override void CheckPointsManagement() => MissionSetup(true);
+
+    public override void MissionSetup(bool state) => PlaceIndependently(state);
+
+    /// <summary>
+    /// Any report counts, in any order. A checkpoint of the mission counts once: it is hidden when flown
+    /// through, so a second pass does not count it again. Other reports (a fire put out) always count.
+    /// </summary>
+    public override void CheckpointReached(SceneObject point)
+    {
+        Log.Info("Coming here");
+        if (point is not null && MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point) is { InstantiatedCheckPointObject: { } instance })
+        {
+            if (!instance.ActiveSelf)
+            {
+                return;
+            }
+
+            instance.SetActive(false);
+        }
+
+        SingleTaskCompleted();
+    }
+
+    public override void SingleTaskCompleted()
+    {
+        CurrentAmount++;
+        if (CurrentAmount >= RequiredAmount)
+        {
+            Complete();
+        }
+
+        SetupNextObjective();
+    }
+
+    public override void SetupNextObjective()
+    {
+        if (!IsCompleted && CurrentAmount < MissionObjectives.Count)
+        {
+            RaiseObjectiveUpdated(MissionObjectives[CurrentAmount], CurrentAmount, true);
+        }
+    }
+}

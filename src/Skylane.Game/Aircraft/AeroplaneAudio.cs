@@ -7,4 +7,5 @@ public sealed class AeroplaneAudio : Behaviour
 {
     public void SetPlaneAudio_Mute() { }
     public void SetPlaneAudio_UnMute() { }
+    public void Crashed() { }
 }

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
 
@@ -135,12 +136,12 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     {
         if (CurrentMission() is { TakeOff: true } && !AllowLift)
         {
-            if (GetComponent<AeroplaneUserControl2Axis>() is { } control)
+            if ((GameController.Instance?.Control2Axis ?? GetComponent<AeroplaneUserControl2Axis>()) is { } control)
             {
                 control.autoPitch = true;
             }
 
-            // TODO: ControlsController.AllowFlyControls() once the on-screen controls exist.
+            ControlsController.Instance.AllowFlyControls();
         }
 
         AllowLift = true;
@@ -229,8 +230,7 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
             }
 
             WheelsGrounded = true;
-
-            // TODO: GameSpeedScaler.SetToNormal() once the game-speed buttons exist.
+            GameSpeedScaler.Instance.SetToNormal();
             if (!onlyonce && m_HasTakenFlight && StaticVariables.PlaneLandedOnParking)
             {
                 onlyonce = true;
@@ -247,8 +247,7 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     protected override void OnEnable()
     {
         base.OnEnable();
-
-        // TODO: subscribe MissionRestarted to GamePlayUIController.OnMissionRestartSelected once the gameplay UI exists.
+        GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
     }
 
     protected override void OnFirstFrame()
@@ -290,16 +289,18 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
         }
 
         AllowliftNow();
-
-        // TODO: ControlsController.ShowInfinitySwipeInst(), and SetBrakeButton_On() on missions with BrakeAccess,
-        // once the on-screen controls exist.
+        var controls = ControlsController.Instance;
+        controls.ShowInfinitySwipeInst();
+        if (CurrentMission() is { BrakeAccess: true })
+        {
+            controls.SetBrakeButton_On();
+        }
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-
-        // TODO: unsubscribe MissionRestarted from GamePlayUIController.OnMissionRestartSelected.
+        GamePlayUIController.OnMissionRestartSelected -= MissionRestarted;
     }
 
     protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);

@@ -150,6 +150,6 @@ public sealed partial class AiAeroplaneController : Behaviour
         }
     }
 
-    // TODO: reach the player aircraft through the gameplay controller once it exists.
-    private AeroplaneController? PlayerAircraft() => World.FindObjectOfType<AeroplaneController>();
+    private static AeroplaneController? PlayerAircraft() =>
+        GameController.Instance?.aeroplaneController is { IsDestroyed: false } plane ? plane : null;
 }

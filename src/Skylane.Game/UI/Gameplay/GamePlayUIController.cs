@@ -13,6 +13,7 @@ public sealed class GamePlayUIController : SceneSingleton<GamePlayUIController>
     public static event Action? OnContinueSelected;
 #pragma warning restore CS0067
 
+    public Skylane.Engine.Animation.Animator? m_Fade;
     public SceneObject? m_InGameUI;
     public SceneObject? m_GameDragCanvas;
     public SceneObject? m_Controls;

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.Missions.Quests;
 using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
@@ -82,6 +83,7 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     public bool onlyonce;
 
     private const string AllowLiftCall = nameof(AllowliftNow);
+    private Quest? _quest;
 
     public static event Action? OnPlaneHasTakenFlight;
 
@@ -208,41 +210,6 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
 
     /// <summary>Destroys the aircraft (the mission is being restarted; a new one will be spawned).</summary>
     public void MissionRestarted() => Destroy(SceneObject);
-
-    /// <summary>Every physics step: wheel contact with the ground (independent of <see cref="Move"/>).</summary>
-    public void PhysicsStep()
-    {
-        if (m_Immobilized)
-        {
-            return;
-        }
-
-        foreach (var wheel in wheelColliders)
-        {
-            if (m_Immobilized)
-            {
-                return;
-            }
-
-            if (!wheel.IsAlive() || !wheel.GetGroundHit(out var hit))
-            {
-                continue;
-            }
-
-            WheelsGrounded = true;
-            GameSpeedScaler.Instance.SetToNormal();
-            if (!onlyonce && m_HasTakenFlight && StaticVariables.PlaneLandedOnParking)
-            {
-                onlyonce = true;
-                Platform.Haptics.HeavyImpact();
-            }
-
-            if (hit.Collider is { } ground && ground.SceneObject.CompareTag("Water") && !m_IsWaterPlane)
-            {
-                CrashMethodsCall(ground.SceneObject);
-            }
-        }
-    }
 
     protected override void OnEnable()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
 
@@ -128,6 +129,12 @@ public sealed partial class AiAeroplaneController : Behaviour
 
     public void MissionRestarted() => Destroy(SceneObject);
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
+    }
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
@@ -140,6 +147,12 @@ public sealed partial class AiAeroplaneController : Behaviour
 
         m_WheelColliders = [.. SceneObject.GetComponentsInChildren<WheelCollider>(includeInactive: true)];
         FlightPhysics.SetIdleWheelTorque(Transform);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        GamePlayUIController.OnMissionRestartSelected -= MissionRestarted;
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -30,12 +30,17 @@ public sealed class GroundDistance : Behaviour, IPhysicsStep
 
     public bool WheelsGrounded;
 
+    /// <summary>Whether the low-altitude warning was last raised (true) or cleared (false).</summary>
+    public bool WarningShown { get; private set; }
+
+    private int _shownMetres = int.MinValue;
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         dir = -Transform.Up;
         YOffset = Transform.LocalPosition.Y;
-        DashboardController.Instance.TriggerAltitudeWarning(false);
+        SetWarning(DashboardController.Instance, false);
     }
 
     public void PhysicsStep()
@@ -48,9 +53,12 @@ public sealed class GroundDistance : Behaviour, IPhysicsStep
         var d = hit.Distance;
         DistanceToGround = d <= YOffset ? d : d - YOffset;
         var dashboard = DashboardController.Instance;
-        if (dashboard.m_GroundText is { } text)
+        // The text changes only when the whole metres do, so steady flight builds no strings.
+        var metres = (int)MathF.Ceiling(DistanceToGround);
+        if (dashboard.m_GroundText is { } text && (metres != _shownMetres || text.Value.Length == 0))
         {
-            text.Value = MathF.Ceiling(DistanceToGround).ToString(CultureInfo.InvariantCulture);
+            _shownMetres = metres;
+            text.Value = metres.ToString(CultureInfo.InvariantCulture);
         }
 
         var plane = GameController.Instance?.aeroplaneController;
@@ -68,11 +76,17 @@ public sealed class GroundDistance : Behaviour, IPhysicsStep
         // The warning reads the raw ray length; during a drop animation it is cleared instead.
         if (d <= WarningAltitude_Upper && !WheelsGrounded && !StaticVariables.DropAnimActive)
         {
-            dashboard.TriggerAltitudeWarning(true);
+            SetWarning(dashboard, true);
             return;
         }
 
-        dashboard.TriggerAltitudeWarning(false);
+        SetWarning(dashboard, false);
         plane.WheelsGrounded = false;
+    }
+
+    private void SetWarning(DashboardController dashboard, bool state)
+    {
+        WarningShown = state;
+        dashboard.TriggerAltitudeWarning(state);
     }
 }

@@ -17,6 +17,7 @@ internal sealed class GameTestHost : IDisposable
         Game.UI.Career.LevelSelectionController.ResetToInitial();
         Game.UI.Career.CareerAdverts.ResetToInitial();
         Game.UI.Career.DisplaySize.ResetToInitial();
+        Skylane.Game.Aircraft.TutorialInputs.ResetToInitial();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Physics;
 using Skylane.Game.Platform;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
 
@@ -29,15 +30,27 @@ public partial class AeroplaneController
             }
         }
 
-        // TODO, once they exist: ControlsController.TurnOffControlsForGameEnd(); the gameplay UI's crash panel
-        // (fade off, time scale 1, drag canvas and HUD off, cut-scene border on, instructions off, crashed panel on);
-        // GameSpeedScaler.SetToNormal().
-        // TODO: reach the chase camera through the gameplay controller once it exists.
-        World.FindObjectOfType<Cameras.AutoCam>()?.SetTransformsForCrashCam();
+        ControlsController.Instance.TurnOffControlsForGameEnd();
+        ShowCrashScreen();
+        GameSpeedScaler.Instance.SetToNormal();
+        var chase = GameController.Instance?.aeroplaneAutoCam ?? World.FindObjectOfType<Cameras.AutoCam>();
+        chase?.SetTransformsForCrashCam();
         Immobilize();
         DestroyInPieces();
         Crashed?.Invoke();
         Log.Info("Crashed");
+    }
+
+    private void ShowCrashScreen()
+    {
+        var ui = World.FindObjectOfType<GamePlayUIController>();
+        ui?.m_Fade?.SceneObject.SetActive(false);
+        Time.TimeScale = 1f;
+        ui?.m_GameDragCanvas?.SetActive(false);
+        ui?.m_InGameUI?.SetActive(false);
+        ui?.m_CutSceneBorder?.SetActive(true);
+        ui?.m_Instructions?.Transform.Parent?.SceneObject.SetActive(false);
+        ui?.m_PlaneCrashedPanel?.SetActive(true);
     }
 
     /// <summary>Shatters the visible model and hides what is left of it.</summary>

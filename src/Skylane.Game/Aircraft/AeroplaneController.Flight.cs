@@ -1,15 +1,32 @@
 using System.Numerics;
 using Skylane.Engine.Physics;
+using Skylane.Game.Missions;
+using Skylane.Game.Missions.Quests;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
 
 /// <summary>The steps of one physics step of the flight model, in the order <see cref="Move"/> runs them.</summary>
 public partial class AeroplaneController
 {
+    // The scene's locks (until lift-off) and the mission's own, all only where the scene uses access settings.
     private void CalculateAccess()
     {
-        // TODO: apply the gameplay controller's and the mission's roll and pitch locks once the gameplay controller
-        // exists (it holds m_UseAccessSettings, noRollAccess and noPitchAccess).
+        if (GameController.Instance is not { m_UseAccessSettings: true } game || CurrentQuestMission() is not { } mission)
+        {
+            return;
+        }
+
+        if (game.noRollAccess || mission.NoRollAccess)
+        {
+            RollInput = 0f;
+            YawInput = 0f;
+        }
+
+        if (game.noPitchAccess || mission.NoPitchAccess)
+        {
+            PitchInput = 0f;
+        }
     }
 
     private void ClampInputs()
@@ -73,9 +90,25 @@ public partial class AeroplaneController
         if (m_HasTakenFlight && OnPlaneHasTakenFlight is { } listeners)
         {
             listeners();
-
-            // TODO: on a take-off mission call the take-off controller's TriggerFlyCam, otherwise show the
-            // speed-multiplier panel, once those exist.
+            if (CurrentMission() is { TakeOff: true })
+            {
+                GameController.Instance?.takeOffController?.TriggerFlyCam();
+            }
+            else
+            {
+                World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel?.SetActive(true);
+            }
         }
+    }
+
+    /// <summary>The running quest's mission, or null when no quest runs (the quest is looked up until one is found).</summary>
+    private Mission? CurrentQuestMission()
+    {
+        if (_quest is not { IsDestroyed: false, IsActiveAndEnabled: true })
+        {
+            _quest = World.FindObjectOfType<Quest>();
+        }
+
+        return _quest?.m_Mission;
     }
 }

@@ -3,6 +3,8 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.Missions.Quests;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
 
@@ -81,6 +83,7 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     public bool onlyonce;
 
     private const string AllowLiftCall = nameof(AllowliftNow);
+    private Quest? _quest;
 
     public static event Action? OnPlaneHasTakenFlight;
 
@@ -135,12 +138,12 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     {
         if (CurrentMission() is { TakeOff: true } && !AllowLift)
         {
-            if (GetComponent<AeroplaneUserControl2Axis>() is { } control)
+            if ((GameController.Instance?.Control2Axis ?? GetComponent<AeroplaneUserControl2Axis>()) is { } control)
             {
                 control.autoPitch = true;
             }
 
-            // TODO: ControlsController.AllowFlyControls() once the on-screen controls exist.
+            ControlsController.Instance.AllowFlyControls();
         }
 
         AllowLift = true;
@@ -208,47 +211,10 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     /// <summary>Destroys the aircraft (the mission is being restarted; a new one will be spawned).</summary>
     public void MissionRestarted() => Destroy(SceneObject);
 
-    /// <summary>Every physics step: wheel contact with the ground (independent of <see cref="Move"/>).</summary>
-    public void PhysicsStep()
-    {
-        if (m_Immobilized)
-        {
-            return;
-        }
-
-        foreach (var wheel in wheelColliders)
-        {
-            if (m_Immobilized)
-            {
-                return;
-            }
-
-            if (!wheel.IsAlive() || !wheel.GetGroundHit(out var hit))
-            {
-                continue;
-            }
-
-            WheelsGrounded = true;
-
-            // TODO: GameSpeedScaler.SetToNormal() once the game-speed buttons exist.
-            if (!onlyonce && m_HasTakenFlight && StaticVariables.PlaneLandedOnParking)
-            {
-                onlyonce = true;
-                Platform.Haptics.HeavyImpact();
-            }
-
-            if (hit.Collider is { } ground && ground.SceneObject.CompareTag("Water") && !m_IsWaterPlane)
-            {
-                CrashMethodsCall(ground.SceneObject);
-            }
-        }
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
-
-        // TODO: subscribe MissionRestarted to GamePlayUIController.OnMissionRestartSelected once the gameplay UI exists.
+        GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
     }
 
     protected override void OnFirstFrame()
@@ -290,16 +256,18 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
         }
 
         AllowliftNow();
-
-        // TODO: ControlsController.ShowInfinitySwipeInst(), and SetBrakeButton_On() on missions with BrakeAccess,
-        // once the on-screen controls exist.
+        var controls = ControlsController.Instance;
+        controls.ShowInfinitySwipeInst();
+        if (CurrentMission() is { BrakeAccess: true })
+        {
+            controls.SetBrakeButton_On();
+        }
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-
-        // TODO: unsubscribe MissionRestarted from GamePlayUIController.OnMissionRestartSelected.
+        GamePlayUIController.OnMissionRestartSelected -= MissionRestarted;
     }
 
     protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);

@@ -50,7 +50,7 @@ public sealed partial class AiAeroplaneController
         StaticVariables.AiPlaneDestroyed = true;
         Schedule(nameof(ObjectiveCompleted), ObjectiveCompleted, BlastObjectiveDelay);
 
-        // TODO: play the crash sound of this aircraft's audio once the aircraft audio exists.
+        GetComponent<AeroplaneAudio>()?.Crashed();
         var velocity = m_Rigidbody?.Velocity ?? Vector3.Zero;
         foreach (var part in new[] { thisPlane, thisPlaneBody })
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
 
@@ -128,6 +129,12 @@ public sealed partial class AiAeroplaneController : Behaviour
 
     public void MissionRestarted() => Destroy(SceneObject);
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
+    }
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
@@ -142,6 +149,12 @@ public sealed partial class AiAeroplaneController : Behaviour
         FlightPhysics.SetIdleWheelTorque(Transform);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        GamePlayUIController.OnMissionRestartSelected -= MissionRestarted;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.SceneObject.CompareTag("Missile"))
@@ -150,6 +163,6 @@ public sealed partial class AiAeroplaneController : Behaviour
         }
     }
 
-    // TODO: reach the player aircraft through the gameplay controller once it exists.
-    private AeroplaneController? PlayerAircraft() => World.FindObjectOfType<AeroplaneController>();
+    private static AeroplaneController? PlayerAircraft() =>
+        GameController.Instance?.aeroplaneController is { IsDestroyed: false } plane ? plane : null;
 }

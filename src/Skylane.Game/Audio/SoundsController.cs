@@ -1,4 +1,5 @@
 using Skylane.Engine.Audio;
+using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Audio;
@@ -55,7 +56,18 @@ public sealed class SoundsController : SoundBase
 
     private static void ForwardToPlaneAudio(bool mute)
     {
-        // TODO: call SetPlaneAudio_Mute (mute) or SetPlaneAudio_UnMute on GameController.Instance.aeroplaneAudio once the aircraft audio exists.
-        _ = mute;
+        if (GameController.Instance?.aeroplaneAudio is not { IsDestroyed: false } audio)
+        {
+            return;
+        }
+
+        if (mute)
+        {
+            audio.SetPlaneAudio_Mute();
+        }
+        else
+        {
+            audio.SetPlaneAudio_UnMute();
+        }
     }
 }

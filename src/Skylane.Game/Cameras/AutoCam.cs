@@ -6,6 +6,7 @@ using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Missions;
+using Skylane.Game.UI.Gameplay;
 using Skylane.Game.WorldObjects;
 
 namespace Skylane.Game.Cameras;
@@ -40,7 +41,9 @@ public sealed partial class AutoCam : Behaviour, IEveryFrame, IAfterEveryFrame, 
     /// <summary>The rig's viewpoint switcher; while it is enabled the follow step stands still.</summary>
     public AlternateCam? m_AlternateCam;
 
-    // TODO: GroundDistance, the ground-distance probe under the aircraft (read by the stay-low quest), once it exists.
+    /// <summary>The ground-distance probe under the aircraft (read by the stay-low quest).</summary>
+    public GroundDistance? GroundDistance;
+
     public Transform? m_Pivot_initPos_Dummy;
     public Transform? m_Pivot_finalPos_Dummy;
 
@@ -277,16 +280,19 @@ public sealed partial class AutoCam : Behaviour, IEveryFrame, IAfterEveryFrame, 
 
     private void ApplyCrashFieldOfView()
     {
-        // TODO: GameController.Instance's main camera FieldOfView = its crashCamFieldofView, once the gameplay controller exists.
+        if (GameController.Instance is { aeroplaneMainCamera: { } camera } game)
+        {
+            camera.FieldOfView = game.crashCamFieldofView;
+        }
     }
 
     private void SubscribeToRestart()
     {
-        // TODO: GamePlayUIController.OnMissionRestartSelected += MissionRestarted, once the gameplay UI exists.
+        GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
     }
 
     private void UnsubscribeFromRestart()
     {
-        // TODO: GamePlayUIController.OnMissionRestartSelected -= MissionRestarted.
+        GamePlayUIController.OnMissionRestartSelected -= MissionRestarted;
     }
 }

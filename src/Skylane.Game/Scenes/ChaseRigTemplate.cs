@@ -1,13 +1,28 @@
+using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Aircraft;
 using Skylane.Game.Cameras;
+using Skylane.Game.WorldObjects;
+using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.Scenes;
 
-/// <summary>The chase-camera rig: root (follows the aircraft) → pivot (viewing offset) → camera.</summary>
+/// <summary>
+/// The chase-camera rig: root (follows the aircraft) → pivot (viewing offset) → camera, with the take-off
+/// controller, the ground-distance probe and the glide of the pivot to its flying pose; and the camera that
+/// replaces the rig after a won mission.
+/// </summary>
 public static class ChaseRigTemplate
 {
     public const string Name = "CameraRig";
+    public const string PostMissionCameraName = "PostMissionCamera";
+
+    /// <summary>Height of the ground probe above the rig's origin (the aircraft's centre).</summary>
+    public const float GroundProbeHeight = 2f;
+
+    /// <summary>Seconds the pivot takes to glide from the runway pose to the flying pose.</summary>
+    public const float FlyPoseGlideTime = 1.5f;
 
     public static void Register(World world)
     {
@@ -15,15 +30,18 @@ public static class ChaseRigTemplate
         {
             world.Templates.Register(Name, Build);
         }
+
+        if (!world.Templates.Contains(PostMissionCameraName))
+        {
+            world.Templates.Register(PostMissionCameraName, BuildPostMissionCamera);
+        }
     }
 
     private static void Build(SceneObject root)
     {
         var world = root.World;
-        var pivot = new SceneObject(world, "Pivot");
-        pivot.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var cameraObject = new SceneObject(world, "MainCamera");
-        cameraObject.Transform.SetParent(pivot.Transform, worldPositionStays: false);
+        var pivot = Child(world, root, "Pivot");
+        var cameraObject = Child(world, pivot, "MainCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.NearClip = 5f;
@@ -38,5 +56,43 @@ public static class ChaseRigTemplate
         alternate.m_Camera = cameraObject;
         alternate.Enabled = false;
         chase.m_AlternateCam = alternate;
+
+        var start = Child(world, root, "PivotStartPose");
+        var end = Child(world, root, "PivotFlyPose");
+        var glide = pivot.AddComponent<LerpObjectLocal>();
+        glide.Enabled = false;
+        glide.initPos = start.Transform;
+        glide.targetPos = end.Transform;
+        glide.LerpOnEnable = true;
+        glide.AdoptRotation = true;
+        glide.timeToLerp = FlyPoseGlideTime;
+        chase.m_Pivot_initPos_Dummy = start.Transform;
+        chase.m_Pivot_finalPos_Dummy = end.Transform;
+        chase.LerpObjectLocal = glide;
+
+        var takeOff = root.AddComponent<TakeOffController>();
+        takeOff.MainFlyCam = camera;
+
+        var probe = Child(world, root, "GroundProbe");
+        probe.Transform.LocalPosition = new Vector3(0f, GroundProbeHeight, 0f);
+        chase.GroundDistance = probe.AddComponent<GroundDistance>();
+    }
+
+    // Placed by the quest at a point beside the aircraft; it keeps the aircraft in view until it is destroyed.
+    private static void BuildPostMissionCamera(SceneObject root)
+    {
+        var camera = root.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.NearClip = 1f;
+        camera.FarClip = 12_000f;
+        camera.Depth = 1f;
+        root.AddComponent<LookAtConstraint>();
+    }
+
+    private static SceneObject Child(World world, SceneObject parent, string name)
+    {
+        var child = new SceneObject(world, name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
     }
 }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.Scenes;
 
@@ -37,40 +37,11 @@ public static class SandboxScene
     }
 
     /// <summary>Sky, ambient light and fog, and the one directional light: a warm sun by day, a cool moon by night.</summary>
-    public static void ApplyLook(World world, bool night)
+    public static Light ApplyLook(World world, bool night)
     {
-        var look = world.RenderSettings;
-        var sun = new SceneObject(world, night ? "Moon" : "Sun").AddComponent<Light>();
-        sun.Kind = LightKind.Directional;
-        if (night)
-        {
-            look.SkyZenith = Rgba.FromHex("#040818");
-            look.SkyHorizon = Rgba.FromHex("#1A2744");
-            look.FogColor = Rgba.FromHex("#131D36");
-            look.Ambient = new Rgba(0.07f, 0.08f, 0.13f);
-            look.FogStart = 700f;
-            look.FogEnd = 6500f;
-            sun.Color = new Rgba(0.62f, 0.70f, 0.92f);
-            sun.Intensity = 0.32f;
-
-            // Low in the sky ahead, so the moon shows and the faces turned to the camera are in its shadow.
-            sun.Transform.Forward = -Vector3.Normalize(new Vector3(0.45f, 0.32f, 0.83f));
-        }
-        else
-        {
-            look.SkyZenith = Rgba.FromHex("#3C78C8");
-            look.SkyHorizon = Rgba.FromHex("#BBD7F0");
-            look.FogColor = Rgba.FromHex("#C4DCF0");
-            look.Ambient = new Rgba(0.36f, 0.39f, 0.45f);
-            look.FogStart = 1200f;
-            look.FogEnd = 9000f;
-            sun.Color = new Rgba(1f, 0.95f, 0.84f);
-            sun.Intensity = 0.85f;
-
-            // From behind the camera's left shoulder: lit fronts on one side of each box, shade on the other.
-            sun.Transform.Forward = Vector3.Normalize(new Vector3(0.8f, -0.62f, 0.25f));
-        }
-
-        look.FogEnabled = true;
+        var light = new SceneObject(world, DayNightController.LightObjectName).AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        DayNightController.Apply(world, light, night ? TimingClass.Night() : TimingClass.Day());
+        return light;
     }
 }

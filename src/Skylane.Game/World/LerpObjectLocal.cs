@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Maths;
+using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.WorldObjects;
 
@@ -22,10 +23,10 @@ public sealed class LerpObjectLocal : Behaviour, IEveryFrame
     public float timeToLerp = 1f;
 
     /// <summary>Scene-wired callbacks: on enable, at the start and at the end of the glide.</summary>
-    public List<Action> OnObjectEnable = [];
+    public SceneEvent OnObjectEnable = [];
 
-    public List<Action> OnLerpStart = [];
-    public List<Action> OnReachTarget = [];
+    public SceneEvent OnLerpStart = [];
+    public SceneEvent OnReachTarget = [];
 
     /// <summary>Progress of the glide, 0..1.</summary>
     public float t;
@@ -53,7 +54,7 @@ public sealed class LerpObjectLocal : Behaviour, IEveryFrame
         }
 
         t = 0f;
-        Raise(OnLerpStart);
+        OnLerpStart.Invoke();
         AllowLerp = true;
     }
 
@@ -84,7 +85,7 @@ public sealed class LerpObjectLocal : Behaviour, IEveryFrame
         {
             AllowLerp = false;
             t = 0f;
-            Raise(OnReachTarget);
+            OnReachTarget.Invoke();
         }
     }
 
@@ -92,7 +93,7 @@ public sealed class LerpObjectLocal : Behaviour, IEveryFrame
     {
         base.OnEnable();
         ResetAll();
-        Raise(OnObjectEnable);
+        OnObjectEnable.Invoke();
         if (LerpOnEnable)
         {
             TriggerLerpInvoke(initialWait);
@@ -106,14 +107,6 @@ public sealed class LerpObjectLocal : Behaviour, IEveryFrame
         // A pending start must not fire while disabled; enabling again restarts the wait.
         CancelScheduled(TriggerLerpCall);
         ResetAll();
-    }
-
-    private static void Raise(List<Action> callbacks)
-    {
-        for (var i = 0; i < callbacks.Count; i++)
-        {
-            callbacks[i]();
-        }
     }
 
     private void Step()

@@ -69,6 +69,7 @@ public static class AircraftTemplates
         }
 
         AddGear(world, root, model);
+        AddGroundSensor(world, root, model);
         var navLights = AddNavigationLights(world, visuals, model);
         var viewpoint = Child(world, root, "CockpitView", model.CockpitView);
         Child(world, viewpoint, "Camera").AddComponent<Camera>().FieldOfView = 70f;
@@ -134,6 +135,17 @@ public static class AircraftTemplates
             wheel.Spring = share / (travel * 0.4f);
             wheel.Damper = 2f * 0.6f * MathF.Sqrt(wheel.Spring * body.Mass / model.WheelPositions.Length);
         }
+    }
+
+    // A thin trigger just under the wheels: touching airport ground after take-off gives a haptic pulse.
+    private static void AddGroundSensor(World world, SceneObject root, AircraftModel model)
+    {
+        var lowest = model.WheelPositions.Length > 0 ? model.WheelPositions.Min(p => p.Y) - model.WheelRadius : 0f;
+        var sensor = Child(world, root, "GroundSensor", new Vector3(0f, lowest, 0f));
+        var volume = sensor.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(MathF.Max(root.GetComponent<BoxCollider>()!.Size.X, 1f), 0.4f, MathF.Max(root.GetComponent<BoxCollider>()!.Size.Z * 0.6f, 1f));
+        sensor.AddComponent<GroundHitHapticCaller>();
     }
 
     private static SceneObject AddNavigationLights(World world, SceneObject visuals, AircraftModel model)

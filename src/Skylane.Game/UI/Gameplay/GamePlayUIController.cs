@@ -43,6 +43,7 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
     public SceneObject? RewardAdButton;
     public SceneObject? RewardMultipliedInd;
 
+    public Skylane.Engine.Animation.Animator? m_Fade;
     public SceneObject? m_InGameUI;
     public SceneObject? m_GameDragCanvas;
     public SceneObject? m_Controls;
@@ -93,8 +94,6 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
     public Button? m_Continue_LevelSelection;
     public Button? m_Continue_PlaneSelection;
     public SceneObject[] TopBarExtraButtons = [];
-
-    public Animator? m_Fade;
 
     public Routine? MissionEndCoRoutine;
 

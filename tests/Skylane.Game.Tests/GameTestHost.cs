@@ -14,6 +14,7 @@ internal sealed class GameTestHost : IDisposable
     public GameTestHost(PreferenceStore? preferences = null)
     {
         StaticVariables.ResetToInitial();
+        Skylane.Game.Platform.Links.ResetToInitial();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

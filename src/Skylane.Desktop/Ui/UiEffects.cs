@@ -7,7 +7,8 @@ namespace Skylane.Desktop.Ui;
 /// <summary>
 /// Draws the images whose sprite names an effect rather than a texture: "fx:panel" and "fx:button" (rounded
 /// shapes with a drop shadow), "fx:vgradient:RRGGBBAA:RRGGBBAA" and "fx:hgradient:…" (gradients tinted by the
-/// image colour) and "icon:NAME" (icons drawn from primitives in the image colour).
+/// image colour) and "icon:NAME" (icons drawn from primitives in the image colour). A button brightened by its
+/// state (hover, keyboard selection) gets a light rim.
 /// </summary>
 internal static class UiEffects
 {
@@ -17,7 +18,7 @@ internal static class UiEffects
     public static bool Handles(string? spriteName) =>
         spriteName is not null && (spriteName.StartsWith("fx:", StringComparison.Ordinal) || spriteName.StartsWith("icon:", StringComparison.Ordinal));
 
-    public static void Draw(string spriteName, Rectangle rect, float radius, Color color, float scale)
+    public static void Draw(string spriteName, Rectangle rect, float radius, Color color, float scale, bool lit = false)
     {
         if (spriteName.StartsWith("icon:", StringComparison.Ordinal))
         {
@@ -41,6 +42,13 @@ internal static class UiEffects
                 Raylib.BeginScissorMode((int)upper.X, (int)upper.Y, (int)MathF.Ceiling(upper.Width), (int)MathF.Ceiling(upper.Height));
                 Rounded(rect, radius, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.09f));
                 Raylib.EndScissorMode();
+
+                // Under the pointer or selected with the keyboard: a bright rim, readable on any fill.
+                if (lit)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, 2.5f * scale, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.85f));
+                }
+
                 break;
             default:
                 DrawGradient(spriteName, rect, color);

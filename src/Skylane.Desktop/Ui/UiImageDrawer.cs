@@ -33,7 +33,7 @@ internal static class UiImageDrawer
         }
         else if (UiEffects.Handles(image.SpriteName))
         {
-            UiEffects.Draw(image.SpriteName!, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale);
+            UiEffects.Draw(image.SpriteName!, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f);
         }
         else if (image.CornerRadius > 0f)
         {

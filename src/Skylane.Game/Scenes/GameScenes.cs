@@ -52,6 +52,12 @@ public static class GameScenes
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.FillAmount = 0f;
         bar.GetComponent<RectTransform>()!.Stretch();
+        var pulse = UiBuilder.CreateImage(track.Transform, "Pulse", UiStyle.Accent.WithAlpha(0.8f));
+        pulse.CornerRadius = 11f;
+        pulse.GetComponent<RectTransform>()!.Stretch();
+        var sweep = track.SceneObject.AddComponent<LoadingPulse>();
+        sweep.m_Bar = bar;
+        sweep.m_Segment = pulse.GetComponent<RectTransform>();
         UiStyle.CreateLabel(canvas, "LoadingLabel", "LOADING", UiStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 578f), new Vector2(600f, 30f), UiStyle.TextLight).Bold = true;
 
         var loader = new SceneObject(world, "SplashLoader").AddComponent<SceneSwitch_GP>();

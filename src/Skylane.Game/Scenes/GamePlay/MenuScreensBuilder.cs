@@ -29,7 +29,7 @@ public static class MenuScreensBuilder
         var cashTexts = new List<Text>();
 
         BuildMenuCamera(context);
-        BuildMainMenu(context, menu, cashTexts);
+        BuildMainMenu(context, menu, cashTexts, ui);
         BuildFrames(context, menu);
         BuildTopBar(context, menu, cashTexts);
         StoreBuilder.Build(context, menu, cashTexts);
@@ -59,7 +59,7 @@ public static class MenuScreensBuilder
         }
     }
 
-    private static void BuildMainMenu(GamePlaySceneContext context, Transform menu, List<Text> cashTexts)
+    private static void BuildMainMenu(GamePlaySceneContext context, Transform menu, List<Text> cashTexts, GameUIManager ui)
     {
         var root = UiBuilder.CreateRect(menu, "MainMenu");
         root.Stretch();
@@ -98,8 +98,16 @@ public static class MenuScreensBuilder
         var quit = UiStyle.CreateIconLabelButton(t, "QuitButton", "QUIT", "power", UiStyle.PanelLight, UiStyle.TextLight, TopLeft, new Vector2(78f, 536f), new Vector2(400f, 60f));
         quit.OnClick.AddSceneListener(() => SceneController.Instance.Exit());
 
-        var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Esc  Back     Tab  Move", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
+        var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
+
+        var links = new (string Label, Action Open)[] { ("PRIVACY", ui.PrivacyPolicy), ("MORE GAMES", ui.MoreGame), ("RATE US", ui.RateUs) };
+        for (var i = 0; i < links.Length; i++)
+        {
+            var link = UiStyle.CreateButton(t, links[i].Label.Replace(" ", "", StringComparison.Ordinal) + "Link", links[i].Label, UiStyle.Panel, UiStyle.TextMuted, Vector2.One, new Vector2(-28f - (i * 170f), -24f), new Vector2(156f, 44f));
+            link.GetComponentInChildren<Text>()!.FontSize = UiStyle.SmallSize;
+            link.OnClick.AddSceneListener(links[i].Open);
+        }
 
         cashTexts.Add(UiStyle.CreateChip(t, "Cash", "coin", UiStyle.Accent, "0", TopRight, new Vector2(-28f, 28f), 210f));
         var rankText = UiStyle.CreateChip(t, "Rank", "star", UiStyle.Accent, "", TopRight, new Vector2(-252f, 28f), 230f);

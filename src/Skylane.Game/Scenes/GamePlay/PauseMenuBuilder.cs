@@ -24,7 +24,7 @@ public static class PauseMenuBuilder
         screen.Stretch();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 520f));
+        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 460f));
         var p = panel.Transform;
 
         var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
@@ -63,7 +63,7 @@ public static class PauseMenuBuilder
 
         var inMenus = UiBuilder.CreateRect(p, "MainMenuButtons");
         inMenus.Stretch();
-        var controlsHint = UiStyle.CreateLabel(inMenus.Transform, "ControlsHint", "Arrows or W A S D steer  ·  Shift / Ctrl throttle  ·  B brake", UiStyle.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(540f, 60f), UiStyle.TextMuted);
+        var controlsHint = UiStyle.CreateLabel(inMenus.Transform, "ControlsHint", "Arrows or W A S D steer  ·  Shift / Ctrl throttle  ·  B brake", UiStyle.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(540f, 60f), UiStyle.TextMuted);
         controlsHint.WordWrap = true;
         var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 68f));
         done.IsDefault = true;

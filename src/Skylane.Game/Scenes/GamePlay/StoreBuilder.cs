@@ -23,7 +23,7 @@ public static class StoreBuilder
         var t = root.Transform;
         UiStyle.CreateScrim(t, "Scrim");
 
-        var panel = UiStyle.CreatePanel(t, "StorePanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 560f));
+        var panel = UiStyle.CreatePanel(t, "StorePanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 500f));
         var p = panel.Transform;
         var heading = UiStyle.CreateLabel(p, "Title", "STORE", UiStyle.HeadingSize + 6f, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(600f, 50f));
         heading.Bold = true;
@@ -40,7 +40,7 @@ public static class StoreBuilder
         for (var i = 0; i < CashPacks.Length; i++)
         {
             var x = left + (i * (cardWidth + gap)) + (cardWidth / 2f);
-            BuildOffer(p, i, new Vector2(x, 24f), cardWidth, status);
+            BuildOffer(p, i, new Vector2(x, 36f), cardWidth, status);
         }
     }
 

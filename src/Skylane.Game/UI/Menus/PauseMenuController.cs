@@ -35,7 +35,7 @@ public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, I
 
     public bool IsOpen => m_PauseScreen is { ActiveSelf: true };
 
-    private static bool InFlight => SceneController.HasLiveInstance && SceneController.Instance.m_CurrentScreenName == SceneController.GamePlayScreen;
+    private bool InFlight => World.FindObjectOfType<SceneController>()?.m_CurrentScreenName == SceneController.GamePlayScreen;
 
     /// <summary>The pause/settings button: in flight the game stops; in the menus the settings show.</summary>
     public void OpenPauseMenu()

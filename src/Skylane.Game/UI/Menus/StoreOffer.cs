@@ -20,7 +20,7 @@ public sealed class StoreOffer : Behaviour
     /// <summary>The store's message line.</summary>
     public Text? m_Status;
 
-    public string RewardText => "+" + m_Reward.ToString("N0", CultureInfo.InvariantCulture);
+    public string RewardText => "+" + m_Reward.ToString(CultureInfo.InvariantCulture);
 
     public void RequestAdvert()
     {

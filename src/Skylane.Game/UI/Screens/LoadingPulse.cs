@@ -4,12 +4,15 @@ using Skylane.Engine.UI;
 namespace Skylane.Game.UI.Screens;
 
 /// <summary>
-/// On a loading cover: while its loading screen has no load running (the scene is about to be reloaded by
-/// other means), a segment sweeps along the track instead of a percentage that would stand still.
+/// On a loading screen: while no progress is shown yet (its loading screen has no load running, or its bar is
+/// still empty), a segment sweeps along the track so the screen never looks stuck.
 /// </summary>
 public sealed class LoadingPulse : Behaviour, IEveryFrame
 {
     public GD_Loading? m_Loading;
+
+    /// <summary>Without a loading screen: the bar whose fill shows the progress.</summary>
+    public Image? m_Bar;
     public RectTransform? m_Segment;
     public SceneObject? m_Progress;
 
@@ -20,7 +23,9 @@ public sealed class LoadingPulse : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
-        var idle = m_Loading is null || (!m_Loading.AllowLerp && !m_Loading.onceFlag);
+        var idle = m_Loading is not null
+            ? !m_Loading.AllowLerp && !m_Loading.onceFlag
+            : m_Bar is null || m_Bar.FillAmount <= 0f;
         m_Segment?.SceneObject.SetActive(idle);
         m_Progress?.SetActive(!idle);
         if (!idle || m_Segment is null)

@@ -230,6 +230,7 @@ public sealed class SceneController : SceneSingleton<SceneController>
 
         OnScreenChange?.Invoke(current.m_Name);
         m_CurrentScreenName = current.m_Name;
+        Log.Info($"Screen '{current.m_Name}'");
         m_BackButton?.SetActive(m_CurrentIndex != m_startIndex);
         foreach (var screen in m_Screens)
         {

@@ -50,6 +50,7 @@ if (options.InputScript is { } scriptPath)
 }
 
 SandboxScene.Night = options.Night;
+Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
 using var session = new GameSession(options.DataDir);
 if (options.Sandbox)
 {
@@ -59,4 +60,4 @@ if (options.Sandbox)
 
 return options.Headless
     ? HeadlessRunner.Run(session, options.Frames, script)
-    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script);
+    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);

@@ -7,7 +7,7 @@ using Skylane.Engine.Diagnostics;
 
 namespace Skylane.Desktop;
 
-/// <summary>Runs the loop in a resizable 1280 × 720 window until it is closed, the game quits or the frame count is reached.</summary>
+/// <summary>Runs the loop in a resizable window (1280 × 720 unless asked otherwise) until it is closed, the game quits or the frame count is reached.</summary>
 /// <remarks>
 /// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the 60 fps cap and logs
 /// the frame times (mean, 99th percentile) and draw calls at exit; <c>SKYLANE_STATIC_MERGE=0</c> draws static
@@ -20,13 +20,13 @@ public static class WindowRunner
     public const string Title = "Skylane";
     public const string StaticMergeVariable = "SKYLANE_STATIC_MERGE";
 
-    public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null)
+    public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null, (int Width, int Height)? size = null)
     {
         var timer = FrameTimer.Requested() ? new FrameTimer() : null;
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");

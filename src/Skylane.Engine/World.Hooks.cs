@@ -1,4 +1,5 @@
 using Skylane.Engine.Diagnostics;
+using Skylane.Engine.Gui;
 
 namespace Skylane.Engine;
 
@@ -40,6 +41,11 @@ public sealed partial class World
         {
             _physicsStep.Add(b);
         }
+
+        if (b is IOnGui)
+        {
+            Gui.Add(b);
+        }
     }
 
     internal void UnregisterHooks(Behaviour b)
@@ -47,6 +53,10 @@ public sealed partial class World
         _everyFrame.Remove(b);
         _afterFrame.Remove(b);
         _physicsStep.Remove(b);
+        if (b is IOnGui)
+        {
+            Gui.Remove(b);
+        }
     }
 
     internal void QueueFirstFrame(Behaviour b) => _firstFrameQueue.Add(b);

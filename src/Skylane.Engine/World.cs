@@ -1,3 +1,4 @@
+using Skylane.Engine.Gui;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Input;
 using Skylane.Engine.Physics;
@@ -39,6 +40,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Input = new InputState();
+        Gui = new ImmediateGui(this);
         // The hooks are called through these cached delegates; a method-group conversion per call would allocate.
         _callEveryFrame = CallEveryFrame;
         _callAfterFrame = CallAfterFrame;
@@ -64,6 +66,9 @@ public sealed partial class World : IDisposable
     public PreferenceStore Preferences { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The immediate-mode GUI pass and this frame's list of what it draws.</summary>
+    public ImmediateGui Gui { get; }
 
     /// <summary>Sky, ambient light and fog of what is drawn.</summary>
     public RenderSettings RenderSettings { get; } = new();
@@ -113,6 +118,7 @@ public sealed partial class World : IDisposable
             Scheduler.RunDue();
             Routines.RunFramePhase();
             _afterFrame.ForEach(_callAfterFrame);
+            Gui.RunPass();
             drawer?.Draw(this);
             Routines.RunEndOfFrame();
             RunDestruction();

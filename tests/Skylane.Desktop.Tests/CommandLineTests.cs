@@ -16,6 +16,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--window 1920x1080", 1920, 1080)]
+    [InlineData("--window 1280X720 --frames 5", 1280, 720)]
+    public void The_window_size_is_given_as_width_x_height(string line, int width, int height)
+    {
+        var (options, error) = OptionParser.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal((width, height), options!.Window);
+    }
+
+    [Theory]
     [InlineData("--frames 30", false, false)]
     [InlineData("--sandbox", true, false)]
     [InlineData("--sandbox --night --frames 30 --screenshot a.png", true, true)]
@@ -40,6 +50,12 @@ public sealed class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--headless --frames 2 --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--window", "--window needs a size such as 1920x1080")]
+    [InlineData("--window 1920", "--window needs a size such as 1920x1080")]
+    [InlineData("--window 1920x", "--window needs a size such as 1920x1080")]
+    [InlineData("--window 100x100", "--window needs a size such as 1920x1080")]
+    [InlineData("--window -5x600", "--window needs a size such as 1920x1080")]
+    [InlineData("--headless --window 1920x1080", "--window needs a window")]
     public void Mistakes_are_reported_in_one_line(string line, string expectedStart)
     {
         var (options, error) = OptionParser.Parse(Split(line));

@@ -8,7 +8,7 @@ public sealed class HeadlessRunTests
     public void A_headless_run_leaves_a_fresh_profile_in_the_data_folder_and_the_next_run_reads_it_back()
     {
         using var data = new TempFolder();
-        var first = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", data.Path]);
+        var first = GameProcess.Run(["--headless", "--frames", "360", "--data-dir", data.Path]);
         Assert.True(first.ExitCode == 0, first.StandardError);
 
         using (var prefs = PreferenceStore.Open(data.File(DataFolder.PreferencesFileName)))
@@ -23,7 +23,7 @@ public sealed class HeadlessRunTests
             prefs.SetInt("UnlockedVehiclesLength", 2);
         }
 
-        var second = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", data.Path]);
+        var second = GameProcess.Run(["--headless", "--frames", "360", "--data-dir", data.Path]);
         Assert.True(second.ExitCode == 0, second.StandardError);
         using var after = PreferenceStore.Open(data.File(DataFolder.PreferencesFileName));
         Assert.Equal(4321, after.GetInt("PlayerCash"));

@@ -18,6 +18,7 @@ internal sealed class GameTestHost : IDisposable
         Game.UI.Career.CareerAdverts.ResetToInitial();
         Game.UI.Career.DisplaySize.ResetToInitial();
         Skylane.Game.Aircraft.TutorialInputs.ResetToInitial();
+        Skylane.Game.Platform.Links.ResetToInitial();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Window size in pixels; null for the default 1280 × 720.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>A script of timed input events to replay instead of reading the devices.</summary>
     public string? InputScript { get; init; }
 }

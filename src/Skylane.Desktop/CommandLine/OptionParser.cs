@@ -11,6 +11,7 @@ public static class OptionParser
           --frames N           run N frames, then exit with code 0
           --data-dir DIR       folder for the profile, preferences and log (default: the user's data folder)
           --screenshot PATH    save a PNG of the last frame before exiting (needs --frames, not --headless)
+          --window WxH         open the window at W × H pixels, e.g. 1920x1080 (default 1280x720)
           --sandbox            free flight over the world instead of the splash (a development helper)
           --plane KEY          the aircraft to fly in the sandbox, e.g. "AC80" or "JF90 Fighter" (needs --sandbox)
           --night              the sandbox by night (needs --sandbox)
@@ -62,6 +63,14 @@ public static class OptionParser
 
                     options = options with { Frames = frames };
                     break;
+                case "--window":
+                    if (!TryValue(args, ref i, out var size) || ParseSize(size) is not { } window)
+                    {
+                        return (null, "--window needs a size such as 1920x1080");
+                    }
+
+                    options = options with { Window = window };
+                    break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir) || dir.Length == 0)
                     {
@@ -93,6 +102,11 @@ public static class OptionParser
             return (null, "--screenshot needs a window; leave out --headless");
         }
 
+        if (options.Window is not null && options.Headless)
+        {
+            return (null, "--window needs a window; leave out --headless");
+        }
+
         if (options.Plane is not null && !options.Sandbox)
         {
             return (null, "--plane needs --sandbox");
@@ -104,6 +118,21 @@ public static class OptionParser
         }
 
         return (options, null);
+    }
+
+    /// <summary>"WxH" with both between 320 and 7680 pixels, or null.</summary>
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320)
+        {
+            return (width, height);
+        }
+
+        return null;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

@@ -4,7 +4,7 @@ using Skylane.Engine.Hosting;
 
 namespace Skylane.Desktop.Rendering;
 
-/// <summary>Draws each frame of the world in the window: the 3D view when the world has a camera, then the 2D overlay.</summary>
+/// <summary>Draws each frame of the world in the window: the 3D view when the world has a camera, then the 2D overlay, then the immediate-mode GUI.</summary>
 public sealed class DesktopRenderer : IFrameDrawer, IDisposable
 {
     private readonly FontLibrary _fonts = new();
@@ -34,6 +34,7 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
         }
 
         Ui.UiRenderer.Draw(world, space);
+        Ui.ImmediateGuiDrawer.Draw(world, space);
     }
 
     public void Dispose()

@@ -31,6 +31,10 @@ internal static class UiImageDrawer
         {
             Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
         }
+        else if (UiEffects.Handles(image.SpriteName))
+        {
+            UiEffects.Draw(image.SpriteName!, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f);
+        }
         else if (image.CornerRadius > 0f)
         {
             var radius = image.CornerRadius * item.Scale.Y * space.Scale;

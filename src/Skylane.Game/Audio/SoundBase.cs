@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Audio;
@@ -18,8 +19,8 @@ public class SoundBase : Behaviour
     /// <summary>The source's volume with the slider at full.</summary>
     public float m_BaseVolume = 1f;
 
-    /// <summary>The settings panel's slider for this controller, bound by the scene (it calls <see cref="ValueUpdated"/>).</summary>
-    public object? m_VolumeSlider;
+    /// <summary>The settings panel's slider for this controller: while enabled, moving it calls <see cref="ValueUpdated"/>.</summary>
+    public Slider? m_VolumeSlider;
 
     /// <summary>The clips this controller can play; names must be unique.</summary>
     public List<SoundFile> m_Sounds = [];
@@ -66,9 +67,17 @@ public class SoundBase : Behaviour
     /// <summary>The named clip, or null when this controller has none of that name.</summary>
     public AudioClip? GetClip(string key) => m_SoundsDict.TryGetValue(key, out var sound) ? sound.Clip : null;
 
-    protected override void OnEnable() => PersistenGameData.SettingsDataLoaded += UpdateSoundOnDataLoad;
+    protected override void OnEnable()
+    {
+        PersistenGameData.SettingsDataLoaded += UpdateSoundOnDataLoad;
+        m_VolumeSlider?.OnValueChanged.AddListener(ValueUpdated);
+    }
 
-    protected override void OnDisable() => PersistenGameData.SettingsDataLoaded -= UpdateSoundOnDataLoad;
+    protected override void OnDisable()
+    {
+        PersistenGameData.SettingsDataLoaded -= UpdateSoundOnDataLoad;
+        m_VolumeSlider?.OnValueChanged.RemoveListener(ValueUpdated);
+    }
 
     protected override void OnCreation()
     {

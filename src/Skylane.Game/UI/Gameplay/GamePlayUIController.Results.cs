@@ -7,7 +7,7 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Services;
 using Skylane.Game.UI.Rewards;
-using Skylane.Game.UI.Screens;
+using Skylane.Game.UI.Menus;
 
 namespace Skylane.Game.UI.Gameplay;
 

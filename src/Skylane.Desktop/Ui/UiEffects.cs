@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skylane.Desktop.Ui;
+
+/// <summary>
+/// Draws the images whose sprite names an effect rather than a texture: "fx:panel" and "fx:button" (rounded
+/// shapes with a drop shadow), "fx:vgradient:RRGGBBAA:RRGGBBAA" and "fx:hgradient:…" (gradients tinted by the
+/// image colour) and "icon:NAME" (icons drawn from primitives in the image colour). A button brightened by its
+/// state (hover, keyboard selection) gets a light rim.
+/// </summary>
+internal static class UiEffects
+{
+    private const int Segments = 10;
+    private static readonly Dictionary<string, (Color A, Color B)> Gradients = new(StringComparer.Ordinal);
+
+    public static bool Handles(string? spriteName) =>
+        spriteName is not null && (spriteName.StartsWith("fx:", StringComparison.Ordinal) || spriteName.StartsWith("icon:", StringComparison.Ordinal));
+
+    public static void Draw(string spriteName, Rectangle rect, float radius, Color color, float scale, bool lit = false)
+    {
+        if (spriteName.StartsWith("icon:", StringComparison.Ordinal))
+        {
+            UiIcons.Draw(spriteName.AsSpan(5), rect, color);
+            return;
+        }
+
+        switch (spriteName)
+        {
+            case "fx:panel":
+                DrawShadow(rect, radius, color.A, 6f * scale, 10f * scale);
+                Rounded(rect, radius, color);
+                Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, MathF.Max(1f, scale), Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.12f));
+                break;
+            case "fx:button":
+                DrawShadow(rect, radius, color.A, 3f * scale, 6f * scale);
+                Rounded(rect, radius, color);
+
+                // A lighter upper half reads as a raised face.
+                var upper = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height * 0.5f);
+                Raylib.BeginScissorMode((int)upper.X, (int)upper.Y, (int)MathF.Ceiling(upper.Width), (int)MathF.Ceiling(upper.Height));
+                Rounded(rect, radius, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.09f));
+                Raylib.EndScissorMode();
+
+                // Under the pointer or selected with the keyboard: a bright rim, readable on any fill.
+                if (lit)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, 2.5f * scale, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.85f));
+                }
+
+                break;
+            default:
+                DrawGradient(spriteName, rect, color);
+                break;
+        }
+    }
+
+    private static void DrawGradient(string spriteName, Rectangle rect, Color tint)
+    {
+        if (!Gradients.TryGetValue(spriteName, out var stops))
+        {
+            var parts = spriteName.Split(':');
+            stops = parts.Length == 4 ? (Parse(parts[2]), Parse(parts[3])) : (Color.Magenta, Color.Magenta);
+            Gradients[spriteName] = stops;
+        }
+
+        var a = Multiply(stops.A, tint);
+        var b = Multiply(stops.B, tint);
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        var w = (int)MathF.Ceiling(rect.Width + rect.X - x);
+        var h = (int)MathF.Ceiling(rect.Height + rect.Y - y);
+        if (spriteName.StartsWith("fx:hgradient", StringComparison.Ordinal))
+        {
+            Raylib.DrawRectangleGradientH(x, y, w, h, a, b);
+        }
+        else
+        {
+            Raylib.DrawRectangleGradientV(x, y, w, h, a, b);
+        }
+    }
+
+    /// <summary>A soft shadow below a shape: a few widening, fading copies offset downwards.</summary>
+    private static void DrawShadow(Rectangle rect, float radius, byte alpha, float offset, float spread)
+    {
+        const int layers = 4;
+        for (var i = layers; i >= 1; i--)
+        {
+            var grow = spread * i / layers;
+            var shadow = new Rectangle(rect.X - grow, rect.Y - grow + offset, rect.Width + (2f * grow), rect.Height + (2f * grow));
+            var a = (byte)Math.Clamp(alpha * 0.07f, 0f, 255f);
+            Rounded(shadow, radius + grow, new Color((byte)0, (byte)0, (byte)0, a));
+        }
+    }
+
+    private static void Rounded(Rectangle rect, float radius, Color color)
+    {
+        if (radius <= 0f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), Segments, color);
+    }
+
+    private static float Roundness(Rectangle rect, float radius)
+    {
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        return shortSide > 0f ? Math.Clamp(2f * radius / shortSide, 0f, 1f) : 0f;
+    }
+
+    private static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0f, 255f));
+
+    private static Color Multiply(Color a, Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    private static Color Parse(string hex)
+    {
+        var v = uint.Parse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        return new Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    internal static Vector2 Centre(Rectangle r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+}

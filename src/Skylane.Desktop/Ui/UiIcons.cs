@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skylane.Desktop.Ui;
+
+/// <summary>The menus' icons, drawn from lines, circles and triangles inside a square, in one colour.</summary>
+internal static class UiIcons
+{
+    public static void Draw(ReadOnlySpan<char> name, Rectangle rect, Color color)
+    {
+        var size = MathF.Min(rect.Width, rect.Height);
+        var c = UiEffects.Centre(rect);
+        var r = size / 2f;
+        var stroke = MathF.Max(1.5f, size * 0.12f);
+        switch (name)
+        {
+            case "back":
+                Raylib.DrawLineEx(c + new Vector2(r * 0.35f, -r * 0.7f), c + new Vector2(-r * 0.35f, 0f), stroke, color);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.35f, 0f), c + new Vector2(r * 0.35f, r * 0.7f), stroke, color);
+                Raylib.DrawCircleV(c + new Vector2(-r * 0.35f, 0f), stroke / 2f, color);
+                break;
+            case "close":
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.6f, -r * 0.6f), c + new Vector2(r * 0.6f, r * 0.6f), stroke, color);
+                Raylib.DrawLineEx(c + new Vector2(r * 0.6f, -r * 0.6f), c + new Vector2(-r * 0.6f, r * 0.6f), stroke, color);
+                break;
+            case "gear":
+                for (var i = 0; i < 8; i++)
+                {
+                    var angle = i * MathF.PI / 4f;
+                    var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    Raylib.DrawLineEx(c + (dir * r * 0.5f), c + (dir * r * 0.95f), stroke * 1.3f, color);
+                }
+
+                Raylib.DrawRing(c, r * 0.28f, r * 0.68f, 0f, 360f, 24, color);
+                break;
+            case "coin":
+                Raylib.DrawCircleV(c, r, color);
+                Raylib.DrawRing(c, r * 0.62f, r * 0.76f, 0f, 360f, 24, Darker(color));
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.12f), c.Y - (r * 0.4f), r * 0.24f, r * 0.8f), Darker(color));
+                break;
+            case "star":
+                DrawStar(c, r, color);
+                break;
+            case "play":
+                Raylib.DrawTriangle(c + new Vector2(-r * 0.45f, -r * 0.7f), c + new Vector2(-r * 0.45f, r * 0.7f), c + new Vector2(r * 0.7f, 0f), color);
+                break;
+            case "pause":
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.65f), r * 0.38f, r * 1.3f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.17f), c.Y - (r * 0.65f), r * 0.38f, r * 1.3f), color);
+                break;
+            case "store":
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.75f), c.Y - (r * 0.3f), r * 1.5f, r * 1.15f), 0.25f, 6, color);
+                Raylib.DrawRing(c + new Vector2(0f, -r * 0.3f), r * 0.32f, r * 0.32f + stroke, 180f, 360f, 16, color);
+                break;
+            case "power":
+                Raylib.DrawRing(c + new Vector2(0f, r * 0.1f), (r * 0.72f) - (stroke / 2f), (r * 0.72f) + (stroke / 2f), -50f, 230f, 28, color);
+                Raylib.DrawLineEx(c + new Vector2(0f, -r * 0.9f), c + new Vector2(0f, -r * 0.05f), stroke, color);
+                break;
+            case "music":
+                Raylib.DrawCircleV(c + new Vector2(-r * 0.35f, r * 0.5f), r * 0.3f, color);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.08f, r * 0.5f), c + new Vector2(-r * 0.08f, -r * 0.8f), stroke, color);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.08f, -r * 0.8f), c + new Vector2(r * 0.55f, -r * 0.5f), stroke, color);
+                break;
+            case "speaker":
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.25f), r * 0.4f, r * 0.5f), color);
+                Raylib.DrawTriangle(c + new Vector2(-r * 0.45f, -r * 0.25f), c + new Vector2(-r * 0.45f, r * 0.25f), c + new Vector2(r * 0.1f, r * 0.75f), color);
+                Raylib.DrawTriangle(c + new Vector2(-r * 0.45f, -r * 0.25f), c + new Vector2(r * 0.1f, r * 0.75f), c + new Vector2(r * 0.1f, -r * 0.75f), color);
+                Raylib.DrawRing(c + new Vector2(r * 0.1f, 0f), r * 0.45f, r * 0.45f + stroke * 0.8f, -45f, 45f, 12, color);
+                Raylib.DrawRing(c + new Vector2(r * 0.1f, 0f), r * 0.75f, r * 0.75f + stroke * 0.8f, -45f, 45f, 12, color);
+                break;
+            case "lock":
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.6f), c.Y - (r * 0.1f), r * 1.2f, r * 0.95f), 0.2f, 6, color);
+                Raylib.DrawRing(c + new Vector2(0f, -r * 0.1f), r * 0.32f, r * 0.32f + stroke, 180f, 360f, 16, color);
+                break;
+            case "plane":
+                DrawPlane(c, r, stroke, color);
+                break;
+            default:
+                Raylib.DrawCircleV(c, r * 0.5f, color);
+                break;
+        }
+    }
+
+    private static void DrawStar(Vector2 c, float r, Color color)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var radius = i % 2 == 0 ? r : r * 0.42f;
+            points[i] = c + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        }
+
+        // Counter-clockwise on screen (y down) is clockwise in raylib's terms: keep the centre first.
+        for (var i = 0; i < 10; i++)
+        {
+            Raylib.DrawTriangle(c, points[(i + 1) % 10], points[i], color);
+        }
+    }
+
+    private static void DrawPlane(Vector2 c, float r, float stroke, Color color)
+    {
+        Raylib.DrawLineEx(c + new Vector2(-r * 0.9f, 0f), c + new Vector2(r * 0.9f, 0f), stroke * 1.4f, color);
+        Raylib.DrawTriangle(c + new Vector2(r * 0.2f, 0f), c + new Vector2(-r * 0.25f, -r * 0.85f), c + new Vector2(-r * 0.05f, 0f), color);
+        Raylib.DrawTriangle(c + new Vector2(-r * 0.05f, 0f), c + new Vector2(-r * 0.25f, r * 0.85f), c + new Vector2(r * 0.2f, 0f), color);
+        Raylib.DrawTriangle(c + new Vector2(-r * 0.65f, 0f), c + new Vector2(-r * 0.9f, -r * 0.35f), c + new Vector2(-r * 0.8f, 0f), color);
+        Raylib.DrawTriangle(c + new Vector2(-r * 0.8f, 0f), c + new Vector2(-r * 0.9f, r * 0.35f), c + new Vector2(-r * 0.65f, 0f), color);
+    }
+
+    private static Color Darker(Color c) => new((byte)(c.R * 0.72f), (byte)(c.G * 0.72f), (byte)(c.B * 0.72f), c.A);
+}

@@ -1,0 +1,36 @@
+using Skylane.Engine;
+using Skylane.Engine.UI;
+using Skylane.Game.UI.Menus;
+
+namespace Skylane.Game.UI.Screens;
+
+/// <summary>Esc on the screens: back one screen in the menus (the store back to its opener), pause in flight.</summary>
+public sealed class ScreenBackKey : Behaviour, IBackHandler
+{
+    public SceneController? m_Controller;
+
+    public bool OnBack()
+    {
+        if (m_Controller is not { IsDestroyed: false } controller)
+        {
+            return false;
+        }
+
+        switch (controller.m_CurrentScreenName)
+        {
+            case SceneController.MainMenuScreen:
+                return false;
+            case SceneController.GamePlayScreen:
+                if (World.FindObjectOfType<PauseMenuController>() is { } pause)
+                {
+                    pause.OpenPauseMenu();
+                    return true;
+                }
+
+                return false;
+            default:
+                controller.PreviousScreen();
+                return true;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.RegularExpressions;
+using Skylane.Engine.Storage;
+
+namespace Skylane.Desktop.Tests;
+
+public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    [Fact]
+    public void A_returning_player_clicks_from_the_main_menu_to_the_level_screen_and_back()
+    {
+        if (display.Display is null)
+        {
+            Assert.Fail(display.Problem);
+        }
+
+        using var data = new TempFolder();
+        using (var prefs = PreferenceStore.Open(data.File(DataFolder.PreferencesFileName)))
+        {
+            prefs.SetInt("MissionDataLength", 1);
+            prefs.SetString("MissionDataName0", "Flight School");
+        }
+
+        // Play (left column), the back button (top left), then Play again; the last frame shows the level screen.
+        var script = data.File("clicks.txt");
+        File.WriteAllLines(script,
+        [
+            "6.0 pointer press 278 332",
+            "6.1 pointer release",
+            "7.0 pointer press 52 48",
+            "7.1 pointer release",
+            "8.0 pointer press 278 332",
+            "8.1 pointer release",
+        ]);
+        var shot = data.File("shots/levels.png");
+        var result = GameProcess.Run(
+            ["--frames", "560", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
+            timeoutSeconds: 180);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
+        var log = File.ReadAllText(data.File(DataFolder.LogFileName));
+        var screens = ScreenLine().Matches(log).Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(["MainMenu", "LevelSelection", "MainMenu", "LevelSelection"], screens);
+
+        var image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 200, "the frame is not a flat fill");
+
+        // The level screen's dark title bar across the top, with its light title in the middle.
+        var bar = image.At(640, 10);
+        Assert.True(bar.R + bar.G + bar.B < 150, $"title bar is {bar}");
+        var brightest = Enumerable.Range(440, 400).Select(x => image.At(x, 48)).Max(c => c.R + c.G + c.B);
+        Assert.True(brightest > 600, "the title is drawn");
+    }
+
+    [GeneratedRegex(@"Screen '(\w+)'")]
+    private static partial Regex ScreenLine();
+}

@@ -103,16 +103,16 @@ public sealed class AeroplaneUserControl2Axis : Behaviour, IPhysicsStep
 
         if (autoPitch)
         {
+            // The value is how far the nose is held up; a positive stick value lowers it in this frame. The
+            // player's stick inversion does not apply to the automatic demand.
             roll = 0f;
-            pitch = ControlsController.Instance.autoPitchValue;
-        }
-        else
-        {
-            var source = scheme == Enums.ControlType.Tilt ? VirtualInputs.Tilt(input) : VirtualInputs.JoyStick(input);
-            roll = source.GetAxis(VirtualInputs.Horizontal);
-            pitch = source.GetAxis(VirtualInputs.Vertical);
+            pitch = -ControlsController.Instance.autoPitchValue;
+            return;
         }
 
+        var source = scheme == Enums.ControlType.Tilt ? VirtualInputs.Tilt(input) : VirtualInputs.JoyStick(input);
+        roll = source.GetAxis(VirtualInputs.Horizontal);
+        pitch = source.GetAxis(VirtualInputs.Vertical);
         if (scheme == Enums.ControlType.JoyStick && StaticVariables.InvertPitch)
         {
             pitch = -pitch;

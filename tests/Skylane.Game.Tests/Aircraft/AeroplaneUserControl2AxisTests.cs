@@ -82,7 +82,7 @@ public sealed class AeroplaneUserControl2AxisTests : IDisposable
     }
 
     [Fact]
-    public void Auto_pitch_ignores_the_stick_and_holds_a_quarter_of_the_pitch_limit()
+    public void Auto_pitch_ignores_the_stick_and_holds_the_nose_up_a_quarter_of_the_pitch_limit()
     {
         Scheme(Enums.ControlType.Tilt);
         VirtualInputs.Tilt(_game.World.Input).SetAxis(VirtualInputs.Horizontal, 1f);
@@ -93,7 +93,7 @@ public sealed class AeroplaneUserControl2AxisTests : IDisposable
 
         Assert.Equal(0f, call.Roll);
         Assert.Equal(0f, call.Yaw);
-        Assert.Equal(0.25f * 80f * AeroplaneUserControl2Axis.Deg2Rad, call.Pitch, 4);
+        Assert.Equal(-0.25f * 80f * AeroplaneUserControl2Axis.Deg2Rad, call.Pitch, 4);
     }
 
     [Fact]

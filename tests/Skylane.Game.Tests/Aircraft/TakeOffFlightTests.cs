@@ -34,8 +34,6 @@ public sealed class TakeOffFlightTests : IDisposable
     {
         var scene = new GameplayTestScene(_game, m => m.TakeOff = true);
 
-        // A nose-up demand: in this frame a negative pitch raises the nose.
-        ControlsController.Instance.autoPitchValue = -0.25f;
         TestAircraft.Ground(_game.World);
         var root = _game.World.Templates.Instantiate(Roster.Aircraft[0].Key, new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
         var plane = root.GetComponent<AeroplaneController>()!;

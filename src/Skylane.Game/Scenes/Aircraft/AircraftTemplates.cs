@@ -4,6 +4,7 @@ using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
+using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Scenes.Aircraft;
 
@@ -91,6 +92,9 @@ public static class AircraftTemplates
         }
 
         root.AddComponent<AeroplaneUserControl2Axis>();
+
+        // Turns the aircraft's contacts with rings, coins, runways and other mission objects into objective reports.
+        root.AddComponent<MissionCollider>().AssignAeroplane(plane);
         AircraftSounds.Add(root, record.Kind);
         AircraftData.Add(root, record);
         navLights.SetActive(true);

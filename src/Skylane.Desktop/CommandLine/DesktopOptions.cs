@@ -23,6 +23,12 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A career level to start at once, skipping the menus; null for the normal start.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Fly the running mission automatically (and, headless, exit with its outcome).</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Window size in pixels; null for the default 1280 × 720.</summary>
     public (int Width, int Height)? Window { get; init; }
 

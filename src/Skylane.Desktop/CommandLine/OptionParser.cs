@@ -13,7 +13,9 @@ public static class OptionParser
           --screenshot PATH    save a PNG of the last frame before exiting (needs --frames, not --headless)
           --window WxH         open the window at W × H pixels, e.g. 1920x1080 (default 1280x720)
           --sandbox            free flight over the world instead of the splash (a development helper)
-          --plane KEY          the aircraft to fly in the sandbox, e.g. "AC80" or "JF90 Fighter" (needs --sandbox)
+          --level N            start career level N (0 for the first) at once, skipping the menus (a development helper)
+          --autopilot          fly the running mission automatically; headless, exit 0 when it is won, 1 otherwise
+          --plane KEY          the aircraft to fly, e.g. "AC80" or "JF90 Fighter" (needs --sandbox or --level)
           --night              the sandbox by night (needs --sandbox)
           --input-script FILE  replay timed input events from FILE instead of the keyboard, mouse and gamepad
           --help               show this text
@@ -38,6 +40,17 @@ public static class OptionParser
                     break;
                 case "--night":
                     options = options with { Night = true };
+                    break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var levelText) || !int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+                    {
+                        return (null, "--level needs a level number (0 for the first)");
+                    }
+
+                    options = options with { Level = level };
                     break;
                 case "--input-script":
                     if (!TryValue(args, ref i, out var script) || script.Length == 0)
@@ -107,9 +120,14 @@ public static class OptionParser
             return (null, "--window needs a window; leave out --headless");
         }
 
-        if (options.Plane is not null && !options.Sandbox)
+        if (options.Plane is not null && !options.Sandbox && options.Level is null)
         {
-            return (null, "--plane needs --sandbox");
+            return (null, "--plane needs --sandbox or --level");
+        }
+
+        if (options.Level is not null && options.Sandbox)
+        {
+            return (null, "--level and --sandbox cannot be combined");
         }
 
         if (options.Night && !options.Sandbox)

@@ -48,6 +48,7 @@ public static class LevelScreenBuilder
         scrollTo.divider = Math.Max(25f, missions.Count);
 
         controller.LevelAttrData = [.. missions.Select((m, i) => BuildTile(scroll.Content!.Transform, controller, m, i))];
+        LevelSelectionController.UseBuilt(controller);
 
         BuildDescription(root.Transform, controller, gridWidth + 72f);
         BuildSwipeHint(list.Transform, controller);

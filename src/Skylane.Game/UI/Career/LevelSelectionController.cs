@@ -69,6 +69,9 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
         _built = null;
     }
 
+    /// <summary>Makes the screen's own controller the one <see cref="Instance"/> finds, once its level list is built.</summary>
+    internal static void UseBuilt(LevelSelectionController controller) => _built = controller;
+
     protected override void OnCreation()
     {
         base.OnCreation();

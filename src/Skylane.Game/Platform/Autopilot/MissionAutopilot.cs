@@ -11,9 +11,14 @@ namespace Skylane.Game.Platform.Autopilot;
 /// aimed at the running quest's next objective; the mission's status lines are written to the log and the last one
 /// is kept as <see cref="Outcome"/>. Kept across scene loads.
 /// </summary>
-public sealed class MissionAutopilot : Behaviour
+public sealed class MissionAutopilot : Behaviour, IEveryFrame
 {
+    /// <summary>Environment variable that makes the autopilot log its aircraft and target every two seconds.</summary>
+    public const string TraceVariable = "SKYLANE_AUTOPILOT_TRACE";
+
     private Autopilot? _pilot;
+    private float _nextTrace;
+    private bool _trace;
 
     /// <summary>The last mission status seen ("Start", "Complete", "Failed"), or null before the first.</summary>
     public string? Outcome { get; private set; }
@@ -27,9 +32,24 @@ public sealed class MissionAutopilot : Behaviour
         return holder.AddComponent<MissionAutopilot>();
     }
 
+    public void EveryFrame()
+    {
+        if (!_trace || _pilot?.Aircraft is not { } aircraft || !aircraft.IsAlive() || Time.Time < _nextTrace)
+        {
+            return;
+        }
+
+        _nextTrace = Time.Time + 2f;
+        var p = aircraft.Transform.Position;
+        var target = NextObjectivePoint(aircraft);
+        Log.Info($"Autopilot t={Time.Time:0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} "
+            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")}");
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        _trace = Environment.GetEnvironmentVariable(TraceVariable) is "1" or "true";
         _pilot = GetComponent<Autopilot>();
         AeroplaneController.PlaneInstantiated += OnPlaneInstantiated;
         Quest.OnMissionStatusChanged += OnMissionStatusChanged;

@@ -31,8 +31,13 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// <summary>Where to fly: a world point, or null to fly level ahead.</summary>
     public Func<AeroplaneController, Vector3?> Target = _ => null;
 
+    /// <summary>A bank the pilot must hold now (degrees, positive right wing down), or null to steer freely.</summary>
+    public Func<AeroplaneController, float?> Bank = _ => null;
+
     /// <summary>Runs a take-off run before steering (set for missions that start on the runway).</summary>
     public bool TakeOff;
+
+    private const float Deg = MathF.PI / 180f;
 
     private AeroplaneController? _aircraft;
     private bool _throttleHeld;
@@ -131,12 +136,40 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var distance = MathF.Max(flat.Length(), 1f);
         var heading = SignedAngle(forward, flat / distance);
 
-        // A target inside the turning circle is orbited for ever: fly on straight until it can be turned onto.
+        // Bank for the arc that passes through the target from here (its curvature is 2 sin(heading) / distance); a
+        // target too far round for that is turned towards at a steady bank, and one inside the turning circle is left
+        // behind on a straight line until it can be turned onto.
         var groundSpeed = MathF.Max(new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 20f);
-        var turnRadius = groundSpeed * groundSpeed / (9.81f * MathF.Tan(MaxBank * MathF.PI / 180f));
-        var tooClose = distance < 2.2f * turnRadius && MathF.Abs(heading) > 70f * MathF.PI / 180f;
-        _extending = tooClose || (_extending && distance < 2.8f * turnRadius && MathF.Abs(heading) > 20f * MathF.PI / 180f);
-        var bank = _extending ? 0f : Math.Clamp(heading * 180f / MathF.PI * 1.6f, -MaxBank, MaxBank);
+        var turnRadius = groundSpeed * groundSpeed / (9.81f * MathF.Tan(MaxBank * Deg));
+        var tooClose = distance < 2.2f * turnRadius && MathF.Abs(heading) > 70f * Deg;
+        _extending = tooClose || (_extending && distance < 2.8f * turnRadius && MathF.Abs(heading) > 20f * Deg);
+        float bank;
+        if (_extending)
+        {
+            bank = 0f;
+        }
+        else if (MathF.Abs(heading) < 35f * Deg)
+        {
+            var curvature = 2f * MathF.Sin(heading) / distance;
+            bank = MathF.Atan(groundSpeed * groundSpeed * curvature / 9.81f) / Deg * 1.15f;
+        }
+        else
+        {
+            bank = MathF.Sign(heading) * MaxBank;
+        }
+
+        if (TerrainEscape(position, forward, body.Velocity) is { } escape)
+        {
+            bank = escape;
+            _extending = false;
+        }
+
+        if (Bank(aircraft) is { } forced)
+        {
+            bank = forced;
+        }
+
+        bank = Math.Clamp(bank, -MaxBank, MaxBank);
 
         // Climb or descend at the rate that reaches the target's height on arrival (at least a steady rate towards
         // it), but never slower than the rate that clears the ground ahead.
@@ -178,7 +211,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     {
         float? needed = null;
         var flat = velocity with { Y = 0f };
-        for (var seconds = 1f; seconds <= 16f; seconds += 1f)
+        for (var seconds = 0.25f; seconds <= 16f; seconds += seconds < 4f ? 0.25f : 1f)
         {
             var probe = position + (flat * seconds) + (Vector3.UnitY * 3000f);
             if (!Physics.Raycast(probe, -Vector3.UnitY, 8000f, GameLayers.Terrain, out var hit))
@@ -198,6 +231,30 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
         return needed;
     }
+
+    /// <summary>
+    /// When the ground ahead rises faster than the aircraft can climb, the bank that turns towards the lower side
+    /// (compared a few hundred metres out on either hand); null while the way ahead is clear.
+    /// </summary>
+    private float? TerrainEscape(Vector3 position, Vector3 forward, Vector3 velocity)
+    {
+        var speed = MathF.Max(velocity.Length(), 20f);
+        var maxRate = speed * MathF.Sin(MaxClimb * Deg);
+        var distance = speed * 8f;
+        var ahead = GroundHeight(position + (forward * distance));
+        if (ahead is not { } front || (front + GroundClearance - position.Y) / 8f < maxRate * 0.75f)
+        {
+            return null;
+        }
+
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var leftGround = GroundHeight(position + (Vector3.Normalize(forward - right) * distance)) ?? float.MaxValue;
+        var rightGround = GroundHeight(position + (Vector3.Normalize(forward + right) * distance)) ?? float.MaxValue;
+        return rightGround < leftGround ? MaxBank : -MaxBank;
+    }
+
+    private float? GroundHeight(Vector3 point) =>
+        Physics.Raycast(point with { Y = point.Y + 4000f }, -Vector3.UnitY, 9000f, GameLayers.Terrain, out var hit) ? hit.Point.Y : null;
 
     /// <summary>Angle from <paramref name="from"/> to <paramref name="to"/> about the up axis, positive to the right.</summary>
     private static float SignedAngle(Vector3 from, Vector3 to) =>

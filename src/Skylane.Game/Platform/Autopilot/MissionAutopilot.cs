@@ -3,6 +3,7 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions.Quests;
+using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Platform.Autopilot;
 
@@ -73,6 +74,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.TakeOff = mission?.TakeOff ?? false;
         _pilot.CeilingAboveGround = mission?.MissionType == Enums.MissionType.StayLow ? StayLowCeiling() : float.PositiveInfinity;
         _pilot.Target = NextObjectivePoint;
+        _pilot.Bank = RingBank;
         _pilot.Fly(aircraft);
     }
 
@@ -84,7 +86,26 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return null;
         }
 
-        return MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward)?.Transform.Position;
+        return NextMarker(aircraft) is { } marker ? MissionTargets.AimPoint(marker, aircraft.Transform.Position) : null;
+    }
+
+    private SceneObject? NextMarker(AeroplaneController aircraft) =>
+        World.FindObjectOfType<Quest>()?.m_Mission is { IsCompleted: false } mission
+            ? MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward)
+            : null;
+
+    // An angle ring counts only when passed at its bank: hold that bank for the last seconds before it.
+    private float? RingBank(AeroplaneController aircraft)
+    {
+        if (NextMarker(aircraft) is not { } marker || marker.GetComponentInChildren<AngleCheckpoint>() is not { } ring)
+        {
+            return null;
+        }
+
+        var offset = marker.Transform.Position - aircraft.Transform.Position;
+        var speed = MathF.Max(aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f, 20f);
+        var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
+        return ahead && offset.Length() < speed * 2.2f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
     }
 
     // Keep well under the radar so a gust of terrain does not start the countdown.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skylane.Engine;
+using Skylane.Engine.Physics;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 
@@ -38,6 +39,38 @@ public static class MissionTargets
         }
 
         return mission.CurrentAmount >= 0 && mission.CurrentAmount < objectives.Count ? Marker(objectives[mission.CurrentAmount]) : null;
+    }
+
+    /// <summary>
+    /// The point to steer for on the way to <paramref name="marker"/>: a ring is approached along its axis (from the side
+    /// the aircraft is on), so the aircraft is lined up when it passes through; anything else is flown at directly.
+    /// </summary>
+    public static Vector3 AimPoint(SceneObject marker, Vector3 position)
+    {
+        var centre = marker.Transform.Position;
+        if (Gate(marker) is not { } gate)
+        {
+            return centre;
+        }
+
+        var axis = gate.Forward;
+        var along = Vector3.Dot(position - centre, axis);
+        var side = along < 0f ? -1f : 1f;
+        return centre + (axis * side * Math.Clamp(MathF.Abs(along) * 0.5f, 0f, 500f));
+    }
+
+    /// <summary>The thin trigger of a ring marker (a box much shallower than it is wide), or null for other markers.</summary>
+    public static Transform? Gate(SceneObject marker)
+    {
+        foreach (var box in marker.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.IsTrigger && box.SceneObject.CompareTag("Mission") && box.Size.Z < box.Size.X * 0.5f)
+            {
+                return box.SceneObject.Transform;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The live object that marks an objective: its placed checkpoint, else its location.</summary>

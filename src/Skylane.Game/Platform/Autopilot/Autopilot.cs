@@ -169,7 +169,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
             bank = forced;
         }
 
-        bank = Math.Clamp(bank, -MaxBank, MaxBank);
+        // A slow aircraft sinks in a steep bank: the limit shrinks towards 25 degrees as the speed falls to 35 m/s.
+        var bankLimit = MaxBank * Math.Clamp((body.Velocity.Length() - 35f) / 30f, 0.45f, 1f);
+        bank = Math.Clamp(bank, -bankLimit, bankLimit);
 
         // Climb or descend at the rate that reaches the target's height on arrival (at least a steady rate towards
         // it), but never slower than the rate that clears the ground ahead.
@@ -180,7 +182,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var onArrival = heightError / MathF.Max(distance / groundSpeed, 1f);
         var steady = heightError * 0.25f;
         var wantedRate = MathF.Abs(onArrival) > MathF.Abs(steady) ? onArrival : steady;
-        if (ClearanceRate(position, body.Velocity, target.Y, distance) is { } clearance && clearance > wantedRate)
+        if (ClearanceRate(position, body.Velocity, body.AngularVelocity.Y, target.Y, distance) is { } clearance && clearance > wantedRate)
         {
             wantedRate = clearance;
         }
@@ -207,26 +209,34 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// The climb rate that keeps <see cref="GroundClearance"/> over the ground under the next seconds of flight, or
     /// null when nothing is below. Near a low target the pilot may go down to it, keeping half the clearance.
     /// </summary>
-    private float? ClearanceRate(Vector3 position, Vector3 velocity, float targetHeight, float targetDistance)
+    private float? ClearanceRate(Vector3 position, Vector3 velocity, float yawRate, float targetHeight, float targetDistance)
     {
         float? needed = null;
         var flat = velocity with { Y = 0f };
-        for (var seconds = 0.25f; seconds <= 16f; seconds += seconds < 4f ? 0.25f : 1f)
+
+        // Ground beyond the target does not count: the path turns there.
+        var horizon = Math.Clamp((targetDistance / MathF.Max(flat.Length(), 20f)) + 1f, 3f, 16f);
+        for (var seconds = 0.25f; seconds <= horizon; seconds += seconds < 4f ? 0.25f : 1f)
         {
-            var probe = position + (flat * seconds) + (Vector3.UnitY * 3000f);
-            if (!Physics.Raycast(probe, -Vector3.UnitY, 8000f, GameLayers.Terrain, out var hit))
+            // Along the turn the aircraft is in, and a little wider on either side of it.
+            for (var spread = -1; spread <= 1; spread++)
             {
-                continue;
-            }
+                var turn = (yawRate * seconds * 0.5f) + (spread * 0.08f * MathF.Min(seconds, 4f) / 4f);
+                var probe = position + (Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn)) * seconds) + (Vector3.UnitY * 3000f);
+                if (!Physics.Raycast(probe, -Vector3.UnitY, 8000f, GameLayers.Terrain, out var hit))
+                {
+                    continue;
+                }
 
-            var floor = hit.Point.Y + GroundClearance;
-            if (targetDistance < 600f && targetHeight < floor)
-            {
-                floor = MathF.Max(targetHeight, hit.Point.Y + (GroundClearance * 0.5f));
-            }
+                var floor = hit.Point.Y + GroundClearance;
+                if (targetDistance < 600f && targetHeight < floor)
+                {
+                    floor = MathF.Max(targetHeight, hit.Point.Y + (GroundClearance * 0.5f));
+                }
 
-            var rate = (floor - position.Y) / seconds;
-            needed = needed is { } n ? MathF.Max(n, rate) : rate;
+                var rate = (floor - position.Y) / seconds;
+                needed = needed is { } n ? MathF.Max(n, rate) : rate;
+            }
         }
 
         return needed;

@@ -15,7 +15,7 @@ namespace Skylane.Game.Platform.Autopilot;
 public sealed class Autopilot : Behaviour, IPhysicsStep
 {
     /// <summary>Steepest bank and climb or dive the pilot asks for (degrees).</summary>
-    public float MaxBank = 55f;
+    public float MaxBank = 48f;
 
     public float MaxClimb = 18f;
 
@@ -142,7 +142,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var groundSpeed = MathF.Max(new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 20f);
         var turnRadius = groundSpeed * groundSpeed / (9.81f * MathF.Tan(MaxBank * Deg));
         var tooClose = distance < 2.2f * turnRadius && MathF.Abs(heading) > 70f * Deg;
-        _extending = tooClose || (_extending && distance < 2.8f * turnRadius && MathF.Abs(heading) > 20f * Deg);
+        _extending = tooClose || (_extending && distance < 2.3f * turnRadius && MathF.Abs(heading) > 20f * Deg);
         float bank;
         if (_extending)
         {
@@ -169,8 +169,10 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
             bank = forced;
         }
 
-        // A slow aircraft sinks in a steep bank: the limit shrinks towards 25 degrees as the speed falls to 35 m/s.
-        var bankLimit = MaxBank * Math.Clamp((body.Velocity.Length() - 35f) / 30f, 0.45f, 1f);
+        // A slow aircraft sinks in a steep bank, and so does one well below where it should be: the limit shrinks
+        // towards half as the speed falls to 35 m/s or the aircraft is more than 60 m too low.
+        var tooLow = Math.Clamp(((target.Y - position.Y) - 20f) / 40f, 0f, 1f);
+        var bankLimit = MaxBank * MathF.Min(Math.Clamp((body.Velocity.Length() - 35f) / 30f, 0.5f, 1f), 1f - (0.5f * tooLow));
         bank = Math.Clamp(bank, -bankLimit, bankLimit);
 
         // Climb or descend at the rate that reaches the target's height on arrival (at least a steady rate towards

@@ -18,6 +18,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     public const string TraceVariable = "SKYLANE_AUTOPILOT_TRACE";
 
     private Autopilot? _pilot;
+    private SceneObject? _committed;
     private float _nextTrace;
     private bool _trace;
 
@@ -40,7 +41,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return;
         }
 
-        _nextTrace = Time.Time + 2f;
+        _nextTrace = Time.Time + (Environment.GetEnvironmentVariable("SKYLANE_AUTOPILOT_TRACE_STEP") is { } step ? float.Parse(step, System.Globalization.CultureInfo.InvariantCulture) : 2f);
         var p = aircraft.Transform.Position;
         var target = NextObjectivePoint(aircraft);
         Log.Info($"Autopilot t={Time.Time:0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} "
@@ -89,10 +90,34 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         return NextMarker(aircraft) is { } marker ? MissionTargets.AimPoint(marker, aircraft.Transform.Position) : null;
     }
 
-    private SceneObject? NextMarker(AeroplaneController aircraft) =>
-        World.FindObjectOfType<Quest>()?.m_Mission is { IsCompleted: false } mission
-            ? MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward)
-            : null;
+    // Where any order counts, the pilot keeps the target it chose until that one is taken or left behind, so it
+    // does not waver between two that cost about the same.
+    private SceneObject? NextMarker(AeroplaneController aircraft)
+    {
+        if (World.FindObjectOfType<Quest>()?.m_Mission is not { IsCompleted: false } mission)
+        {
+            return null;
+        }
+
+        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && mission.MissionObjectives.Any(o => !o.ObjectiveIsCompleted && MissionTargets.Marker(o) == kept))
+        {
+            var offset = kept.Transform.Position - aircraft.Transform.Position;
+            var behind = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) < 0f;
+            if (!(behind && offset.Length() < 250f))
+            {
+                return kept;
+            }
+        }
+
+        _committed = MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward, TurnRadius(aircraft));
+        return _committed;
+    }
+
+    private float TurnRadius(AeroplaneController aircraft)
+    {
+        var speed = aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f;
+        return speed * speed / (9.81f * MathF.Tan((_pilot?.MaxBank ?? 48f) * MathF.PI / 180f));
+    }
 
     // An angle ring counts only when passed at its bank: hold that bank for the last seconds before it.
     private float? RingBank(AeroplaneController aircraft)
@@ -105,7 +130,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var offset = marker.Transform.Position - aircraft.Transform.Position;
         var speed = MathF.Max(aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f, 20f);
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
-        return ahead && offset.Length() < speed * 2.2f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
+        return ahead && offset.Length() < speed * 1.4f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
     }
 
     // Keep well under the radar so a gust of terrain does not start the countdown.

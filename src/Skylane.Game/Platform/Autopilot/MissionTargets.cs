@@ -13,7 +13,7 @@ public static class MissionTargets
     /// The point to fly through: the current objective of an ordered mission, or, where any order counts (multiple
     /// checkpoints, coins), the open objective that is cheapest to reach — near and ahead rather than behind.
     /// </summary>
-    public static SceneObject? Next(Mission mission, Vector3 position, Vector3 forward)
+    public static SceneObject? Next(Mission mission, Vector3 position, Vector3 forward, float turnRadius = 0f)
     {
         var objectives = mission.MissionObjectives;
         if (mission.MissionType is Enums.MissionType.MultipleCheckpoints or Enums.MissionType.BonusCoins)
@@ -27,7 +27,7 @@ public static class MissionTargets
                     continue;
                 }
 
-                var cost = Cost(marker.Transform.Position - position, forward);
+                var cost = Cost(marker.Transform.Position - position, forward, turnRadius);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -84,8 +84,9 @@ public static class MissionTargets
         return objective.ObjectiveLocation is { } location && location.IsAlive() ? location : null;
     }
 
-    // Distance plus a penalty for the turn: a target behind costs about a kilometre more than one ahead.
-    private static float Cost(Vector3 offset, Vector3 forward)
+    // Roughly the length of the way there: the distance, the arc of the turn onto it, and a whole circle more for a
+    // target inside a turning circle (it can only be reached by flying away first).
+    private static float Cost(Vector3 offset, Vector3 forward, float turnRadius)
     {
         var flat = offset with { Y = 0f };
         var distance = flat.Length();
@@ -94,7 +95,12 @@ public static class MissionTargets
             return 0f;
         }
 
-        var ahead = Vector3.Dot(Vector3.Normalize(flat), Vector3.Normalize(forward with { Y = 0f }));
-        return distance + ((1f - ahead) * 500f);
+        var heading = Vector3.Normalize(forward with { Y = 0f });
+        var ahead = Vector3.Dot(Vector3.Normalize(flat), heading);
+        var turn = MathF.Acos(Math.Clamp(ahead, -1f, 1f));
+        var right = Vector3.Cross(Vector3.UnitY, heading);
+        var side = Vector3.Dot(flat, right) >= 0f ? 1f : -1f;
+        var insideTurn = Vector3.Distance(flat, right * side * turnRadius) < turnRadius;
+        return distance + (turn * MathF.Max(turnRadius, 250f)) + (insideTurn ? 2f * MathF.PI * turnRadius : 0f);
     }
 }

@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly GpuMeshCache _meshes = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly Shader _lit;
     private readonly Shader _sky;
     private readonly LitLocations _litAt;
@@ -119,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         DrawSky(settings, sun, rotation, camera.FieldOfView, aspect);
         DrawTranslucent(ref stats);
+        _particles.Draw(world, view, position, rotation, settings, far);
         Rlgl.DisableDepthTest();
         _meshes.EndFrame();
         stats.GpuMeshes = _meshes.Count;
@@ -129,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _particles.Dispose();
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
     }

@@ -99,6 +99,7 @@ public static class AircraftTemplates
         AircraftData.Add(root, record);
         navLights.SetActive(true);
         AddNightLightControl(root, navLights);
+        Hazards.AircraftHazardRig.Add(root, record, model);
     }
 
     /// <summary>The navigation lights stay on outside missions and follow the mission's day or night once one runs.</summary>

@@ -22,6 +22,8 @@ public static class MissionContentBuilder
             MissionTemplates.Register(world);
         }
 
+        Hazards.HazardTemplates.Register(world);
+
         var keys = AircraftCatalogue.LoadDefault().Aircraft.Select(a => a.Key).ToHashSet(StringComparer.Ordinal);
         return new LevelContext(layout, world.Templates.Names.ToHashSet(StringComparer.Ordinal), keys);
     }

@@ -27,6 +27,7 @@ internal sealed class AirportBuilder(Heightfield ground)
         SceneParts.Draw(pavement, BuildPavement(plan).Build($"Pavement_{layout.Name}"));
         AirportBuildingsBuilder.Build(root, plan);
         var lights = new RunwayLightsBuilder(ground).Build(root, plan);
+        AirportVolumesBuilder.Build(root, plan);
         return new Airport(plan, root, lights);
     }
 

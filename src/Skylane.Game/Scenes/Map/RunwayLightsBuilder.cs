@@ -7,7 +7,8 @@ namespace Skylane.Game.Scenes.Map;
 /// <summary>
 /// Makes an airport's lamps under one parent, <c>RunwayLights_&lt;name&gt;</c>, that a night mission switches
 /// on (it starts switched off): edge lights, green threshold rows, approach light bars, blue taxiway edge lights,
-/// all as one unlit mesh, plus one or two point lights over the touchdown zones.
+/// all as one unlit mesh with a soft halo around every lamp, sequenced flashers along the approach lights,
+/// glide-path lights beside each touchdown zone, and one or two point lights over the touchdown zones.
 /// </summary>
 internal sealed class RunwayLightsBuilder(Heightfield ground)
 {
@@ -19,9 +20,20 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
     private static readonly Vector3 Lamp = new(2f, 1.2f, 2f);
     private static readonly Vector3 TaxiwayLamp = new(1.2f, 0.8f, 1.2f);
 
+    private const float HaloSize = 9f;
+    private const float TaxiwayHaloSize = 4f;
+
+    /// <summary>Glide-path units stand this far from the threshold and beside the runway edge, lamps this far apart.</summary>
+    private const float GlidePathFromThreshold = 300f;
+    private const float GlidePathBeside = 15f;
+    private const float GlidePathSpacing = 9f;
+
+    private readonly List<(Vector3 At, Rgba Colour, float Size)> _halos = [];
+
     public SceneObject Build(SceneObject airportRoot, AirportPlan plan)
     {
         var layout = plan.Layout;
+        _halos.Clear();
         var lights = SceneParts.Child(airportRoot, ParentPrefix + layout.Name);
         var mesh = new MeshBuilder();
         var halfLength = layout.RunwayLength / 2f;
@@ -62,6 +74,8 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
         }
 
         SceneParts.Draw(lights, mesh.Build(ParentPrefix + layout.Name), unlit: true);
+        AddHalos(lights);
+        AddGuidance(lights, plan);
         AddFloodlights(lights, plan);
         lights.SetActive(false);
         return lights;
@@ -90,8 +104,69 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
 
     private void AddLamp(MeshBuilder mesh, AirportPlan plan, float localX, float localZ, Rgba colour, Vector3 size)
     {
-        var p = plan.Frame.ToWorld(localX, localZ);
-        var centre = new Vector3(p.X, ground.HeightAt(p.X, p.Y) + (size.Y * 0.5f) + 0.2f, p.Y);
+        var centre = LampCentre(plan, localX, localZ, size);
         mesh.Box(centre, size, colour);
+        _halos.Add((centre, Glow(colour), size == Lamp ? HaloSize : TaxiwayHaloSize));
+    }
+
+    private Vector3 LampCentre(AirportPlan plan, float localX, float localZ, Vector3 size)
+    {
+        var p = plan.Frame.ToWorld(localX, localZ);
+        return new Vector3(p.X, ground.HeightAt(p.X, p.Y) + (size.Y * 0.5f) + 0.2f, p.Y);
+    }
+
+    // A halo is added light: the lamp's hue at a modest strength, so rows of them do not wash out to white.
+    private static Rgba Glow(Rgba lamp)
+    {
+        var peak = MathF.Max(lamp.R, MathF.Max(lamp.G, lamp.B));
+        return new Rgba(lamp.R / peak, lamp.G / peak, lamp.B / peak, 0.65f);
+    }
+
+    private void AddHalos(SceneObject lights)
+    {
+        var halos = WorldObjects.Hazards.HazardEffects.Halos(lights, "Halos", Math.Max(1, _halos.Count));
+        foreach (var (at, colour, size) in _halos)
+        {
+            halos.Place(at, size, colour);
+        }
+    }
+
+    /// <summary>The approach flashers (on the approach bars' centre line) and the glide-path lights, at both runway ends.</summary>
+    private void AddGuidance(SceneObject lights, AirportPlan plan)
+    {
+        var layout = plan.Layout;
+        var halfLength = layout.RunwayLength / 2f;
+        var halfWidth = layout.RunwayWidth / 2f;
+        var guidance = SceneParts.Child(lights, "Guidance");
+        var control = guidance.AddComponent<RunwayGuidanceLights>();
+        var flashers = 0;
+        foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var run = new List<Vector3>();
+            for (var a = layout.ApproachLightLength; a >= ApproachBarSpacing - 0.01f; a -= ApproachBarSpacing)
+            {
+                run.Add(LampCentre(plan, 0f, end * (halfLength + a), Lamp) + new Vector3(0f, 1f, 0f));
+            }
+
+            if (run.Count > 0)
+            {
+                control.Approaches.Add([.. run]);
+                flashers++;
+            }
+
+            // Landing towards the other end: the unit stands on the left of the runway, seen from the approach.
+            var along = end * (halfLength - GlidePathFromThreshold);
+            var side = -end;
+            var lamps = new Vector3[RunwayGuidanceLights.PathAngles.Length];
+            for (var i = 0; i < lamps.Length; i++)
+            {
+                var x = side * (halfWidth + GlidePathBeside + (i * GlidePathSpacing));
+                lamps[lamps.Length - 1 - i] = LampCentre(plan, x, along, Lamp);
+            }
+
+            control.GlidePaths.Add((lamps, LampCentre(plan, side * (halfWidth + GlidePathBeside), along, Lamp)));
+        }
+
+        control.Halos = WorldObjects.Hazards.HazardEffects.Halos(guidance, "GuidanceHalos", flashers + (2 * RunwayGuidanceLights.PathAngles.Length));
     }
 }

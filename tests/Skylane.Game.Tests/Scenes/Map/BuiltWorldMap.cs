@@ -21,5 +21,7 @@ public sealed class BuiltWorldMap : IDisposable
 
     public IReadOnlyList<float> Progress { get; }
 
+    public void Step(int frames = 1) => _game.Step(frames);
+
     public void Dispose() => _game.Dispose();
 }

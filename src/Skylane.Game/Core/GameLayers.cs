@@ -11,6 +11,9 @@ public static class GameLayers
     public const int MissionVolumes = 11;
     public const int Fragments = 12;
 
+    /// <summary>The aircraft's "PlaneCollider" sensor: it only meets the airport premises volumes.</summary>
+    public const int PlaneSensor = 13;
+
     private static bool _defined;
 
     /// <summary>What the altitude rays and ground placement look for: terrain, water and buildings.</summary>
@@ -29,6 +32,11 @@ public static class GameLayers
         Layers.Define(Aircraft, "Aircraft");
         Layers.Define(MissionVolumes, "MissionVolumes");
         Layers.Define(Fragments, "Fragments");
+        Layers.Define(PlaneSensor, "PlaneSensor");
+        for (var layer = 0; layer < 32; layer++)
+        {
+            PhysicsSettings.IgnoreLayerCollision(PlaneSensor, layer, layer != Layers.IgnoreRaycast);
+        }
 
         // Wreck pieces fall on the world but neither pile onto each other nor knock the frozen aircraft about.
         PhysicsSettings.IgnoreLayerCollision(Fragments, Fragments);

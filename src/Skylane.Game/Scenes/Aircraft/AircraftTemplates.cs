@@ -71,6 +71,7 @@ public static class AircraftTemplates
 
         AddGear(world, root, model);
         AddGroundSensor(world, root, model);
+        AddPlaneCollider(world, root, hull.Size);
         var navLights = AddNavigationLights(world, visuals, model);
         var viewpoint = Child(world, root, "CockpitView", model.CockpitView);
         Child(world, viewpoint, "Camera").AddComponent<Camera>().FieldOfView = 70f;
@@ -143,6 +144,16 @@ public static class AircraftTemplates
     }
 
     // A thin trigger just under the wheels: touching airport ground after take-off gives a haptic pulse.
+    /// <summary>The sensor the airport premises volumes recognise by its name (it meets nothing else).</summary>
+    private static void AddPlaneCollider(World world, SceneObject root, Vector3 size)
+    {
+        var sensor = Child(world, root, "PlaneCollider");
+        sensor.Layer = GameLayers.PlaneSensor;
+        var volume = sensor.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = size;
+    }
+
     private static void AddGroundSensor(World world, SceneObject root, AircraftModel model)
     {
         var lowest = model.WheelPositions.Length > 0 ? model.WheelPositions.Min(p => p.Y) - model.WheelRadius : 0f;

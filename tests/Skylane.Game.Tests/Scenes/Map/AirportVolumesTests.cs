@@ -69,6 +69,22 @@ public sealed class AirportVolumesTests(BuiltWorldMap built) : IClassFixture<Bui
     }
 
     [Fact]
+    public void A_roster_aircraft_on_the_runway_is_inside_the_premises_and_out_of_them_high_above()
+    {
+        Game.Scenes.Aircraft.AircraftTemplates.Register(built.World, Game.Scenes.Aircraft.AircraftCatalogue.LoadDefault());
+        var airport = Map.MainAirport;
+        var plane = built.World.Templates.Instantiate("AC80", airport.OnRunway(300f) + new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        plane.GetComponent<Rigidbody>()!.IsKinematic = true;
+        built.Step(3);
+        Assert.True(StaticVariables.inAirPortPremises);
+
+        plane.Transform.Position = airport.OnRunway(300f) + new Vector3(0f, 400f, 0f);
+        built.Step(3);
+        Assert.False(StaticVariables.inAirPortPremises);
+        built.World.DestroyImmediate(plane);
+    }
+
+    [Fact]
     public void Every_runway_lamp_glows_with_a_halo_and_each_end_has_a_glide_path_unit()
     {
         foreach (var airport in Map.Airports)

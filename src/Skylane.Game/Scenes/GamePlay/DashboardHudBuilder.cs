@@ -18,7 +18,7 @@ internal static class DashboardHudBuilder
 {
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Rgba WarningRed = new(0.72f, 0.14f, 0.11f, 0.92f);
     private static readonly Rgba LampOff = new(1f, 1f, 1f, 0.14f);
 
@@ -34,7 +34,7 @@ internal static class DashboardHudBuilder
         dashboard.m_LowAltitudeWarning = Warning(root.Transform, "LowAltitudeWarning", "LOW ALTITUDE - PULL UP", -150f);
         dashboard.m_EngineLostWarning = Warning(root.Transform, "EngineLostWarning", "ENGINE FAILURE - GLIDE DOWN", -214f);
         BuildActionButton(root.Transform, dashboard);
-        var camera = BuildCameraButtons(root.Transform, dashboard);
+        var camera = BuildCameraButtons(root.Transform, dashboard, context.GamePlayUi?.m_CamToggleButton);
         return new Parts(root.SceneObject, camera);
     }
 
@@ -135,16 +135,18 @@ internal static class DashboardHudBuilder
         return text.SceneObject;
     }
 
-    /// <summary>The camera view button (viewpoints, then back to the chase view) and the horizon-follow switch.</summary>
-    private static Button BuildCameraButtons(Transform parent, DashboardController dashboard)
+    /// <summary>
+    /// The camera view button (viewpoints, then back to the chase view) — the HUD's own camera button when it has one,
+    /// else a new one — and, beside it in the top row, the horizon-follow switch.
+    /// </summary>
+    private static Button BuildCameraButtons(Transform parent, DashboardController dashboard, Button? hudCamera)
     {
-        var camera = UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAMERA", Right, new Vector2(-24f, -150f), new Vector2(140f, 48f));
+        var camera = hudCamera ?? UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAM", TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
         camera.OnClick.AddSceneListener(dashboard.ToggleCam);
-        SmallerLabel(camera, 20f);
 
-        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", Right, new Vector2(-24f, -92f), new Vector2(140f, 48f));
+        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", TopRight, new Vector2(-184f, 16f), new Vector2(120f, 64f));
         tiltFollow.OnClick.AddSceneListener(() => ControlsController.Instance.ToggleTiltFollow());
-        SmallerLabel(tiltFollow, 20f);
+        SmallerLabel(tiltFollow, 18f);
         return camera;
     }
 }

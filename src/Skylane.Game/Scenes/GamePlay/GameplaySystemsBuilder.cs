@@ -49,10 +49,10 @@ public static class GameplaySystemsBuilder
     // A column of speed buttons on the right of the flight HUD, with a marker beside the selected one.
     private static void BuildSpeedScaler(GamePlaySceneContext context)
     {
-        const float buttonHeight = 46f;
-        const float gap = 10f;
+        const float buttonHeight = 40f;
+        const float gap = 8f;
         var height = 44f + (Speeds.Length * (buttonHeight + gap));
-        var panel = UiStyle.CreatePanel(context.HudCanvas.Transform, "SpeedXPanel", new Vector2(1f, 0.42f), new Vector2(-20f, 0f), new Vector2(112f, height));
+        var panel = UiStyle.CreatePanel(context.HudCanvas.Transform, "SpeedXPanel", new Vector2(1f, 0f), new Vector2(-20f, 160f), new Vector2(112f, height));
         UiStyle.CreateLabel(panel.Transform, "Title", "SPEED", UiStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(100f, 26f), UiStyle.TextMuted);
 
         var scaler = new SceneObject(context.World, "GameSpeedScaler").AddComponent<GameSpeedScaler>();

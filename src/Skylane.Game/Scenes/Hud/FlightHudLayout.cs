@@ -2,7 +2,6 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
-using Skylane.Game.Aircraft;
 using Skylane.Game.Scenes.Ui;
 using Skylane.Game.UI.Gameplay;
 
@@ -185,16 +184,6 @@ internal static class FlightHudLayout
     {
         ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
         ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
-        ui.m_CamToggleButton.OnClick.AddSceneListener(ToggleCameraView);
-    }
-
-    // Cycles the aircraft's fixed viewpoints and the chase view.
-    private static void ToggleCameraView()
-    {
-        if (GameController.Instance is { cameraConfig: { } config, aeroplaneAutoCam.m_AlternateCam: { } viewpoints })
-        {
-            viewpoints.SetTarget(config.ToggleCam());
-        }
     }
 
     private static RadarMiniMap BuildRadar(Transform parent)

@@ -89,12 +89,12 @@ public static class HazardEffects
         var trail = Add(parent, "WingTipTrail", 320);
         trail.Transform.LocalPosition = localPosition;
         trail.EmissionRate = 300f;
-        trail.Lifetime = 1f;
+        trail.Lifetime = 0.6f;
         trail.StartSpeed = 0f;
         trail.ConeAngle = 0f;
         trail.StartSize = 0.45f;
         trail.EndSize = 0.15f;
-        trail.StartColor = new Rgba(1f, 1f, 1f, 0.22f);
+        trail.StartColor = new Rgba(1f, 1f, 1f, 0.18f);
         trail.EndColor = new Rgba(1f, 1f, 1f, 0f);
         trail.WorldSpace = true;
         return trail;

@@ -6,7 +6,7 @@ namespace Skylane.Desktop.Tests;
 public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Fact]
-    public void A_returning_player_clicks_from_the_main_menu_to_the_level_screen_and_back()
+    public void A_returning_player_clicks_to_the_level_screen_and_back_then_to_the_store_and_back()
     {
         if (display.Display is null)
         {
@@ -20,7 +20,8 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
             prefs.SetString("MissionDataName0", "Flight School");
         }
 
-        // Play (left column), the back button (top left), then Play again; the last frame shows the level screen.
+        // Play (left column), the back button (top left), Store (left column), Esc, then Play again; the last frame
+        // shows the level screen.
         var script = data.File("clicks.txt");
         File.WriteAllLines(script,
         [
@@ -28,19 +29,24 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
             "6.1 pointer release",
             "7.0 pointer press 52 48",
             "7.1 pointer release",
-            "8.0 pointer press 278 332",
+            "8.0 pointer press 278 493",
             "8.1 pointer release",
+            "9.0 key down Escape",
+            "9.1 key up Escape",
+            "10.0 pointer press 278 332",
+            "10.1 pointer release",
         ]);
         var shot = data.File("shots/levels.png");
         var result = GameProcess.Run(
-            ["--frames", "560", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
+            ["--frames", "680", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutSeconds: 180);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
         var log = File.ReadAllText(data.File(DataFolder.LogFileName));
         var screens = ScreenLine().Matches(log).Select(m => m.Groups[1].Value).ToList();
-        Assert.Equal(["MainMenu", "LevelSelection", "MainMenu", "LevelSelection"], screens);
+        Assert.Equal(["MainMenu", "LevelSelection", "MainMenu", "Store", "MainMenu", "LevelSelection"], screens);
+        Assert.DoesNotMatch(ErrorLine(), log);
 
         var image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 200, "the frame is not a flat fill");
@@ -54,4 +60,7 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
 
     [GeneratedRegex(@"Screen '(\w+)'")]
     private static partial Regex ScreenLine();
+
+    [GeneratedRegex(@"(?im)^.*\b(error|exception)\b")]
+    private static partial Regex ErrorLine();
 }

@@ -7,7 +7,7 @@ namespace Skylane.Desktop;
 
 /// <summary>
 /// The development start of <c>--level</c> and <c>--autopilot</c>: the main scene loads at once (no splash), the level
-/// starts by itself, and an autopilot run ends with the mission's outcome: 0 when it is won, 1 when it fails, the level
+/// starts by itself, and an autopilot run ends with the mission's outcome: 0 once it is won and its results are shown, 1 when it fails, the level
 /// cannot start or the mission runs longer than <see cref="TimeLimitSeconds"/> of game time.
 /// </summary>
 public sealed class LevelRun
@@ -15,9 +15,13 @@ public sealed class LevelRun
     /// <summary>Game time after which an unfinished autopilot run counts as lost.</summary>
     public const float TimeLimitSeconds = 20f * 60f;
 
+    /// <summary>Game time a won run goes on for, so the results screen pays the reward before the run ends.</summary>
+    public const float ResultsSeconds = 6f;
+
     private readonly GameSession _session;
     private readonly DirectLevelStart? _start;
     private readonly MissionAutopilot? _autopilot;
+    private float? _wonAt;
 
     public LevelRun(GameSession session, int? level, string? planeKey, bool autopilot)
     {
@@ -50,7 +54,8 @@ public sealed class LevelRun
         switch (_autopilot.Outcome)
         {
             case "Complete":
-                return 0;
+                _wonAt ??= _session.World.Clock.Time;
+                return _session.World.Clock.Time - _wonAt >= ResultsSeconds ? 0 : null;
             case "Failed":
                 return 1;
         }

@@ -65,6 +65,12 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
             return $"There is no level {Level}; the career has levels 0 to {catalogue.mission.Count - 1}.";
         }
 
+        // The loading screen that was skipped creates the unlock count; without it the first win would unlock nothing.
+        if (!Preferences.HasKey(Core.StaticVariables.LevelsPrefs))
+        {
+            Preferences.SetInt(Core.StaticVariables.LevelsPrefs, 1);
+        }
+
         levels.SelectLevel(Level);
         if (SceneControllerHelper.Instance is { } helper)
         {

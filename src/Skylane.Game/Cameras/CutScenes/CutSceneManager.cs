@@ -32,9 +32,13 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, I
 
     private Routine? _introduction;
     private bool _listeningToPath;
+    private int _skippedOnFrame = -1;
 
     /// <summary>True once the current mission's introduction has ended.</summary>
     public bool IntroductionShown { get; private set; }
+
+    /// <summary>True while an introduction plays, and for the rest of the frame in which one was skipped.</summary>
+    public bool HoldsBackKey => IsIntroductionRunning || _skippedOnFrame == Time.FrameCount;
 
     public bool IsIntroductionRunning => _introduction is not null || (CutSceneCamera is { ActiveSelf: true } && _listeningToPath);
 
@@ -160,6 +164,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, I
     {
         if (IsIntroductionRunning)
         {
+            _skippedOnFrame = Time.FrameCount;
             FadeIn?.SetActive(true);
             CutSceneEnded();
         }

@@ -51,6 +51,10 @@ public static class CareerScreensBuilder
         context.LevelSelectionContinue = play;
         context.PlaneSelectionContinue = plane.Start;
         context.PlaneStats = plane.Stats;
+        if (context.MenuCanvas.GetComponent<UI.Menus.GameUIManager>() is { } menu)
+        {
+            ShowStatsIn(menu, plane.Stats);
+        }
         if (context.GamePlayUi is { } ui)
         {
             ui.m_Continue_LevelSelection = play;
@@ -104,5 +108,20 @@ public static class CareerScreensBuilder
         var root = UiBuilder.CreateRect(context.MenuCanvas.Transform, name);
         root.Stretch();
         return root;
+    }
+
+    /// <summary>The menu display fills the aircraft screen's statistics whenever another aircraft is shown.</summary>
+    private static void ShowStatsIn(UI.Menus.GameUIManager menu, Career.PlaneStatsWidgets stats)
+    {
+        menu.m_PlaneDName = stats.DisplayName;
+        menu.m_PlaneLogo = stats.Logo;
+        menu.m_Speed = stats.Speed;
+        menu.m_SpeedValue = stats.SpeedValue;
+        menu.m_Handling = stats.Handling;
+        menu.m_HandlingValue = stats.HandlingValue;
+        menu.m_Weight = stats.Weight;
+        menu.m_WeightValue = stats.WeightValue;
+        menu.m_Seats = stats.Seats;
+        menu.m_SeatsValue = stats.SeatsValue;
     }
 }

@@ -166,6 +166,9 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
     {
         mw.m_Image = m_Image;
         mw.m_Meter = m_MeterText;
+
+        // The marker is the object the pointer shows and hides.
+        mw.WaypointObject ??= m_Image?.SceneObject;
     }
 
     /// <summary>Starts the fade object's animation (it runs by itself once active).</summary>

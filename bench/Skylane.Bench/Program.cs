@@ -3,7 +3,8 @@ using Skylane.Bench;
 
 // Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
-// `render` draws the sandbox in a window (under xvfb-run) and reports frame times.
+// `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
+// main scene with its menus and HUD.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -17,7 +18,9 @@ switch (mode)
         return 0;
     case "render":
         return RenderBenchmark.Run(args.Skip(1).ToList());
+    case "menu":
+        return RenderBenchmark.RunMenu(args.Skip(1).ToList());
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu");
         return 2;
 }

@@ -3,13 +3,25 @@ using System.Diagnostics;
 namespace Skylane.Bench;
 
 /// <summary>
-/// Renders the free-flight sandbox in a real window for 300 timed frames (after 30 warm-up frames) and prints
-/// the game's own frame statistics: mean and 99th-percentile frame time, draw calls, triangles, allocation.
-/// Needs a display (run under xvfb-run) and a Release build of the game.
+/// Runs the game in a real window and prints its own frame statistics: mean and 99th-percentile frame time, draw
+/// calls, triangles, allocation. <see cref="Run"/> draws the free-flight sandbox (day, night, jet) for 300 timed
+/// frames after 30 warm-up frames; <see cref="RunMenu"/> the main scene with its menus over the hangar, timed
+/// once the world has streamed in. Needs a display (run under xvfb-run) and a Release build of the game.
 /// </summary>
 internal static class RenderBenchmark
 {
-    public static int Run(IReadOnlyList<string> extraArguments)
+    private const int TimedFrames = 300;
+
+    // The main scene builds its world over its first few hundred frames; time it after that.
+    private const int MenuWarmUpFrames = 600;
+
+    public static int Run(IReadOnlyList<string> extraArguments) =>
+        RunViews([[], ["--night"], ["--plane", "JF90 Fighter"]], view => ["--sandbox", .. view], warmUp: 30, "sandbox", extraArguments);
+
+    public static int RunMenu(IReadOnlyList<string> extraArguments) =>
+        RunViews([[]], view => view, MenuWarmUpFrames, "main menu", extraArguments);
+
+    private static int RunViews(string[][] views, Func<string[], string[]> arguments, int warmUp, string label, IReadOnlyList<string> extraArguments)
     {
         var game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Skylane.Desktop/bin/Release/net10.0/Skylane.dll"));
         if (!File.Exists(game))
@@ -21,20 +33,22 @@ internal static class RenderBenchmark
         var data = Directory.CreateTempSubdirectory("skylane-bench-");
         try
         {
-            foreach (var view in new[] { Array.Empty<string>(), ["--night"], ["--plane", "JF90 Fighter"] })
+            foreach (var view in views)
             {
-                var start = new ProcessStartInfo("dotnet", [game, "--sandbox", .. view, .. extraArguments, "--frames", "331", "--data-dir", data.FullName])
+                var frames = (warmUp + TimedFrames + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var start = new ProcessStartInfo("dotnet", [game, .. arguments(view), .. extraArguments, "--frames", frames, "--data-dir", data.FullName])
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,
                     UseShellExecute = false,
                 };
                 start.Environment["SKYLANE_FRAME_STATS"] = "1";
+                start.Environment["SKYLANE_FRAME_STATS_WARMUP"] = warmUp.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 using var process = Process.Start(start)!;
                 var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
                 process.WaitForExit();
                 var report = output.Split('\n').FirstOrDefault(l => l.Contains("Frame time at", StringComparison.Ordinal))?.Trim();
-                Console.WriteLine($"sandbox {string.Join(' ', view),-22} {report ?? "no report: " + output.Trim()}");
+                Console.WriteLine($"{label} {string.Join(' ', view),-22} {report ?? "no report: " + output.Trim()}");
             }
 
             return 0;

@@ -22,7 +22,7 @@ public static class WindowRunner
 
     public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null, (int Width, int Height)? size = null)
     {
-        var timer = FrameTimer.Requested() ? new FrameTimer() : null;
+        var timer = FrameTimer.FromEnvironment();
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

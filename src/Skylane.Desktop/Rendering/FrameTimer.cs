@@ -7,15 +7,22 @@ namespace Skylane.Desktop.Rendering;
 /// Wall time of whole frames (update, drawing and buffer swap), after some warm-up frames (JIT, shader compilation,
 /// first uploads and merges); summarised as mean, 99th percentile and worst, with the managed memory allocated per
 /// frame over the same frames. Turned on by
-/// <c>SKYLANE_FRAME_STATS=1</c>, which also lifts the 60 fps cap so the times are the real cost.
+/// <c>SKYLANE_FRAME_STATS=1</c>, which also lifts the 60 fps cap so the times are the real cost;
+/// <c>SKYLANE_FRAME_STATS_WARMUP=N</c> sets the warm-up frames (a scene that streams its world in needs more).
 /// </summary>
-internal sealed class FrameTimer(int warmUpFrames = 30, int capacity = 100_000)
+/// <param name="allocatedBytes">The allocation counter read at the start and end; all threads by default.</param>
+internal sealed class FrameTimer(int warmUpFrames = FrameTimer.DefaultWarmUpFrames, int capacity = 100_000, Func<long>? allocatedBytes = null)
 {
     public const string EnvironmentVariable = "SKYLANE_FRAME_STATS";
+    public const string WarmUpVariable = "SKYLANE_FRAME_STATS_WARMUP";
+    public const int DefaultWarmUpFrames = 30;
+
+    private readonly Func<long> _allocatedBytes = allocatedBytes ?? (static () => GC.GetTotalAllocatedBytes(precise: true));
 
     private readonly double[] _samples = new double[capacity];
     private long _last = -1;
     private long _allocatedAtStart = -1;
+    private long _allocatedAtEnd = -1;
     private int _seen;
     private int _count;
 
@@ -24,6 +31,20 @@ internal sealed class FrameTimer(int warmUpFrames = 30, int capacity = 100_000)
     public static bool Requested(Func<string, string?>? environment = null) =>
         (environment ?? Environment.GetEnvironmentVariable)(EnvironmentVariable) is "1" or "true" or "yes";
 
+    /// <summary>A timer when the environment asks for one, with its warm-up; otherwise null.</summary>
+    public static FrameTimer? FromEnvironment(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        if (!Requested(environment))
+        {
+            return null;
+        }
+
+        return int.TryParse(environment(WarmUpVariable), System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out var warmUp)
+            ? new FrameTimer(warmUp)
+            : new FrameTimer();
+    }
+
     /// <summary>Marks the end of a frame.</summary>
     public void Tick()
     {
@@ -31,10 +52,11 @@ internal sealed class FrameTimer(int warmUpFrames = 30, int capacity = 100_000)
         if (_last >= 0 && ++_seen > warmUpFrames && _count < _samples.Length)
         {
             _samples[_count++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            _allocatedAtEnd = -1;
         }
         else if (_seen == warmUpFrames)
         {
-            _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            _allocatedAtStart = _allocatedBytes();
         }
 
         _last = now;
@@ -54,10 +76,29 @@ internal sealed class FrameTimer(int warmUpFrames = 30, int capacity = 100_000)
         return (sorted.Average(), sorted[Math.Clamp(rank, 0, sorted.Length - 1)], sorted[^1]);
     }
 
+    /// <summary>
+    /// Managed bytes allocated per timed frame. The counter is read once after the last frame (reading it stops
+    /// the other threads), so what the reports allocate afterwards is not counted.
+    /// </summary>
+    public double AllocatedPerFrame()
+    {
+        if (_count == 0 || _allocatedAtStart < 0)
+        {
+            return 0;
+        }
+
+        if (_allocatedAtEnd < 0)
+        {
+            _allocatedAtEnd = _allocatedBytes();
+        }
+
+        return (_allocatedAtEnd - _allocatedAtStart) / (double)_count;
+    }
+
     public string Report(RenderStats stats, int width, int height)
     {
+        var allocated = AllocatedPerFrame();
         var (mean, p99, max) = Summary();
-        var allocated = _count > 0 && _allocatedAtStart >= 0 ? (GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart) / (double)_count : 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame time at {width}x{height} over {_count} frames (after {warmUpFrames} warm-up): mean {mean:F2} ms, p99 {p99:F2} ms, max {max:F2} ms; "
             + $"last frame: {stats.DrawCalls} draw calls ({stats.StaticDraws} static, {stats.DynamicDraws} dynamic, {stats.Culled} culled), "

@@ -8,7 +8,8 @@ namespace Skylane.Desktop.Rendering;
 /// <summary>
 /// The graphics card's copies of engine meshes: uploaded on first use, refreshed when <see cref="EngineMesh.Version"/>
 /// changes (in place when the sizes are unchanged), and freed once unused for <see cref="UnusedFramesBeforeFree"/>
-/// frames, or on dispose.
+/// frames, or on dispose. The bookkeeping of freed meshes is reused, so meshes moving in and out of view (and
+/// so off and back onto the card) allocate nothing managed.
 /// </summary>
 /// <remarks>
 /// Positions and normals are mirrored into OpenGL's frame as they are copied (z negated), colours become bytes
@@ -21,6 +22,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int SweepInterval = 60;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> _spare = new(64);
     private int _frame;
 
     public int Count => _entries.Count;
@@ -43,7 +45,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 return false;
             }
 
-            entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, SourceVertices = mesh.Vertices.Length, SourceIndices = mesh.Indices.Length, Translucent = HasAlpha(mesh) };
+            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+            entry.SourceVertices = mesh.Vertices.Length;
+            entry.SourceIndices = mesh.Indices.Length;
+            entry.Translucent = HasAlpha(mesh);
             _entries.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
@@ -71,7 +78,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (_frame - entry.LastUsed > UnusedFramesBeforeFree)
             {
                 Free(entry.Gpu);
+                entry.Gpu = default;
                 _entries.Remove(mesh);
+                _spare.Push(entry);
             }
         }
     }
@@ -84,6 +93,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
 
         _entries.Clear();
+        _spare.Clear();
     }
 
     private void Refresh(EngineMesh mesh, Entry entry)

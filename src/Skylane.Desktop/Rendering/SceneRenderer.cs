@@ -18,9 +18,9 @@ namespace Skylane.Desktop.Rendering;
 /// renderers are drawn as their cells' merged batches (identity model matrix: the batches are in world space),
 /// nearest first with the background batches (ground) last, dynamic ones one by one; both are culled against the
 /// view frustum (which includes the far plane). Conversion to OpenGL's frame is <see cref="RenderMath"/>'s:
-/// mirrored vertex data and S·M·S matrices, with OpenGL told to cull the counter-clockwise faces. Point lights are
-/// chosen per frame (the eight in view that reach nearest the camera), not per object. Allocation-free per frame
-/// once every mesh is uploaded.
+/// mirrored vertex data and S·M·S matrices, with OpenGL told to cull the counter-clockwise faces. Each draw uses
+/// the lit shader variant <see cref="LitLighting"/> picks for its bounds (the point lights that reach it, fog or
+/// none). Allocation-free per frame once every mesh is uploaded.
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -30,13 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
-    private readonly Shader _lit;
+    private readonly LitLighting _lighting = new();
     private readonly Shader _sky;
-    private readonly LitLocations _litAt;
     private readonly SkyLocations _skyAt;
-    private readonly Vector4[] _pointLights = new Vector4[Shaders.MaxPointLights];
-    private readonly Vector3[] _pointColors = new Vector3[Shaders.MaxPointLights];
-    private readonly float[] _pointScores = new float[Shaders.MaxPointLights];
     private readonly List<MeshRenderer> _unmergedStatics = [];
     private int[] _order = [];
     private float[] _distances = [];
@@ -44,16 +40,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _translucentKeys = new float[16];
     private int _translucentCount;
     private int _unmergedGeneration = -1;
-    private int _unlitSet = -1;
-    private Vector4 _tintSet = new(-1f);
-    private Matrix4x4 _viewProjection;
 
     public SceneRenderer(bool mergeStatics = true)
     {
         MergeStatics = mergeStatics;
-        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        _litAt = new LitLocations(_lit);
         _skyAt = new SkyLocations(_sky);
     }
 
@@ -88,15 +79,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = view.Frustum;
         var sun = FindSun(registry);
 
-        // The meshes are drawn straight through rlgl with the lit shader bound once for the whole pass (raylib's
-        // DrawMesh would switch programs twice per draw), and rlgl's own matrix stack is left alone.
+        // The meshes are drawn straight through rlgl with the lit shader variants bound only when the variant
+        // changes (raylib's DrawMesh would switch programs twice per draw), and rlgl's own matrix stack is left alone.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
-        Rlgl.EnableShader(_lit.Id);
-        _viewProjection = view.GlView * view.GlProjection;
-        SetFrameUniforms(registry, settings, sun, position, frustum);
+        _lighting.BeginFrame(registry, settings, sun, position, frustum, view.GlView * view.GlProjection);
         var stats = new RenderStats();
         if (MergeStatics)
         {
@@ -117,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        _lighting.Unbind();
         Rlgl.SetCullFace(CullBack);
         DrawSky(settings, sun, rotation, camera.FieldOfView, aspect);
         DrawTranslucent(ref stats);
@@ -132,7 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _particles.Dispose();
-        Raylib.UnloadShader(_lit);
+        _lighting.Dispose();
         Raylib.UnloadShader(_sky);
     }
 
@@ -151,10 +141,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return sun;
     }
 
-    private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
-
-    private static Vector3 LightColor(Light light) => Rgb(light.Color) * light.Intensity;
-
     /// <summary>The sky where the world left the screen empty (the depth test keeps what was drawn).</summary>
     private void DrawSky(RenderSettings settings, Light? sun, Quaternion rotation, float fov, float aspect)
     {
@@ -163,7 +149,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetValue(_sky, _skyAt.Up, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
         SetValue(_sky, _skyAt.Forward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
         SetValue(_sky, _skyAt.TanHalfFov, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
-        SetSkyUniforms(_sky, _skyAt.Sky, settings, sun, gameFrame: true);
+        var toward = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward);
+        SetValue(_sky, _skyAt.Sky.Zenith, LitLighting.Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Sky.Horizon, LitLighting.Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Sky.FogColor, LitLighting.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Sky.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
+        SetValue(_sky, _skyAt.Sky.SunToward, toward, ShaderUniformDataType.Vec3);
+        SetValue(_sky, _skyAt.Sky.SunColor, sun is null ? Vector3.Zero : LitLighting.LightColor(sun), ShaderUniformDataType.Vec3);
 
         // Stars come out as the zenith darkens.
         var zenith = settings.SkyZenith;
@@ -178,82 +170,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(-1f, 1f, 0f);
         Rlgl.End();
         Raylib.EndShaderMode();
-    }
-
-    /// <summary>The uniforms of the shared sky function; the sky shader's rays are in the game frame, the lit shader's in OpenGL's.</summary>
-    private static void SetSkyUniforms(Shader shader, in SkyFunctionLocations at, RenderSettings settings, Light? sun, bool gameFrame)
-    {
-        SetValue(shader, at.Zenith, Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
-        SetValue(shader, at.Horizon, Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
-        SetValue(shader, at.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
-        SetValue(shader, at.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
-        var toward = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward);
-        SetValue(shader, at.SunToward, gameFrame ? toward : RenderMath.ToGl(toward), ShaderUniformDataType.Vec3);
-        SetValue(shader, at.SunColor, sun is null ? Vector3.Zero : LightColor(sun), ShaderUniformDataType.Vec3);
-    }
-
-    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Light? sun, Vector3 cameraPosition, in Frustum frustum)
-    {
-        SetValue(_lit, _litAt.CameraPosition, RenderMath.ToGl(cameraPosition), ShaderUniformDataType.Vec3);
-        var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
-        SetValue(_lit, _litAt.SunDirection, RenderMath.ToGl(direction), ShaderUniformDataType.Vec3);
-        SetValue(_lit, _litAt.Ambient, Rgb(settings.Ambient), ShaderUniformDataType.Vec3);
-        var span = MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
-        SetValue(_lit, _litAt.FogRange, new Vector2(settings.FogStart, 1f / span), ShaderUniformDataType.Vec2);
-        SetSkyUniforms(_lit, _litAt.Sky, settings, sun, gameFrame: false);
-
-        var count = ChoosePointLights(registry, cameraPosition, frustum);
-        SetValue(_lit, _litAt.PointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(_lit, _litAt.PointLights, _pointLights.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(_lit, _litAt.PointColors, _pointColors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
-        }
-
-        _unlitSet = -1;
-        _tintSet = new Vector4(-1f);
-    }
-
-    /// <summary>Keeps the point lights in view whose reach comes nearest the camera (distance minus range), at most eight.</summary>
-    private int ChoosePointLights(RenderRegistry registry, Vector3 cameraPosition, in Frustum frustum)
-    {
-        var count = 0;
-        for (var i = 0; i < registry.Lights.Count; i++)
-        {
-            var light = registry.Lights[i];
-            if (light.Kind != LightKind.Point || light.Intensity <= 0f || light.Range <= 0f)
-            {
-                continue;
-            }
-
-            var at = light.Transform.Position;
-            if (!frustum.Intersects(new Bounds(at - new Vector3(light.Range), at + new Vector3(light.Range))))
-            {
-                continue;
-            }
-
-            var score = Vector3.Distance(at, cameraPosition) - light.Range;
-            if (count == Shaders.MaxPointLights && score >= _pointScores[count - 1])
-            {
-                continue;
-            }
-
-            // Insertion into the sorted short list.
-            var slot = count < Shaders.MaxPointLights ? count++ : count - 1;
-            while (slot > 0 && _pointScores[slot - 1] > score)
-            {
-                _pointScores[slot] = _pointScores[slot - 1];
-                _pointLights[slot] = _pointLights[slot - 1];
-                _pointColors[slot] = _pointColors[slot - 1];
-                slot--;
-            }
-
-            _pointScores[slot] = score;
-            _pointLights[slot] = new Vector4(RenderMath.ToGl(at), light.Range);
-            _pointColors[slot] = LightColor(light);
-        }
-
-        return count;
     }
 
     /// <summary>
@@ -291,13 +207,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Sort(_distances, _order, 0, visible);
-        SetTint(Vector4.One);
         for (var k = 0; k < visible; k++)
         {
             var batch = batches[_order[k]];
             if (batch.Translucent)
             {
-                Defer(new Translucent(batch, null, null), cameraPosition, batch.Bounds);
+                Defer(new Translucent(batch, null, null, batch.Bounds), cameraPosition);
             }
             else if (_meshes.TryGet(batch.Mesh, out var gpu, out _))
             {
@@ -308,15 +223,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatch(StaticBatch batch, in GpuMesh gpu, ref RenderStats stats)
     {
-        SetTint(Vector4.One);
-        SetUnlit(batch.Unlit);
-        Submit(gpu, Matrix4x4.Identity);
+        var program = _lighting.Use(worldSpace: true, batch.Unlit, batch.Bounds);
+        program.SetTint(Vector4.One);
+        Draw(gpu);
         stats.StaticDraws++;
         stats.Triangles += gpu.TriangleCount;
     }
 
     /// <summary>Keeps a see-through draw for after the sky, ordered far to near.</summary>
-    private void Defer(Translucent item, Vector3 cameraPosition, Bounds bounds)
+    private void Defer(Translucent item, Vector3 cameraPosition)
     {
         if (_translucentCount == _translucent.Length)
         {
@@ -324,7 +239,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Array.Resize(ref _translucentKeys, _translucentKeys.Length * 2);
         }
 
-        _translucentKeys[_translucentCount] = -Vector3.DistanceSquared(cameraPosition, bounds.Center);
+        _translucentKeys[_translucentCount] = -Vector3.DistanceSquared(cameraPosition, item.Bounds.Center);
         _translucent[_translucentCount++] = item;
     }
 
@@ -337,19 +252,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Sort(_translucentKeys, _translucent, 0, _translucentCount);
-        Rlgl.EnableShader(_lit.Id);
         Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _translucentCount; i++)
         {
-            var (batch, renderer, mesh) = _translucent[i];
+            var (batch, renderer, mesh, bounds) = _translucent[i];
             if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out _))
             {
                 DrawBatch(batch, gpu, ref stats);
             }
             else if (renderer is not null && mesh is not null && _meshes.TryGet(mesh, out gpu, out _))
             {
-                DrawRenderer(renderer, gpu, renderer.Transform.LocalToWorld, ref stats, renderer.IsStatic);
+                DrawRenderer(renderer, gpu, renderer.Transform.LocalToWorld, bounds, ref stats, renderer.IsStatic);
             }
 
             _translucent[i] = default;
@@ -359,6 +273,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        _lighting.Unbind();
         Rlgl.SetCullFace(CullBack);
     }
 
@@ -394,19 +309,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (translucent || renderer.Tint.A < 1f)
             {
-                Defer(new Translucent(null, renderer, mesh), cameraPosition, bounds);
+                Defer(new Translucent(null, renderer, mesh, bounds), cameraPosition);
                 continue;
             }
 
-            DrawRenderer(renderer, gpu, toWorld, ref stats, statics);
+            DrawRenderer(renderer, gpu, toWorld, bounds, ref stats, statics);
         }
     }
 
-    private void DrawRenderer(MeshRenderer renderer, in GpuMesh gpu, Matrix4x4 toWorld, ref RenderStats stats, bool statics)
+    private void DrawRenderer(MeshRenderer renderer, in GpuMesh gpu, Matrix4x4 toWorld, in Bounds bounds, ref RenderStats stats, bool statics)
     {
         var tint = renderer.Tint;
-        SetTint(new Vector4(tint.R, tint.G, tint.B, tint.A));
-        SetUnlit(renderer.Unlit);
+        var program = _lighting.Use(worldSpace: false, renderer.Unlit, bounds);
+        program.SetTint(new Vector4(tint.R, tint.G, tint.B, tint.A));
 
         // A mirroring placement turns its triangles over: cull the other side for this draw.
         var mirrored = toWorld.GetDeterminant() < 0f;
@@ -415,7 +330,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullBack : CullFront);
         }
 
-        Submit(gpu, RenderMath.ToGl(toWorld));
+        SetModel(program, RenderMath.ToGl(toWorld));
+        Draw(gpu);
         if (mirrored)
         {
             Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
@@ -433,14 +349,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         stats.Triangles += gpu.TriangleCount;
     }
 
-    /// <summary>Draws an uploaded mesh with an OpenGL-frame model matrix (row vectors) and the bound lit shader.</summary>
-    private void Submit(in GpuMesh gpu, Matrix4x4 model)
+    /// <summary>Sets a placed mesh's OpenGL-frame model matrix (row vectors) on the bound variant.</summary>
+    private void SetModel(LitProgram program, Matrix4x4 model)
     {
         // rlgl takes column-vector matrices, i.e. the transposes of System.Numerics' row-vector ones; the normal
         // matrix, the inverse transpose of the column-vector model matrix, is therefore the plain row-vector inverse.
-        Rlgl.SetUniformMatrix(_litAt.Mvp, Matrix4x4.Transpose(model * _viewProjection));
-        Rlgl.SetUniformMatrix(_litAt.Model, Matrix4x4.Transpose(model));
-        Rlgl.SetUniformMatrix(_litAt.Normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(program.At.Mvp, Matrix4x4.Transpose(model * _lighting.ViewProjection));
+        Rlgl.SetUniformMatrix(program.At.Model, Matrix4x4.Transpose(model));
+        Rlgl.SetUniformMatrix(program.At.Normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+    }
+
+    /// <summary>Draws an uploaded mesh with the bound variant.</summary>
+    private static void Draw(in GpuMesh gpu)
+    {
         Rlgl.EnableVertexArray(gpu.VaoId);
         if (gpu.Indices != null)
         {
@@ -449,25 +370,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             Rlgl.DrawVertexArray(0, gpu.VertexCount);
-        }
-    }
-
-    private void SetTint(Vector4 tint)
-    {
-        if (tint != _tintSet)
-        {
-            _tintSet = tint;
-            SetValue(_lit, _litAt.Tint, tint, ShaderUniformDataType.Vec4);
-        }
-    }
-
-    private void SetUnlit(bool unlit)
-    {
-        var value = unlit ? 1 : 0;
-        if (value != _unlitSet)
-        {
-            _unlitSet = value;
-            SetValue(_lit, _litAt.Unlit, value, ShaderUniformDataType.Int);
         }
     }
 
@@ -483,7 +385,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 }
 
 /// <summary>A see-through draw kept for after the sky: a static batch, or a renderer and the mesh chosen for its distance.</summary>
-internal readonly record struct Translucent(StaticBatch? Batch, MeshRenderer? Renderer, EngineMesh? Mesh);
+internal readonly record struct Translucent(StaticBatch? Batch, MeshRenderer? Renderer, EngineMesh? Mesh, Bounds Bounds);
 
 /// <summary>Counts of one frame's 3D pass.</summary>
 internal struct RenderStats

@@ -10,7 +10,6 @@ internal readonly struct LitLocations(Shader s)
     public readonly int CameraPosition = Raylib.GetShaderLocation(s, "cameraPosition");
     public readonly int SunDirection = Raylib.GetShaderLocation(s, "sunDirection");
     public readonly int Ambient = Raylib.GetShaderLocation(s, "ambient");
-    public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
     public readonly int PointLights = Raylib.GetShaderLocation(s, "pointLights");
     public readonly int PointColors = Raylib.GetShaderLocation(s, "pointColors");
     public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");

@@ -10,12 +10,26 @@ internal static class Shaders
     public const int MaxPointLights = 8;
 
     /// <summary>
-    /// Directional and ambient light are worked out per vertex (the same as per pixel on flat-shaded low-poly
-    /// meshes); point lights and fog per pixel, since one ground triangle can hold a whole pool of lamp light and
-    /// reach from under the camera into the haze.
+    /// The lit vertex shader. Directional and ambient light are worked out per vertex (the same as per pixel on
+    /// flat-shaded low-poly meshes); point lights and fog per pixel, since one ground triangle can hold a whole
+    /// pool of lamp light and reach from under the camera into the haze. <paramref name="worldSpace"/> leaves out
+    /// the model and normal matrices for meshes already in world space (the merged static batches): the result is
+    /// the same as with identity matrices, two matrix products per vertex cheaper.
     /// </summary>
-    public const string LitVertex = """
-        #version 330
+    public static string LitVertex(bool worldSpace) => "#version 330\n" + (worldSpace ? "#define WORLD_SPACE\n" : "") + LitVertexBody;
+
+    /// <summary>
+    /// The lit fragment shader for draws reached by exactly <paramref name="pointLights"/> point lights, and with
+    /// or without fog. Software OpenGL runs a loop's body at least once and both sides of a branch, so a fixed
+    /// count (unrolled, none for 0) is much cheaper than a loop over a uniform count, and a variant without fog
+    /// skips the sky colour for draws wholly nearer than the fog's start. Lights that cannot reach a draw add
+    /// exactly nothing and fog of 0 mixes in nothing, so the variants give the same pixels as the general case.
+    /// </summary>
+    public static string LitFragment(int pointLights, bool fog) =>
+        "#version 330\n#define POINT_LIGHTS " + pointLights.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "\n#define FOG " + (fog ? "1" : "0") + "\n" + LitFragmentBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -38,8 +52,13 @@ internal static class Shaders
 
         void main()
         {
+        #ifdef WORLD_SPACE
+            fragPosition = vertexPosition;
+            vec3 n = normalize(vertexNormal);
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #endif
             fragNormal = n;
             fragBase = vertexColor * tint;
             float sun = max((dot(n, -sunDirection) + sunWrap) / (1.0 + sunWrap), 0.0);
@@ -49,18 +68,17 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragBase;
         in vec3 fragLight;
 
-        uniform int unlit;
         uniform vec3 cameraPosition;
-        uniform int pointCount;
-        uniform vec4 pointLights[8];    // xyz position, w range
-        uniform vec3 pointColors[8];    // colour times intensity
+        #if POINT_LIGHTS > 0
+        uniform vec4 pointLights[POINT_LIGHTS];    // xyz position, w range
+        uniform vec3 pointColors[POINT_LIGHTS];    // colour times intensity
+        #endif
         uniform vec2 fogRange;          // start, 1 / (end - start)
 
         out vec4 finalColor;
@@ -72,10 +90,10 @@ internal static class Shaders
         void main()
         {
             vec3 light = fragLight;
-            if (unlit == 0 && pointCount > 0)
+        #if POINT_LIGHTS > 0
             {
                 vec3 n = normalize(fragNormal);
-                for (int i = 0; i < pointCount; i++)
+                for (int i = 0; i < POINT_LIGHTS; i++)
                 {
                     vec3 toLight = pointLights[i].xyz - fragPosition;
                     float distance = length(toLight);
@@ -84,13 +102,18 @@ internal static class Shaders
                     light += pointColors[i] * (fade * fade * facing);
                 }
             }
+        #endif
 
+        #if FOG
             // Fog fades to the sky behind the point, so the fogged distance melts into the horizon haze.
             vec3 away = fragPosition - cameraPosition;
             float distance = length(away);
             float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0) * fogStrength;
             vec3 behind = skyColour(away / max(distance, 0.001));
             finalColor = vec4(mix(fragBase.rgb * light, behind, fog), fragBase.a);
+        #else
+            finalColor = vec4(fragBase.rgb * light, fragBase.a);
+        #endif
         }
         """;
 

@@ -32,6 +32,9 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     /// <summary>How far <paramref name="p"/> is from the nearest point of the box (0 inside it).</summary>
     public float DistanceTo(Vector3 p) => Vector3.Distance(p, Vector3.Clamp(p, Min, Max));
 
+    /// <summary>How far <paramref name="p"/> is from the farthest point of the box (its farthest corner).</summary>
+    public float FarthestDistanceTo(Vector3 p) => Vector3.Max(Vector3.Abs(p - Min), Vector3.Abs(p - Max)).Length();
+
     public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
 
     /// <summary>The box around this one after a transformation.</summary>

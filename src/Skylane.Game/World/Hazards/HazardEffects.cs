@@ -92,9 +92,9 @@ public static class HazardEffects
         trail.Lifetime = 0.6f;
         trail.StartSpeed = 0f;
         trail.ConeAngle = 0f;
-        trail.StartSize = 0.45f;
+        trail.StartSize = 0.25f;
         trail.EndSize = 0.15f;
-        trail.StartColor = new Rgba(1f, 1f, 1f, 0.18f);
+        trail.StartColor = new Rgba(1f, 1f, 1f, 0.12f);
         trail.EndColor = new Rgba(1f, 1f, 1f, 0f);
         trail.WorldSpace = true;
         return trail;

@@ -31,6 +31,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// <summary>Where to fly: a world point, or null to fly level ahead.</summary>
     public Func<AeroplaneController, Vector3?> Target = _ => null;
 
+    /// <summary>Throttle (0..1) and brake to use this step; full power and no brake unless a plan says otherwise.</summary>
+    public Func<AeroplaneController, (float Throttle, bool Brake)> Power = _ => (1f, false);
+
     /// <summary>Runs a take-off run before steering (set for missions that start on the runway).</summary>
     public bool TakeOff;
 
@@ -62,7 +65,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         }
 
         var input = World.Input;
-        VirtualInputs.JoyStick(input).SetAxis(VirtualInputs.Throttle, 1f);
+        var (throttle, brake) = Power(_aircraft);
+        VirtualInputs.JoyStick(input).SetAxis(VirtualInputs.Throttle, ThrottleAxis.For(throttle));
+        VirtualInputs.Tilt(input).SetButton(VirtualInputs.Brake, brake);
         if (TakeOff && !_aircraft.m_HasTakenFlight)
         {
             RunTakeOff(input);

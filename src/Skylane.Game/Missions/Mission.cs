@@ -151,6 +151,8 @@ public class Mission : Behaviour
 
     protected void RaiseMissionStarted() => OnMissionStarted?.Invoke(this);
 
+    protected void RaiseSingleTaskCompleted() => OnSingleTaskCompleted?.Invoke(this);
+
     protected void RaiseCoinPicked() => OnCoinPicked?.Invoke(this);
 
     private void SetAllObjectives(bool state)

@@ -12,6 +12,9 @@ public static class QuestKinds
         [Enums.MissionType.MultipleCheckpoints] = typeof(MultipleCheckpointsQuest),
         [Enums.MissionType.StayLow] = typeof(StealthCheckpointQuest),
         [Enums.MissionType.BonusCoins] = typeof(BonusCoinsQuest),
+        [Enums.MissionType.FirstLanding] = typeof(LandingQuest),
+        [Enums.MissionType.NightLand] = typeof(NightLandQuest),
+        [Enums.MissionType.Crash] = typeof(CrashQuest),
     };
 
     public static IReadOnlyCollection<Enums.MissionType> Playable => Components.Keys;

@@ -22,6 +22,12 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// <summary>Least height kept over the ground ahead, unless the target itself is lower.</summary>
     public float GroundClearance = 45f;
 
+    /// <summary>
+    /// Airspeed (m/s) the pilot keeps by lowering the nose when it runs short of power (a glide, a slow approach);
+    /// below it the height wanted gives way to speed, except close to the ground.
+    /// </summary>
+    public float MinSpeed = 33f;
+
     /// <summary>Highest the pilot flies on its own (a radar ceiling); <see cref="float.PositiveInfinity"/> for none.</summary>
     public float Ceiling = float.PositiveInfinity;
 
@@ -33,6 +39,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     /// <summary>A bank the pilot must hold now (degrees, positive right wing down), or null to steer freely.</summary>
     public Func<AeroplaneController, float?> Bank = _ => null;
+
+    /// <summary>Throttle (0..1) and brake to use this step; full power and no brake unless a plan says otherwise.</summary>
+    public Func<AeroplaneController, (float Throttle, bool Brake)> Power = _ => (1f, false);
 
     /// <summary>Runs a take-off run before steering (set for missions that start on the runway).</summary>
     public bool TakeOff;
@@ -67,7 +76,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         }
 
         var input = World.Input;
-        VirtualInputs.JoyStick(input).SetAxis(VirtualInputs.Throttle, 1f);
+        var (throttle, brake) = Power(_aircraft);
+        VirtualInputs.JoyStick(input).SetAxis(VirtualInputs.Throttle, ThrottleAxis.For(throttle));
+        VirtualInputs.Tilt(input).SetButton(VirtualInputs.Brake, brake);
         if (TakeOff && !_aircraft.m_HasTakenFlight)
         {
             RunTakeOff(input);
@@ -192,6 +203,12 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         wantedRate = Math.Clamp(wantedRate, -maxRate, maxRate);
         wantedRate = MathF.Min(wantedRate, (ceiling - position.Y) * 0.5f);
         var climb = (MathF.Asin(Math.Clamp(wantedRate / speed, -1f, 1f)) * 180f / MathF.PI) + ((wantedRate - body.Velocity.Y) * 0.8f);
+        var airspeed = body.Velocity.Length();
+        if (airspeed < MinSpeed && aircraft.Altitude > 30f)
+        {
+            climb = MathF.Min(climb, -(MinSpeed - airspeed) * 1.5f);
+        }
+
         climb = Math.Clamp(climb, -MaxClimb - 5f, MaxClimb + 5f);
         return (bank, -climb);
     }

@@ -4,6 +4,7 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.WorldObjects.Missions;
+using Skylane.Game.Scenes.Map;
 
 namespace Skylane.Game.Platform.Autopilot;
 
@@ -19,6 +20,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     private Autopilot? _pilot;
     private SceneObject? _committed;
+    private LandingPilot? _landing;
     private float _nextTrace;
     private bool _trace;
 
@@ -74,8 +76,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var mission = World.FindObjectOfType<Quest>()?.m_Mission;
         _pilot.TakeOff = mission?.TakeOff ?? false;
         _pilot.CeilingAboveGround = mission?.MissionType == Enums.MissionType.StayLow ? StayLowCeiling() : float.PositiveInfinity;
-        _pilot.Target = NextObjectivePoint;
+        _landing?.Release();
+        var landing = _landing = mission is null || World.FindObjectOfType<WorldMapHandle>() is not { } map ? null : LandingPilot.For(_pilot, mission, map.Map);
+        _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
         _pilot.Bank = RingBank;
+        _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
         _pilot.Fly(aircraft);
     }
 

@@ -27,6 +27,11 @@ public static class MissionTemplates
     public const string WaypointBeacon = "WaypointBeacon";
 
     public const float RingRadius = 32f;
+
+    /// <summary>The landing zone: runway-wide, a touchdown's height, a stretch of runway long.</summary>
+    public static readonly Vector3 RunwayVolumeSize = new(60f, 3f, 400f);
+
+    public static readonly Vector3 ParkingVolumeSize = new(40f, 20f, 40f);
     public const float CoinRadius = 12f;
 
     public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal)
@@ -52,8 +57,8 @@ public static class MissionTemplates
         t.Register(AngleRing, root => Spawned(root, BuildAngleRing));
         t.Register(Coin, root => Spawned(root, BuildCoin));
         t.Register(RadarCeilingMarker, root => Draw(Child(root, "Marker"), Shared.Value.Ceiling));
-        t.Register(RunwayVolume, root => Spawned(root, r => BuildVolume(r, "AirportLanding", new Vector3(60f, 30f, 400f), planePos: true)));
-        t.Register(ParkingVolume, root => Spawned(root, r => BuildVolume(r, "AirportParking", new Vector3(40f, 20f, 40f), planePos: true)));
+        t.Register(RunwayVolume, root => Spawned(root, r => BuildVolume(r, "AirportLanding", RunwayVolumeSize, planePos: true)));
+        t.Register(ParkingVolume, root => Spawned(root, BuildParkingVolume));
         t.Register(AirportVolume, root => Spawned(root, r => BuildVolume(r, "Airport", new Vector3(80f, 20f, 1200f), planePos: false)));
         t.Register(LoadingVolume, root => Spawned(root, r => BuildVolume(r, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true)));
         t.Register(RescueVolume, root => Spawned(root, r => BuildVolume(r, "Rescue", new Vector3(60f, 60f, 60f), planePos: false)));
@@ -120,18 +125,39 @@ public static class MissionTemplates
         volume.Layer = GameLayers.MissionVolumes;
         volume.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
         AddTrigger(volume, size);
+        Draw(Child(root, "Posts"), Posts(size).Build(tag + "Posts"));
+        if (planePos)
+        {
+            var pos = Child(root, "PlanePos");
+            root.AddComponent<MissionObjects>().PlanePos = pos.Transform;
+        }
+    }
+
+    /// <summary>
+    /// A parking spot reports only a volume at the root of its object, so the root itself is the tagged trigger;
+    /// the aircraft is put at its centre.
+    /// </summary>
+    private static void BuildParkingVolume(SceneObject root)
+    {
+        root.Tag = "AirportParking";
+        root.Layer = GameLayers.MissionVolumes;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = ParkingVolumeSize;
+        box.Center = new Vector3(0f, ParkingVolumeSize.Y / 2f, 0f);
+        box.IsTrigger = true;
+        Draw(Child(root, "Posts"), Posts(ParkingVolumeSize).Build("AirportParkingPosts"));
+        root.AddComponent<MissionObjects>().PlanePos = Child(root, "PlanePos").Transform;
+    }
+
+    private static MeshBuilder Posts(Vector3 size)
+    {
         var posts = new MeshBuilder();
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
         {
             posts.Box(new Vector3(x * size.X / 2f, 4f, z * size.Z / 2f), new Vector3(2f, 8f, 2f), VolumeGreen);
         }
 
-        Draw(Child(root, "Posts"), posts.Build(tag + "Posts"));
-        if (planePos)
-        {
-            var pos = Child(root, "PlanePos");
-            root.AddComponent<MissionObjects>().PlanePos = pos.Transform;
-        }
+        return posts;
     }
 
     private static void AddTrigger(SceneObject target, Vector3 size)

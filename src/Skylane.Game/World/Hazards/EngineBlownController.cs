@@ -25,7 +25,7 @@ public sealed class EngineBlownController : Behaviour, IPhysicsStep
     public AudioSource[] AllSFX = [];
 
     /// <summary>Share of the engine's power left after the failure (a sputtering engine: enough to stretch a glide, not to climb).</summary>
-    public float m_FailedEnginePowerShare = 0.2f;
+    public float m_FailedEnginePowerShare = 0.5f;
 
     private float[] _volumes = [];
     private bool _muted;

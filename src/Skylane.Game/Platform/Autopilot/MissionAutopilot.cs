@@ -57,6 +57,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot = GetComponent<Autopilot>();
         AeroplaneController.PlaneInstantiated += OnPlaneInstantiated;
         Quest.OnMissionStatusChanged += OnMissionStatusChanged;
+        Missions.Mission.OnSingleTaskCompleted += OnObjectiveDone;
     }
 
     protected override void OnDisable()
@@ -64,7 +65,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         base.OnDisable();
         AeroplaneController.PlaneInstantiated -= OnPlaneInstantiated;
         Quest.OnMissionStatusChanged -= OnMissionStatusChanged;
+        Missions.Mission.OnSingleTaskCompleted -= OnObjectiveDone;
     }
+
+    private static void OnObjectiveDone(Missions.Mission mission) =>
+        Log.Info($"Objective {mission.CurrentAmount} of {mission.RequiredAmount} done");
 
     private void OnPlaneInstantiated(AeroplaneController aircraft)
     {

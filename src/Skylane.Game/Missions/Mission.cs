@@ -79,7 +79,13 @@ public class Mission : Behaviour
     }
 
     /// <summary>Places every objective's checkpoint object at its location, active per <paramref name="state"/>.</summary>
-    public virtual void MissionSetup(bool state)
+    public virtual void MissionSetup(bool state) => PlaceObjectives(state, withLocationRotation: true);
+
+    /// <summary>
+    /// Places every objective's checkpoint object at its location, turned as the location is or (when
+    /// <paramref name="withLocationRotation"/> is false) as the template is, active per <paramref name="state"/>.
+    /// </summary>
+    protected void PlaceObjectives(bool state, bool withLocationRotation)
     {
         var catalogue = MissionsManager.Instance;
         foreach (var objective in MissionObjectives)
@@ -89,7 +95,10 @@ public class Mission : Behaviour
                 continue;
             }
 
-            var instance = catalogue.InstantiateMissionObjects(objective.CheckPointObject, objective.ObjectiveLocation.Transform);
+            var location = objective.ObjectiveLocation.Transform;
+            var instance = withLocationRotation
+                ? catalogue.InstantiateMissionObjects(objective.CheckPointObject, location)
+                : catalogue.InstantiateIndepenentMissionObjects(objective.CheckPointObject, location);
             objective.InstantiatedCheckPointObject = instance;
             instance.SetActive(state);
         }

@@ -107,19 +107,5 @@ public class CheckpointMission : Mission
     }
 
     /// <summary>Places every objective's object at its location's position with the template's own rotation.</summary>
-    protected void PlaceIndependently(bool state)
-    {
-        var catalogue = MissionsManager.Instance;
-        foreach (var objective in MissionObjectives)
-        {
-            if (objective.CheckPointObject is null || objective.ObjectiveLocation is null)
-            {
-                continue;
-            }
-
-            var instance = catalogue.InstantiateIndepenentMissionObjects(objective.CheckPointObject, objective.ObjectiveLocation.Transform);
-            objective.InstantiatedCheckPointObject = instance;
-            instance.SetActive(state);
-        }
-    }
+    protected void PlaceIndependently(bool state) => PlaceObjectives(state, withLocationRotation: false);
 }

@@ -5,9 +5,10 @@ using Skylane.Engine.Maths;
 namespace Skylane.Game.WorldObjects.Behaviours;
 
 /// <summary>
-/// Glides its object in world space from the placement of <see cref="initPos"/> to that of <see cref="targetPos"/>
-/// over <see cref="timeToLerp"/> seconds. The target is read at every step, so a moving target is still reached
-/// exactly. Subclasses choose whether the glide advances every frame or every physics step.
+/// Glides its object from the placement of <see cref="initPos"/> to that of <see cref="targetPos"/> over
+/// <see cref="timeToLerp"/> seconds, in world space or (<see cref="WorksLocally"/>) in local space. The target is
+/// read at every step, so a moving target is still reached exactly. Subclasses choose whether the glide advances
+/// every frame or every physics step.
 /// </summary>
 public abstract class Mover : Behaviour
 {
@@ -38,8 +39,8 @@ public abstract class Mover : Behaviour
     public void TriggerLerp()
     {
         PlaceAtStart();
-        initialPos = initPos?.Position ?? Transform.Position;
-        initialRot = initPos?.Rotation ?? Transform.Rotation;
+        initialPos = PositionOf(initPos ?? Transform);
+        initialRot = RotationOf(initPos ?? Transform);
         t = 0f;
         OnLerpStart.Invoke();
         AllowLerp = true;
@@ -90,10 +91,10 @@ public abstract class Mover : Behaviour
             if (targetPos is { } target)
             {
                 var k = Mathx.Clamp01(t);
-                Transform.Position = initialPos + ((target.Position - initialPos) * k);
+                SetPosition(initialPos + ((PositionOf(target) - initialPos) * k));
                 if (AdoptRotation)
                 {
-                    Transform.Rotation = Quaternion.Lerp(initialRot, target.Rotation, k);
+                    SetRotation(Quaternion.Lerp(initialRot, RotationOf(target), k));
                 }
             }
         }
@@ -106,11 +107,43 @@ public abstract class Mover : Behaviour
         }
     }
 
+    /// <summary>True when the glide works on local positions and rotations (of the object and of both placements).</summary>
+    protected virtual bool WorksLocally => false;
+
+    private Vector3 PositionOf(Transform transform) => WorksLocally ? transform.LocalPosition : transform.Position;
+
+    private Quaternion RotationOf(Transform transform) => WorksLocally ? transform.LocalRotation : transform.Rotation;
+
+    private void SetPosition(Vector3 position)
+    {
+        if (WorksLocally)
+        {
+            Transform.LocalPosition = position;
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+    }
+
+    private void SetRotation(Quaternion rotation)
+    {
+        if (WorksLocally)
+        {
+            Transform.LocalRotation = rotation;
+        }
+        else
+        {
+            Transform.Rotation = rotation;
+        }
+    }
+
     private void PlaceAtStart()
     {
         if (initPos is { } start)
         {
-            Transform.SetPositionAndRotation(start.Position, start.Rotation);
+            SetPosition(PositionOf(start));
+            SetRotation(RotationOf(start));
         }
     }
 }

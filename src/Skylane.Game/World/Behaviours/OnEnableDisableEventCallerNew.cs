@@ -3,7 +3,7 @@ using Skylane.Engine;
 namespace Skylane.Game.WorldObjects.Behaviours;
 
 /// <summary>Raises scene events on every enable and every disable.</summary>
-public sealed class OnEnableDisableEventCallerNew : Behaviour
+public class OnEnableDisableEventCallerNew : Behaviour
 {
     public SceneEvent OnEnableEvent = [];
     public SceneEvent OnDisableEvent = [];

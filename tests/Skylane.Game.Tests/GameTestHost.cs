@@ -14,6 +14,7 @@ internal sealed class GameTestHost : IDisposable
     public GameTestHost(PreferenceStore? preferences = null)
     {
         StaticVariables.ResetToInitial();
+        Game.Ads.AdMob_GP.ResetToInitial();
         Game.UI.Career.LevelSelectionController.ResetToInitial();
         Game.UI.Career.CareerAdverts.ResetToInitial();
         Game.UI.Career.DisplaySize.ResetToInitial();

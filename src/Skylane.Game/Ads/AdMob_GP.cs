@@ -3,8 +3,8 @@ using Skylane.Engine.Diagnostics;
 namespace Skylane.Game.Ads;
 
 /// <summary>
-/// The banner facade the screens call. Until the advert layer is in, it only tracks whether a banner is wanted,
-/// which the desktop draws as the banner slot.
+/// The banner facade the screens call. Until the advert layer is in, it tracks whether a banner is wanted, which
+/// <see cref="BannerSlot"/> shows as a local banner.
 /// </summary>
 public static class AdMob_GP
 {
@@ -20,4 +20,7 @@ public static class AdMob_GP
         BannerVisible = false;
         Log.Info("Banner destroyed");
     }
+
+    /// <summary>No banner, as at application start.</summary>
+    internal static void ResetToInitial() => BannerVisible = false;
 }

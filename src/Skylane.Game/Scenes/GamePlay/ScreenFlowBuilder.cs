@@ -26,6 +26,7 @@ public static class ScreenFlowBuilder
         ChaseRigTemplate.Register(world);
         RegisterPostMissionCamera(world);
         BuildLoadingCovers(context);
+        BuildBannerSlot(context);
 
         var holder = new SceneObject(world, "SceneController");
         holder.SetActive(false);
@@ -132,5 +133,19 @@ public static class ScreenFlowBuilder
             camera.FarClip = 12_000f;
             camera.Depth = 5f;
         });
+    }
+
+    // Top centre, under the objective line: the local banner shown while the screens ask for one.
+    private static void BuildBannerSlot(GamePlaySceneContext context)
+    {
+        var banner = UiStyle.CreatePanel(context.OverlayCanvas.Transform, "Banner", new System.Numerics.Vector2(0.5f, 0f),
+            new System.Numerics.Vector2(0f, 92f), new System.Numerics.Vector2(468f, 56f), UiStyle.PanelLight);
+        banner.RaycastTarget = false;
+        UiStyle.CreateLabel(banner.Transform, "Text", "Skylane Air Tours - fly the coast this weekend", UiStyle.SmallSize,
+            new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440f, 28f));
+        UiStyle.CreateLabel(banner.Transform, "Tag", "AD", 12f, new System.Numerics.Vector2(1f, 0f),
+            new System.Numerics.Vector2(-8f, 4f), new System.Numerics.Vector2(24f, 14f), UiStyle.TextMuted);
+        banner.SceneObject.SetActive(false);
+        context.OverlayCanvas.SceneObject.AddComponent<Ads.BannerSlot>().m_Banner = banner.SceneObject;
     }
 }

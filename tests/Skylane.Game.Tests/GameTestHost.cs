@@ -15,6 +15,7 @@ internal sealed class GameTestHost : IDisposable
     {
         StaticVariables.ResetToInitial();
         Game.Ads.AdMob_GP.ResetToInitial();
+        Game.WorldObjects.Missions.AngleCheckpoint.TiltSource = Random.Shared;
         Game.UI.Career.LevelSelectionController.ResetToInitial();
         Game.UI.Career.CareerAdverts.ResetToInitial();
         Game.UI.Career.DisplaySize.ResetToInitial();

@@ -20,7 +20,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     public float MaxClimb = 18f;
 
     /// <summary>Least height kept over the ground ahead, unless the target itself is lower.</summary>
-    public float GroundClearance = 45f;
+    public float GroundClearance = 70f;
 
     /// <summary>
     /// Airspeed (m/s) the pilot keeps by lowering the nose when it runs short of power (a glide, a slow approach);
@@ -48,7 +48,12 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     private const float Deg = MathF.PI / 180f;
 
+    private const int SurveyEvery = 4;
+
     private AeroplaneController? _aircraft;
+    private int _steps;
+    private float? _clearance;
+    private float? _escape;
     private bool _throttleHeld;
     private bool _extending;
 
@@ -169,7 +174,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
             bank = MathF.Sign(heading) * MaxBank;
         }
 
-        if (TerrainEscape(position, forward, body.Velocity) is { } escape)
+        if (_escape is { } escape)
         {
             bank = escape;
             _extending = false;
@@ -195,7 +200,15 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var onArrival = heightError / MathF.Max(distance / groundSpeed, 1f);
         var steady = heightError * 0.25f;
         var wantedRate = MathF.Abs(onArrival) > MathF.Abs(steady) ? onArrival : steady;
-        if (ClearanceRate(position, body.Velocity, body.AngularVelocity.Y, target.Y, distance) is { } clearance && clearance > wantedRate)
+        // The ground ahead changes little from one step to the next: it is surveyed every few steps (PERF: about 80
+        // ray casts a survey).
+        if (_steps++ % SurveyEvery == 0)
+        {
+            _clearance = ClearanceRate(position, body.Velocity, body.AngularVelocity.Y, target.Y, distance);
+            _escape = TerrainEscape(position, forward, body.Velocity);
+        }
+
+        if (_clearance is { } clearance && clearance > wantedRate)
         {
             wantedRate = clearance;
         }
@@ -226,7 +239,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     /// <summary>
     /// The climb rate that keeps <see cref="GroundClearance"/> over the ground under the next seconds of flight, or
-    /// null when nothing is below. Near a low target the pilot may go down to it, keeping half the clearance.
+    /// null when nothing is below. Just before a low target the pilot may go down to it, keeping half the clearance.
     /// </summary>
     private float? ClearanceRate(Vector3 position, Vector3 velocity, float yawRate, float targetHeight, float targetDistance)
     {
@@ -247,8 +260,10 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
                     continue;
                 }
 
+                // Only the last stretch before a low target may be flown with half the clearance.
                 var floor = hit.Point.Y + GroundClearance;
-                if (targetDistance < 600f && targetHeight < floor)
+                var nearTarget = targetDistance - (seconds * flat.Length()) < 200f;
+                if (nearTarget && targetHeight < floor)
                 {
                     floor = MathF.Max(targetHeight, hit.Point.Y + (GroundClearance * 0.5f));
                 }

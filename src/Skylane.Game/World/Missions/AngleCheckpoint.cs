@@ -22,8 +22,11 @@ public class AngleCheckpoint : Behaviour, IAfterEveryFrame
     public Transform? m_Target;
     public float m_TargetRot;
 
+    /// <summary>Where new rings take their random tilt from; a seeded one makes every course repeatable (development runs).</summary>
+    public static Random TiltSource { get; set; } = Random.Shared;
+
     /// <summary>Where the random tilt comes from; a fixed seed makes a course repeatable.</summary>
-    public Random Random = Random.Shared;
+    public Random Random = TiltSource;
 
     public virtual void SetTarget(Transform? newTransform) => m_Target = newTransform;
 

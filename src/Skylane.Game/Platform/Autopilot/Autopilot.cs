@@ -247,7 +247,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var flat = velocity with { Y = 0f };
 
         // Ground beyond the target does not count: the path turns there.
-        var horizon = Math.Clamp((targetDistance / MathF.Max(flat.Length(), 20f)) + 1f, 3f, 16f);
+        var horizon = Math.Clamp((targetDistance / MathF.Max(flat.Length(), 20f)) + 1f, 3f, 24f);
         for (var seconds = 0.25f; seconds <= horizon; seconds += seconds < 4f ? 0.25f : 1f)
         {
             // Along the turn the aircraft is in, and a little wider on either side of it.
@@ -294,6 +294,12 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var leftGround = GroundHeight(position + (Vector3.Normalize(forward - right) * distance)) ?? float.MaxValue;
         var rightGround = GroundHeight(position + (Vector3.Normalize(forward + right) * distance)) ?? float.MaxValue;
+        // Turning only helps when one side is clearly lower; otherwise the wings stay level for the best climb.
+        if (MathF.Min(leftGround, rightGround) > front - 50f)
+        {
+            return null;
+        }
+
         return rightGround < leftGround ? MaxBank : -MaxBank;
     }
 

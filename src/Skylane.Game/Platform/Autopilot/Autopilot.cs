@@ -20,7 +20,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     public float MaxClimb = 18f;
 
     /// <summary>Least height kept over the ground ahead, unless the target itself is lower.</summary>
-    public float GroundClearance = 70f;
+    public float GroundClearance = 45f;
 
     /// <summary>
     /// Airspeed (m/s) the pilot keeps by lowering the nose when it runs short of power (a glide, a slow approach);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Skylane.Engine;
-using Skylane.Game.Core;
 using Skylane.Game.Scenes;
 
 namespace Skylane.Desktop.Rendering;
@@ -23,22 +22,15 @@ public sealed class SplashView(FontLibrary fonts)
         Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
         DrawHorizon(space);
 
+        // In the main scene with no camera live (after a mission, behind its results) the sky alone is the backdrop.
+        if (world.Scenes.ActiveLoad is null && world.Scenes.ActiveScene.Name == SceneNames.GamePlay)
+        {
+            return;
+        }
+
         DrawCentred("SKYLANE", new Vector2(640f, 250f), 112f, space, Ink);
         DrawCentred("A CAREER IN THE SKY", new Vector2(640f, 330f), 26f, space, new Color(255, 226, 190, 230));
-
-        if (world.Scenes.ActiveLoad is { } load)
-        {
-            DrawProgress(load.Progress, space);
-        }
-        else if (world.Scenes.ActiveScene.Name == SceneNames.GamePlay && world.FindObjectOfType<PersistenGameData>() is { } profile)
-        {
-            var line = $"{profile.CurrentRank.ToUpperInvariant()}   ·   CASH {profile.m_PlayerCash.ToString(CultureInfo.InvariantCulture)}";
-            DrawCentred(line, new Vector2(640f, 560f), 28f, space, Ink);
-        }
-        else
-        {
-            DrawProgress(0f, space);
-        }
+        DrawProgress(world.Scenes.ActiveLoad?.Progress ?? 0f, space);
     }
 
     private void DrawProgress(float progress, ScreenSpace space)

@@ -101,14 +101,6 @@ public partial class AeroplaneController
         }
     }
 
-    /// <summary>The running quest's mission, or null when no quest runs (the quest is looked up until one is found).</summary>
-    private Mission? CurrentQuestMission()
-    {
-        if (_quest is not { IsDestroyed: false, IsActiveAndEnabled: true })
-        {
-            _quest = World.FindObjectOfType<Quest>();
-        }
-
-        return _quest?.m_Mission;
-    }
+    /// <summary>The running quest's mission, or null when no quest runs.</summary>
+    private static Mission? CurrentQuestMission() => Quest.Running?.m_Mission;
 }

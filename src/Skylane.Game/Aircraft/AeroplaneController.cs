@@ -3,7 +3,6 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.Missions.Quests;
 using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Aircraft;
@@ -83,7 +82,6 @@ public partial class AeroplaneController : Behaviour, IPhysicsStep
     public bool onlyonce;
 
     private const string AllowLiftCall = nameof(AllowliftNow);
-    private Quest? _quest;
 
     public static event Action? OnPlaneHasTakenFlight;
 

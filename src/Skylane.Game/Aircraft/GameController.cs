@@ -224,7 +224,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
 
     private IEnumerator ResumeForNextDrop()
     {
-        currentMission = World.FindObjectOfType<Quest>()?.m_Mission;
+        currentMission = Quest.Running?.m_Mission;
         yield return Wait.Seconds(ResumeStepDelay);
         if (currentMission is { } mission && mission.CurrentAmount < mission.RequiredAmount)
         {

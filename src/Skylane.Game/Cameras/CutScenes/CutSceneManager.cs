@@ -1,6 +1,5 @@
 using Skylane.Engine;
 using Skylane.Engine.Animation;
-using Skylane.Engine.Input;
 using Skylane.Engine.Timing;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
@@ -16,7 +15,7 @@ namespace Skylane.Game.Cameras.CutScenes;
 /// Starts each mission and runs its introduction (a camera flight along the mission's path, its start animation,
 /// or a tour of the objectives), then hands over to gameplay. The player may skip the introduction.
 /// </summary>
-public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, IEveryFrame
+public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>
 {
     public const float TourSecondsPerObjective = 9f;
 
@@ -32,13 +31,9 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, I
 
     private Routine? _introduction;
     private bool _listeningToPath;
-    private int _skippedOnFrame = -1;
 
     /// <summary>True once the current mission's introduction has ended.</summary>
     public bool IntroductionShown { get; private set; }
-
-    /// <summary>True while an introduction plays, and for the rest of the frame in which one was skipped.</summary>
-    public bool HoldsBackKey => IsIntroductionRunning || _skippedOnFrame == Time.FrameCount;
 
     public bool IsIntroductionRunning => _introduction is not null || (CutSceneCamera is { ActiveSelf: true } && _listeningToPath);
 
@@ -164,7 +159,6 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, I
     {
         if (IsIntroductionRunning)
         {
-            _skippedOnFrame = Time.FrameCount;
             FadeIn?.SetActive(true);
             CutSceneEnded();
         }
@@ -173,14 +167,6 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, I
     public void HasNotBeenShown() => IntroductionShown = false;
 
     public void HasBeenShownOnce() => IntroductionShown = true;
-
-    public void EveryFrame()
-    {
-        if (CutSceneCanvas is { ActiveInHierarchy: true } && World.Input.GetKeyDown(Key.Escape))
-        {
-            SkipIntroduction();
-        }
-    }
 
     protected override void OnEnable()
     {
@@ -202,7 +188,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>, I
 
     private MissionsManager? Catalogue => World.FindObjectOfType<MissionsManager>();
 
-    private Mission? RunningMission => World.FindObjectOfType<Quest>()?.m_Mission;
+    private Mission? RunningMission => Quest.Running?.m_Mission;
 
     private void ListenToPath(bool listen)
     {

@@ -9,6 +9,7 @@ using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Core;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
+using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.Missions.Quests;
 
@@ -29,8 +30,11 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
     public bool m_IsInisdeGreenZone;
     public AeroplaneController? m_AeroplaneController;
 
-    /// <summary>The quest of the current scene, or null when no mission runs; never creates one.</summary>
-    public static Quest? Running => Engine.World.Current?.FindObjectOfType<Quest>();
+    private static Quest? _running;
+
+    /// <summary>The quest of the current scene, or null when no mission runs; never creates one (and never searches).</summary>
+    public static Quest? Running =>
+        _running is { IsDestroyed: false, IsActiveAndEnabled: true } quest && quest.World == Engine.World.Current ? quest : null;
 
     public virtual void Init(Mission mission) => m_Mission = mission;
 
@@ -173,12 +177,18 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
     protected override void OnEnable()
     {
         base.OnEnable();
+        _running = this;
         GamePlayUIController.OnMissionRestartSelected += MissionRestartSelected;
     }
 
     protected override void OnDisable()
     {
         GamePlayUIController.OnMissionRestartSelected -= MissionRestartSelected;
+        if (_running == this)
+        {
+            _running = null;
+        }
+
         base.OnDisable();
     }
 
@@ -248,7 +258,7 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
         Destroy(rig);
         var point = GameController.Instance?.cameraConfig?.compCamTransformPoint ?? DefaultCompCamPoint;
         var camera = World.Templates.Instantiate(screens.PostMissionCameraObject, plane.Transform.TransformPoint(point), Quaternion.Identity);
-        camera.AddComponent<LookAtTarget>().Target = plane.Transform;
+        (camera.GetComponent<LookAtConstraint>() ?? camera.AddComponent<LookAtConstraint>()).SetSource(plane.Transform);
         Destroy(camera, m_Mission?.m_MissionCompleteDelay ?? 4f);
     }
 

@@ -84,7 +84,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return;
         }
 
-        var mission = World.FindObjectOfType<Quest>()?.m_Mission;
+        var mission = Quest.Running?.m_Mission;
         _pilot.TakeOff = mission?.TakeOff ?? false;
         _pilot.CeilingAboveGround = mission?.MissionType == Enums.MissionType.StayLow ? StayLowCeiling() : float.PositiveInfinity;
         _landing?.Release();
@@ -97,7 +97,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     private System.Numerics.Vector3? NextObjectivePoint(AeroplaneController aircraft)
     {
-        var mission = World.FindObjectOfType<Quest>()?.m_Mission;
+        var mission = Quest.Running?.m_Mission;
         if (mission is null || mission.IsCompleted)
         {
             return null;
@@ -110,7 +110,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     // does not waver between two that cost about the same.
     private SceneObject? NextMarker(AeroplaneController aircraft)
     {
-        if (World.FindObjectOfType<Quest>()?.m_Mission is not { IsCompleted: false } mission)
+        if (Quest.Running?.m_Mission is not { IsCompleted: false } mission)
         {
             return null;
         }

@@ -20,8 +20,6 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
     /// <summary>The aircraft to fly, or null for the last one flown when the mission allows it, else the first offered.</summary>
     public string? PlaneKey;
 
-    private bool _started;
-
     /// <summary>Set when the level could not be started (its number or aircraft is not in the game).</summary>
     public string? Error { get; private set; }
 
@@ -37,12 +35,13 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
-        if (_started || World.FindObjectOfType<SceneController>() is not { m_CurrentScreenName.Length: > 0 } screens)
+        if (World.FindObjectOfType<SceneController>() is not { m_CurrentScreenName.Length: > 0 } screens)
         {
             return;
         }
 
-        _started = true;
+        // Used once: it stops looking once the level is under way.
+        Enabled = false;
         Error = Start(screens);
         if (Error is not null)
         {

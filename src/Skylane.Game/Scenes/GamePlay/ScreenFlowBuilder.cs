@@ -13,7 +13,6 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// </summary>
 public static class ScreenFlowBuilder
 {
-    public const string PostMissionCameraTemplate = "PostMissionCamera";
 
     public static void Build(GamePlaySceneContext context)
     {
@@ -24,7 +23,6 @@ public static class ScreenFlowBuilder
         new SceneObject(world, "ScenesManagement").AddComponent<ScenesManagementScript>();
 
         ChaseRigTemplate.Register(world);
-        RegisterPostMissionCamera(world);
         BuildLoadingCovers(context);
         BuildBannerSlot(context);
 
@@ -39,7 +37,7 @@ public static class ScreenFlowBuilder
         controller.m_PreviousIndex = controller.m_startIndex;
         controller.m_BackButton = context.MenuCanvas.Transform.Find(MenuScreensBuilder.TopBarName + "/" + MenuScreensBuilder.BackButtonName)?.SceneObject;
         controller.CameraObject = ChaseRigTemplate.Name;
-        controller.PostMissionCameraObject = PostMissionCameraTemplate;
+        controller.PostMissionCameraObject = ChaseRigTemplate.PostMissionCameraName;
         context.MenuCanvas.SceneObject.AddComponent<ScreenBackKey>().m_Controller = controller;
 
         foreach (var canvas in new[] { context.HudCanvas, context.MenuCanvas, context.OverlayCanvas })
@@ -116,23 +114,6 @@ public static class ScreenFlowBuilder
         {
             pauseButton.OnClick.AddSceneListener(() => UI.Menus.PauseMenuController.Instance.OpenPauseMenu());
         }
-    }
-
-    private static void RegisterPostMissionCamera(World world)
-    {
-        if (world.Templates.Contains(PostMissionCameraTemplate))
-        {
-            return;
-        }
-
-        world.Templates.Register(PostMissionCameraTemplate, root =>
-        {
-            var camera = root.AddComponent<Camera>();
-            camera.FieldOfView = 50f;
-            camera.NearClip = 1f;
-            camera.FarClip = 12_000f;
-            camera.Depth = 5f;
-        });
     }
 
     // Top centre, under the objective line: the local banner shown while the screens ask for one.

@@ -39,6 +39,7 @@ internal static class CutSceneLayout
 
         var skip = UiStyle.CreateSecondaryButton(canvas.Transform, "SkipButton", "SKIP  (Esc)", new Vector2(1f, 1f), new Vector2(-24f, -14f), new Vector2(180f, 54f));
         skip.OnClick.AddSceneListener(manager.SkipIntroduction);
+        canvas.SceneObject.AddComponent<IntroductionBackKey>().m_Manager = manager;
         canvas.SceneObject.SetActive(false);
 
         var flash = UiBuilder.CreateImage(overlay, "CutSceneFade", Rgba.Black);

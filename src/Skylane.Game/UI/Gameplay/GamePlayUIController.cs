@@ -235,7 +235,7 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
         m_ObjectivesAnimator?.Play(NewObjectiveAnimation);
     }
 
-    private Quest? RunningQuest => World.FindObjectOfType<Quest>();
+    private static Quest? RunningQuest => Quest.Running;
 
     private MissionsManager? Catalogue => World.FindObjectOfType<MissionsManager>();
 

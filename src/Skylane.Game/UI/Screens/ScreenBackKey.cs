@@ -16,12 +16,6 @@ public sealed class ScreenBackKey : Behaviour, IBackHandler
             return false;
         }
 
-        // While a mission's introduction plays, Esc belongs to it (it skips the introduction).
-        if (World.FindObjectOfType<Cameras.CutScenes.CutSceneManager>() is { HoldsBackKey: true })
-        {
-            return true;
-        }
-
         switch (controller.m_CurrentScreenName)
         {
             case SceneController.MainMenuScreen:

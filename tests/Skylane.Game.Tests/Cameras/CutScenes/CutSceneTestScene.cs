@@ -29,6 +29,7 @@ internal sealed class CutSceneTestScene : IDisposable
         }
 
         new SceneObject(World, "Quest").AddComponent<Quest>().m_Mission = Mission;
+        UiBuilder.CreateEventSystem(World);
         Manager = CutSceneLayout.Build(World, UiBuilder.CreateCanvas(World, "Overlay").Transform);
     }
 

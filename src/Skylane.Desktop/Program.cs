@@ -1,8 +1,8 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
 using Skylane.Engine.Input;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Scenes;
-using Skylane.Game.Scenes.Aircraft;
 
 var (options, error) = OptionParser.Parse(args);
 if (options is null)

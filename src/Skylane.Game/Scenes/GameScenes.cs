@@ -4,7 +4,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.Scenes;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Platform.Autopilot;
 using Skylane.Game.Scenes;
-using Skylane.Game.Scenes.Aircraft;
 
 namespace Skylane.Game.Tests.Platform;
 

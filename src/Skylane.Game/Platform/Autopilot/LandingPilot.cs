@@ -4,7 +4,7 @@ using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Platform.Autopilot;
 

@@ -3,8 +3,8 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions.Quests;
+using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
-using Skylane.Game.Scenes.Map;
 
 namespace Skylane.Game.Platform.Autopilot;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Scenes.Levels;

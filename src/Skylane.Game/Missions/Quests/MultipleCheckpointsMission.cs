@@ -1,19 +1,15 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
-using Skylane.Game.Core;
 
 namespace Skylane.Game.Missions.Quests;
 
 /// <summary>A running copy whose checkpoints are all visible from the start and count in any order.</summary>
 public class MultipleCheckpointsMission : CheckpointMission
 {
-    /// <summary>The level that keeps its configured interaction range (its sprays need it).</summary>
-    public const int LevelKeepingItsRange = 9;
-
     public MultipleCheckpointsMission(Mission parent)
         : base(parent)
     {
-        if (StaticVariables.LevelId != LevelKeepingItsRange)
+        if (!Record.KeepsInteractionRange)
         {
             InteractionRange = 10000f;
         }

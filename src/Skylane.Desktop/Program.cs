@@ -58,7 +58,7 @@ if (options.Sandbox)
     session.World.Scenes.Load(SandboxScene.Name);
 }
 
-var levelRun = new LevelRun(session, options.Level, options.Plane, options.Autopilot);
+var levelRun = new Skylane.Game.DevTools.LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
 return options.Headless
     ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
     : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);

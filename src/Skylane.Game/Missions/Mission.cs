@@ -114,6 +114,9 @@ public class Mission : Behaviour
 
     public static event Action<Mission>? OnCoinPicked;
 
+    /// <summary>One more objective was counted: the mission and the objective done (null when it cannot be told which).</summary>
+    public static event Action<Mission, Objective?>? OnObjectiveCounted;
+
     public virtual void Init()
     {
     }
@@ -148,7 +151,7 @@ public class Mission : Behaviour
     public virtual void SingleTaskCompleted()
     {
         MissionObjectives[CurrentAmount].InstantiatedCheckPointObject?.SetActive(false);
-        CurrentAmount++;
+        CountObjective(MissionObjectives[CurrentAmount]);
         OnSingleTaskCompleted?.Invoke(this);
         if (CurrentAmount >= RequiredAmount)
         {
@@ -194,6 +197,17 @@ public class Mission : Behaviour
             MissionObjectives[i].InstantiatedCheckPointObject?.SetActive(false);
         }
     }
+
+    /// <summary>Counts one more objective done and reports which one it was.</summary>
+    protected void CountObjective(Objective? done)
+    {
+        CurrentAmount++;
+        OnObjectiveCounted?.Invoke(this, done);
+    }
+
+    /// <summary>The objective whose placed object is <paramref name="point"/>, if any.</summary>
+    protected Objective? ObjectiveAt(SceneObject? point) =>
+        point is null ? null : MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point);
 
     protected static void RaiseObjectiveUpdated(Objective objective, int index, bool anyOrder) =>
         ObjectiveUpdatedCallback?.Invoke(objective, index, anyOrder);

@@ -15,6 +15,8 @@ public class MultipleCheckpointsMission : CheckpointMission
         }
     }
 
+    private Objective? _reached;
+
     public override void CheckPointsManagement() => MissionSetup(true);
 
     public override void MissionSetup(bool state) => PlaceIndependently(state);
@@ -26,7 +28,8 @@ public class MultipleCheckpointsMission : CheckpointMission
     public override void CheckpointReached(SceneObject point)
     {
         Log.Info("Coming here");
-        if (point is not null && MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point) is { InstantiatedCheckPointObject: { } instance })
+        _reached = ObjectiveAt(point);
+        if (_reached is { InstantiatedCheckPointObject: { } instance })
         {
             if (!instance.ActiveSelf)
             {
@@ -41,7 +44,8 @@ public class MultipleCheckpointsMission : CheckpointMission
 
     public override void SingleTaskCompleted()
     {
-        CurrentAmount++;
+        CountObjective(_reached);
+        _reached = null;
         if (CurrentAmount >= RequiredAmount)
         {
             Complete();

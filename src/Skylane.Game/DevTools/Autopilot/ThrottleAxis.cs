@@ -1,4 +1,4 @@
-namespace Skylane.Game.Platform.Autopilot;
+namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
 /// The joystick throttle axis value that asks for a throttle: the control reads 1 as full, exactly 0 as idle and

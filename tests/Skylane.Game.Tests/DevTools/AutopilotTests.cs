@@ -3,10 +3,10 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
-using Skylane.Game.Platform.Autopilot;
+using Skylane.Game.DevTools.Autopilot;
 using Skylane.Game.Scenes;
 
-namespace Skylane.Game.Tests.Platform;
+namespace Skylane.Game.Tests.DevTools;
 
 public sealed class AutopilotTests : IDisposable
 {

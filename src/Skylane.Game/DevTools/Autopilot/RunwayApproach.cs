@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Skylane.Game.Platform.Autopilot;
+namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
 /// The geometry of a straight-in approach to one runway: distances along and across its centre line from the

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
-using Skylane.Game.Core;
 using Skylane.Game.Missions;
-
-namespace Skylane.Game.Platform.Autopilot;
+namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>Where the autopilot should fly next on a running mission: the current objective, or the best open one.</summary>
 public static class MissionTargets
@@ -16,7 +14,7 @@ public static class MissionTargets
     public static SceneObject? Next(Mission mission, Vector3 position, Vector3 forward, float turnRadius = 0f)
     {
         var objectives = mission.MissionObjectives;
-        if (mission.MissionType is Enums.MissionType.MultipleCheckpoints or Enums.MissionType.BonusCoins)
+        if (QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.AnyOrder)
         {
             SceneObject? best = null;
             var bestCost = float.MaxValue;

@@ -5,7 +5,7 @@ using Skylane.Game.Missions;
 using Skylane.Game.UI.Career;
 using Skylane.Game.UI.Screens;
 
-namespace Skylane.Game.Scenes.GamePlay;
+namespace Skylane.Game.DevTools;
 
 /// <summary>
 /// Starts one career level straight away (<c>--level N</c>), the way the menus would: once the main scene has shown
@@ -62,6 +62,11 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
         if (Level < 0 || Level >= catalogue.mission.Count)
         {
             return $"There is no level {Level}; the career has levels 0 to {catalogue.mission.Count - 1}.";
+        }
+
+        if (!QuestKinds.IsPlayable(catalogue.mission[Level].MissionType))
+        {
+            return $"Level {Level} is a {catalogue.mission[Level].MissionType} mission, which cannot be flown yet.";
         }
 
         // The loading screen that was skipped creates the unlock count; without it the first win would unlock nothing.

@@ -1,12 +1,11 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Game.Aircraft;
-using Skylane.Game.Core;
+using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
-
-namespace Skylane.Game.Platform.Autopilot;
+namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
 /// Flies whatever mission is running (<c>--autopilot</c>): each new player aircraft gets the <see cref="Autopilot"/>,
@@ -26,8 +25,13 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private float _nextTrace;
     private bool _trace;
 
+    private readonly List<string> _lines = [];
+
     /// <summary>The last mission status seen ("Start", "Complete", "Failed"), or null before the first.</summary>
     public string? Outcome { get; private set; }
+
+    /// <summary>The status and objective lines of the run so far, as logged.</summary>
+    public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>
     /// Creates the autopilot on an object kept across scene loads. Angle rings then take their tilts from a fixed
@@ -63,7 +67,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot = GetComponent<Autopilot>();
         AeroplaneController.PlaneInstantiated += OnPlaneInstantiated;
         Quest.OnMissionStatusChanged += OnMissionStatusChanged;
-        Missions.Mission.OnSingleTaskCompleted += OnObjectiveDone;
+        Missions.Mission.OnObjectiveCounted += OnObjectiveDone;
     }
 
     protected override void OnDisable()
@@ -71,11 +75,17 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         base.OnDisable();
         AeroplaneController.PlaneInstantiated -= OnPlaneInstantiated;
         Quest.OnMissionStatusChanged -= OnMissionStatusChanged;
-        Missions.Mission.OnSingleTaskCompleted -= OnObjectiveDone;
+        Missions.Mission.OnObjectiveCounted -= OnObjectiveDone;
     }
 
-    private static void OnObjectiveDone(Missions.Mission mission) =>
-        Log.Info($"Objective {mission.CurrentAmount} of {mission.RequiredAmount} done");
+    private void OnObjectiveDone(Missions.Mission mission, Missions.Objective? done) =>
+        Report($"Objective {mission.CurrentAmount} of {mission.RequiredAmount} done: {ObjectiveWords.For(mission, done)}");
+
+    private void Report(string line)
+    {
+        _lines.Add(line);
+        Log.Info(line);
+    }
 
     private void OnPlaneInstantiated(AeroplaneController aircraft)
     {
@@ -86,7 +96,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
         var mission = Quest.Running?.m_Mission;
         _pilot.TakeOff = mission?.TakeOff ?? false;
-        _pilot.CeilingAboveGround = mission?.MissionType == Enums.MissionType.StayLow ? StayLowCeiling() : float.PositiveInfinity;
+        _pilot.CeilingAboveGround = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.BelowCeiling ? StayLowCeiling() : float.PositiveInfinity;
         _landing?.Release();
         var landing = _landing = mission is null || World.FindObjectOfType<WorldMapHandle>() is not { } map ? null : LandingPilot.For(_pilot, mission, map.Map);
         _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
@@ -155,6 +165,6 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private void OnMissionStatusChanged(string status, int missionNumber)
     {
         Outcome = status;
-        Log.Info($"Mission {missionNumber}: {status}");
+        Report($"Mission {missionNumber}: {status}");
     }
 }

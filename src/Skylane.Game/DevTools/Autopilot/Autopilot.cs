@@ -4,7 +4,8 @@ using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 
-namespace Skylane.Game.Platform.Autopilot;
+using Skylane.Game.Platform;
+namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
 /// A development pilot: every physics step it feeds the active control scheme's virtual stick and throttle so the

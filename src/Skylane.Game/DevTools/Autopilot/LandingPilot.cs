@@ -5,8 +5,7 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.WorldObjects.Map;
-
-namespace Skylane.Game.Platform.Autopilot;
+namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
 /// Lands the autopilot's aircraft on a mission that ends on a runway: once the aircraft is on the extended centre

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skylane.Game.Cameras.CutScenes;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Scenes.Levels;
@@ -74,6 +75,14 @@ public sealed class ShippedLevelsTests(ShippedLevels shipped) : IClassFixture<Sh
             Assert.True(shipped.Map.City.Contains(at.X, at.Z));
             Assert.True(Clearance(at) > 120f);
         });
+    }
+
+    [Fact]
+    public void Every_introduction_is_over_within_twenty_seconds()
+    {
+        var lengths = shipped.Catalogue.mission.Select(m => (m.name, Seconds: CutSceneManager.IntroductionSeconds(m))).ToList();
+
+        Assert.All(lengths, l => Assert.True(l.Seconds is > 3f and <= 20f, $"{l.name}: its introduction lasts {l.Seconds:0.0} s"));
     }
 
     [Fact]

@@ -39,27 +39,28 @@ public sealed class CameraPathFollower : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
-        if (!IsFollowing)
-        {
-            return;
-        }
-
-        var target = _path!.waypoints[_next];
+        // What is left of a frame's flight after reaching a waypoint goes on towards the next one, so the camera
+        // never stands still for a frame, not even on the first.
         var step = _speed * Time.DeltaTime;
-        var position = Transform.Position;
-        var toTarget = target.Position - position;
-        var remaining = toTarget.Length();
-        if (remaining <= step)
+        while (IsFollowing)
         {
+            var target = _path!.waypoints[_next];
+            var position = Transform.Position;
+            var toTarget = target.Position - position;
+            var remaining = toTarget.Length();
+            if (remaining > step)
+            {
+                var moved = position + (toTarget / remaining * step);
+                var leg = Vector3.Distance(_legStart, target.Position);
+                var progress = leg > 1e-4f ? 1f - ((remaining - step) / leg) : 1f;
+                Transform.SetPositionAndRotation(moved, Quaternion.Slerp(_legStartRotation, target.Rotation, Math.Clamp(progress, 0f, 1f)));
+                return;
+            }
+
+            step -= remaining;
             Transform.SetPositionAndRotation(target.Position, target.Rotation);
             Arrive();
-            return;
         }
-
-        var moved = position + (toTarget / remaining * step);
-        var leg = Vector3.Distance(_legStart, target.Position);
-        var progress = leg > 1e-4f ? 1f - ((remaining - step) / leg) : 1f;
-        Transform.SetPositionAndRotation(moved, Quaternion.Slerp(_legStartRotation, target.Rotation, Math.Clamp(progress, 0f, 1f)));
     }
 
     private void Arrive()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Timing;
 using Skylane.Game.Missions;
@@ -9,6 +8,22 @@ namespace Skylane.Game.Cameras.CutScenes;
 // The three introductions: the camera flight along the mission's path, its start animation and the objective tour.
 public sealed partial class CutSceneManager
 {
+    /// <summary>Game seconds the introduction of <paramref name="mission"/> lasts, chosen as <see cref="AssignPath"/> chooses it.</summary>
+    public static float IntroductionSeconds(Mission mission)
+    {
+        if (mission.pathObject?.GetComponent<CameraPath>() is { } path)
+        {
+            return path.FlightSeconds;
+        }
+
+        if (mission.MissionObjectives.Count == 0)
+        {
+            return 0f;
+        }
+
+        return mission.HasStartAnim ? mission.StartAnimTime + 1f : mission.MissionObjectives.Count * TourSecondsPerObjective;
+    }
+
     private void StartPathFlight(Mission mission, SceneObject pathObject, CameraPath path)
     {
         HasNotBeenShown();
@@ -80,7 +95,7 @@ public sealed partial class CutSceneManager
         CutSceneEnded();
     }
 
-    // The tour's camera frames each objective from behind and above its location.
+    // The tour's camera frames each objective from behind and above it, and keeps moving while it shows it.
     private void LookAtObjective(Objective objective)
     {
         var target = objective.InstantiatedCheckPointObject?.Transform ?? objective.ObjectiveLocation?.Transform;
@@ -89,15 +104,7 @@ public sealed partial class CutSceneManager
             return;
         }
 
-        var eye = target.Position + new Vector3(0f, 60f, -160f);
-        MainGameCamera.Transform.SetPositionAndRotation(eye, LookRotation(target.Position - eye));
-    }
-
-    private static Quaternion LookRotation(Vector3 direction)
-    {
-        var flat = MathF.Sqrt((direction.X * direction.X) + (direction.Z * direction.Z));
-        var yaw = MathF.Atan2(direction.X, direction.Z);
-        var pitch = -MathF.Atan2(direction.Y, flat);
-        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        var camera = MainGameCamera.GetComponent<ObjectiveTourCamera>() ?? MainGameCamera.AddComponent<ObjectiveTourCamera>();
+        camera.Frame(target);
     }
 }

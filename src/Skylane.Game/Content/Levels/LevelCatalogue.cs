@@ -55,6 +55,8 @@ public sealed class LevelCatalogue
                 CheckLocation(level.Spawn, $"{at}.spawn");
                 CheckLocation(level.StartCamera, $"{at}.startCamera");
                 CheckLocations(level.CameraPath, $"{at}.cameraPath");
+                Require(level.CameraPath.Count is 0 or >= 2, $"{at}.cameraPath needs at least two points to fly between");
+                Require(level.CameraSpeed is null or > 0f, $"{at}.cameraSpeed must be positive");
                 CheckLocations(level.Waypoints, $"{at}.waypoints");
                 CheckOptional(level.DropCamera, $"{at}.dropCamera");
                 CheckProp(level.StartAnim, $"{at}.startAnim");

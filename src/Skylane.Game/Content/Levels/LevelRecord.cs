@@ -58,6 +58,9 @@ public sealed record LevelRecord
     /// <summary>The introduction camera's path flight, point by point.</summary>
     public IReadOnlyList<LevelLocation> CameraPath { get; init; } = [];
 
+    /// <summary>How fast the introduction's camera flies its path (m/s); by default as fast as flies it in a few seconds.</summary>
+    public float? CameraSpeed { get; init; }
+
     public LevelLocation? DropCamera { get; init; }
 
     public LevelProp? StartAnim { get; init; }

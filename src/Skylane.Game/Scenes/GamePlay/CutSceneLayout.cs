@@ -53,6 +53,7 @@ internal static class CutSceneLayout
         manager.CutSceneCamera.AddComponent<CameraPathFollower>();
         manager.CutSceneCam = WorldCamera(world, "CutSceneCam", PathCameraDepth - 1f);
         manager.MainGameCamera = WorldCamera(world, "ObjectiveTourCamera", PathCameraDepth - 2f);
+        manager.MainGameCamera.AddComponent<ObjectiveTourCamera>();
 
         holder.SetActive(true);
         return manager;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Cameras.CutScenes;
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
@@ -18,6 +19,9 @@ public sealed class LevelObjects(World world, WorldMap map)
     /// <summary>The ceiling the stay-low quest enforces, shown by the markers.</summary>
     public const float RadarCeiling = 600f;
 
+    /// <summary>How long the introduction's path flight lasts when the level gives no camera speed.</summary>
+    public const float PathFlightSeconds = 12f;
+
     /// <summary>A mission record under <paramref name="catalogue"/> filled from <paramref name="level"/>.</summary>
     public Mission BuildMission(SceneObject catalogue, LevelRecord level)
     {
@@ -27,7 +31,7 @@ public sealed class LevelObjects(World world, WorldMap map)
         mission.MissionManager = catalogue;
         mission.SpawnPoint = Place(root, "SpawnPoint", level.Spawn).Transform;
         mission.StartCamTrans = Place(root, "StartCam", level.StartCamera).Transform;
-        mission.pathObject = BuildPath(root, level.CameraPath);
+        mission.pathObject = BuildPath(root, level.CameraPath, level.CameraSpeed);
         mission.DropCam = level.DropCamera is { } dropCam ? Camera(root, "DropCam", dropCam) : null;
         if (level.StartAnim is { } start)
         {
@@ -128,20 +132,24 @@ public sealed class LevelObjects(World world, WorldMap map)
         return obj;
     }
 
-    private SceneObject? BuildPath(SceneObject root, IReadOnlyList<LevelLocation> points)
+    /// <summary>The introduction's designed camera flight through <paramref name="points"/>, inactive until it plays.</summary>
+    private SceneObject? BuildPath(SceneObject root, IReadOnlyList<LevelLocation> points, float? speed)
     {
         if (points.Count == 0)
         {
             return null;
         }
 
-        var path = Child(root, "CameraPath");
+        var pathObject = Child(root, "CameraPath");
+        var path = pathObject.AddComponent<CameraPath>();
         for (var i = 0; i < points.Count; i++)
         {
-            Place(path, "Point_" + i, points[i]);
+            path.waypoints.Add(Place(pathObject, "Point_" + i, points[i]).Transform);
         }
 
-        return path;
+        path.wantedSpeed = speed ?? MathF.Max(path.Length / PathFlightSeconds, 1f);
+        pathObject.SetActive(false);
+        return pathObject;
     }
 
     private Camera Camera(SceneObject root, string name, LevelLocation location)

@@ -130,6 +130,34 @@ public sealed class CutSceneManagerTests
         Assert.Equal(0f, scene.Manager.descriptionParent!.FillAmount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_introduction_camera_moves_on_every_frame_until_gameplay(bool pathFlight)
+    {
+        using var scene = new CutSceneTestScene(objectives: 2);
+        if (pathFlight)
+        {
+            scene.AddPath(points: 3);
+        }
+
+        var camera = pathFlight ? scene.Manager.CutSceneCamera! : scene.Manager.MainGameCamera!;
+        scene.Manager.AssignPath();
+        var frames = 0;
+        while (!scene.Manager.IntroductionShown && frames < 60 * 30)
+        {
+            var (position, rotation) = (camera.Transform.Position, camera.Transform.Rotation);
+            scene.Game.Step();
+            frames++;
+            if (camera.ActiveSelf && !scene.Manager.IntroductionShown)
+            {
+                Assert.True(position != camera.Transform.Position || rotation != camera.Transform.Rotation, $"frame {frames} is a still");
+            }
+        }
+
+        Assert.InRange(frames, 60, 60 * 20);
+    }
+
     [Fact]
     public void Escape_skips_a_running_tour_straight_to_gameplay()
     {

@@ -21,6 +21,16 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     private Autopilot? _pilot;
     private SceneObject? _committed;
+    private float _closest = float.MaxValue;
+    private bool _braking;
+    private readonly HashSet<SceneObject> _missed = [];
+
+    /// <summary>Display speed held among close targets, and how close the next one must be for it.</summary>
+    private const float AmongTargetsSpeed = 160f;
+    private const float NearTargets = 700f;
+
+    /// <summary>A target the pilot came this close to and then drew away from again was missed.</summary>
+    private const float MissedWithin = 150f;
     private LandingPilot? _landing;
     private float _nextTrace;
     private bool _trace;
@@ -99,7 +109,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.CeilingAboveGround = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.BelowCeiling ? StayLowCeiling() : float.PositiveInfinity;
         _landing?.Release();
         var landing = _landing = mission is null || World.FindObjectOfType<WorldMapHandle>() is not { } map ? null : LandingPilot.For(_pilot, mission, map.Map);
-        _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
+        _pilot.Power = landing is not null ? landing.Power : mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.AnyOrder ? AmongTargets : _ => (1f, false);
         _pilot.Bank = RingBank;
         _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
         _pilot.Fly(aircraft);
@@ -117,7 +127,8 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     }
 
     // Where any order counts, the pilot keeps the target it chose until that one is taken or left behind, so it
-    // does not waver between two that cost about the same.
+    // does not waver between two that cost about the same. One it has flown past without taking is missed: the pilot
+    // goes on to the others rather than circling back, and comes back for the missed ones only when nothing else is left.
     private SceneObject? NextMarker(AeroplaneController aircraft)
     {
         if (Quest.Running?.m_Mission is not { IsCompleted: false } mission)
@@ -128,14 +139,29 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && mission.MissionObjectives.Any(o => !o.ObjectiveIsCompleted && MissionTargets.Marker(o) == kept))
         {
             var offset = kept.Transform.Position - aircraft.Transform.Position;
+            var distance = offset.Length();
+            _closest = MathF.Min(_closest, distance);
             var behind = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) < 0f;
-            if (!(behind && offset.Length() < 250f))
+            if (_closest < MissedWithin && distance > _closest + 40f)
+            {
+                _missed.Add(kept);
+            }
+            else if (!(behind && distance < 250f))
             {
                 return kept;
             }
         }
 
-        _committed = MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward, TurnRadius(aircraft));
+        var position = aircraft.Transform.Position;
+        var forward = aircraft.Transform.Forward;
+        _committed = MissionTargets.Next(mission, position, forward, TurnRadius(aircraft), _missed);
+        if (_committed is null && _missed.Count > 0)
+        {
+            _missed.Clear();
+            _committed = MissionTargets.Next(mission, position, forward, TurnRadius(aircraft));
+        }
+
+        _closest = float.MaxValue;
         return _committed;
     }
 
@@ -157,6 +183,20 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var speed = MathF.Max(aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f, 20f);
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
         return ahead && offset.Length() < speed * 1.4f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
+    }
+
+    // Among targets close together (coins, rings in any order) the pilot slows down where the mission offers the
+    // brake, so its turns are tight enough to take the next one without circling back.
+    private (float Throttle, bool Brake) AmongTargets(AeroplaneController aircraft)
+    {
+        if (Quest.Running?.m_Mission is not { BrakeAccess: true } || NextMarker(aircraft) is not { } marker
+            || System.Numerics.Vector3.Distance(marker.Transform.Position, aircraft.Transform.Position) > NearTargets)
+        {
+            return (1f, false);
+        }
+
+        _braking = aircraft.speed > AmongTargetsSpeed + 5f || (_braking && aircraft.speed > AmongTargetsSpeed - 5f);
+        return (1f, _braking);
     }
 
     // Keep well under the radar so a gust of terrain does not start the countdown.

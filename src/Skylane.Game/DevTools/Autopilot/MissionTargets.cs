@@ -9,9 +9,10 @@ public static class MissionTargets
 {
     /// <summary>
     /// The point to fly through: the current objective of an ordered mission, or, where any order counts (multiple
-    /// checkpoints, coins), the open objective that is cheapest to reach — near and ahead rather than behind.
+    /// checkpoints, coins), the open objective that is cheapest to reach — near and ahead rather than behind —
+    /// leaving out those in <paramref name="skip"/> (passed and missed).
     /// </summary>
-    public static SceneObject? Next(Mission mission, Vector3 position, Vector3 forward, float turnRadius = 0f)
+    public static SceneObject? Next(Mission mission, Vector3 position, Vector3 forward, float turnRadius = 0f, IReadOnlySet<SceneObject>? skip = null)
     {
         var objectives = mission.MissionObjectives;
         if (QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.AnyOrder)
@@ -20,7 +21,7 @@ public static class MissionTargets
             var bestCost = float.MaxValue;
             foreach (var objective in objectives)
             {
-                if (objective.ObjectiveIsCompleted || Marker(objective) is not { } marker)
+                if (objective.ObjectiveIsCompleted || Marker(objective) is not { } marker || (skip?.Contains(marker) ?? false))
                 {
                     continue;
                 }
@@ -71,12 +72,16 @@ public static class MissionTargets
         return null;
     }
 
-    /// <summary>The live object that marks an objective: its placed checkpoint, else its location.</summary>
+    /// <summary>
+    /// The live object that marks an open objective: its placed checkpoint (unless it is taken: hidden, or a coin
+    /// whose collectable part has gone), else its location.
+    /// </summary>
     public static SceneObject? Marker(Objective objective)
     {
         if (objective.InstantiatedCheckPointObject is { } placed && placed.IsAlive())
         {
-            return placed.ActiveInHierarchy ? placed : null;
+            var taken = !placed.ActiveInHierarchy || (placed.GetComponentsInChildren<Collider>(includeInactive: true).Count > 0 && placed.GetComponentInChildren<Collider>() is null);
+            return taken ? null : placed;
         }
 
         return objective.ObjectiveLocation is { } location && location.IsAlive() ? location : null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Physics;
+using Skylane.Engine.Rendering;
 using Skylane.Game.Platform;
 using Skylane.Game.UI.Gameplay;
 
@@ -66,7 +67,18 @@ public partial class AeroplaneController
         model.Transform.Parent?.SceneObject.SetActive(false);
     }
 
-    public void SetPlaneModelVisibility(bool state) => m_PlaneModel?.Transform.Parent?.SceneObject.SetActive(state);
+    /// <summary>Shows or hides the drawn aircraft: its model and the wheels hanging under it.</summary>
+    public void SetPlaneModelVisibility(bool state)
+    {
+        m_PlaneModel?.Transform.Parent?.SceneObject.SetActive(state);
+        foreach (var wheel in SceneObject.GetComponentsInChildren<WheelCollider>(includeInactive: true))
+        {
+            foreach (var drawn in wheel.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                drawn.Enabled = state;
+            }
+        }
+    }
 
     public void SetPlane_OnlyModelVisibility(bool state) => m_HeliFullBody?.SetActive(state);
 

@@ -45,6 +45,9 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
     public SceneObject[] m_OtherWaterObjs = [];
 
     public SceneObject? Bridge_A;
+
+    /// <summary>What is left of the bridge: shown instead of <see cref="Bridge_A"/> while a level has the bridge down.</summary>
+    public SceneObject? Bridge_A_Down;
     public bool m_UseAccessSettings = true;
     public float m_speedLimitBeforeControl = 250f;
     public bool noPitchAccess;
@@ -171,6 +174,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
     {
         base.OnEnable();
         AeroplaneController.PlaneInstantiated += GetCurrentActiveAeroplane;
+        MissionsManager.OnMissionSetupDone += ShowBridgeForMission;
     }
 
     protected override void OnFirstFrame()
@@ -185,6 +189,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
     {
         base.OnDisable();
         AeroplaneController.PlaneInstantiated -= GetCurrentActiveAeroplane;
+        MissionsManager.OnMissionSetupDone -= ShowBridgeForMission;
     }
 
     protected override void OnDestruction()
@@ -210,13 +215,17 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
             }
         }
 
-        Bridge_A?.SetActive(true);
+        ShowBridgeForMission();
         World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel?.SetActive(false);
         StaticVariables.CoinPickCashAddValue = coinPickCashAddValue;
-        if (CurrentMission() is { Record.BridgeDown: true })
-        {
-            Bridge_A?.SetActive(false);
-        }
+    }
+
+    /// <summary>The bridge stands, or lies in the river for a level whose bridge is down (from its introduction on).</summary>
+    private void ShowBridgeForMission()
+    {
+        var down = CurrentMission() is { Record.BridgeDown: true };
+        Bridge_A?.SetActive(!down);
+        Bridge_A_Down?.SetActive(down);
     }
 
     private IEnumerator ResumeForNextDrop()

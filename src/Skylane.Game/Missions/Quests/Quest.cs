@@ -229,6 +229,7 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
         var ui = GamePlayUIController.Instance;
         ui.m_InGameUI?.SetActive(false);
         ui.m_instructionPanel?.SetActive(false);
+        ui.SetFlightPanelsShown(false);
         ui.m_CutSceneBorder?.SetActive(true);
     }
 

@@ -48,6 +48,7 @@ public static class ControlsHudBuilder
         if (context.GamePlayUi is { } ui)
         {
             ui.m_Controls = root.SceneObject;
+            ui.m_Dashboard = panel.Root;
             ui.ControlInvertBtn = invert;
             ui.dashboardController = dashboard;
             ui.m_GameDragCanvas ??= dragArea;

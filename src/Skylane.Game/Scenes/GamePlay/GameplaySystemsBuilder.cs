@@ -43,6 +43,7 @@ public static class GameplaySystemsBuilder
         game.WaterObj = map.Sea.Water;
         game.m_OtherWaterObjs = [map.Lake.Water, map.River.Water];
         game.Bridge_A = map.Bridge.Object;
+        game.Bridge_A_Down = map.Bridge.Wreck;
         holder.SetActive(true);
     }
 

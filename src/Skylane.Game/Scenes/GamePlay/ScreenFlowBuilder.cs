@@ -20,6 +20,11 @@ public static class ScreenFlowBuilder
         new SceneObject(world, "SceneControllerHelper").AddComponent<SceneControllerHelper>();
         var fade = new SceneObject(world, "Fade").AddComponent<Fade>();
         fade.FadeColor = UiStyle.Backdrop;
+
+        // A quick dip to dark and back: a scripted scene changes its shot a quarter of a second into the dip, when
+        // the cover is fully dark, and the new shot shows a moment later.
+        fade.FadeSpeed = 4f;
+        fade.FadeTime = 0.35f;
         new SceneObject(world, "ScenesManagement").AddComponent<ScenesManagementScript>();
 
         ChaseRigTemplate.Register(world);

@@ -20,11 +20,9 @@ public static class RescueSceneTemplate
     public const string HelicopterKey = "S92 Helicopter Ambulance";
     public const float HoverHeight = 20f;
 
-    private static readonly Rgba Jacket = new(1f, 0.45f, 0.1f);
-    private static readonly Rgba Crew = new(0.2f, 0.35f, 0.8f);
-    private static readonly Rgba Skin = new(0.95f, 0.78f, 0.62f);
+    private static readonly Rgba Jacket = Figures.Jacket;
+    private static readonly Rgba Crew = Figures.Crew;
     private static readonly Rgba Rope = new(0.85f, 0.8f, 0.6f);
-    private static readonly Rgba Beacon = new(0.3f, 1f, 0.4f, 0.45f);
 
     public static void Build(SceneObject root)
     {
@@ -38,9 +36,9 @@ public static class RescueSceneTemplate
 
         var start = HazardTemplates.Child(root, "ZarnIR_initialPos");
         scene.ZarnIR_initialPos = start.Transform;
-        scene.GreenPoleHighLighter = Pole(root);
-        scene.Zarn_InDanger = Person(root, "Zarn_InDanger", Jacket, armsUp: true);
-        scene.Zarn_WaitingLadder = Person(root, "Zarn_WaitingLadder", Jacket, armsUp: true);
+        scene.GreenPoleHighLighter = Figures.Beam(root, "GreenPoleHighLighter", new Vector3(2.5f, 0f, 0f));
+        scene.Zarn_InDanger = Figures.Person(root, "Zarn_InDanger", Jacket, armsUp: true);
+        scene.Zarn_WaitingLadder = Figures.Person(root, "Zarn_WaitingLadder", Jacket, armsUp: true);
         scene.Zarn_WaitingLadder.SetActive(false);
 
         // The rescue shot: hovering, ladder coming down, the person climbing.
@@ -52,18 +50,18 @@ public static class RescueSceneTemplate
         var ladderAnimator = ladder.AddComponent<Animator>();
         ladderAnimator.AddState(RescueAnimControl.LadderState).Scale(ladder.Transform, new Vector3(1f, 0.02f, 1f), Vector3.One, 0f, times.Ladder, Ease.OutQuad);
         scene.Ladder_Animator = ladderAnimator;
-        var climber = Person(root, "Zarn_InRescue", Jacket, armsUp: true);
+        var climber = Figures.Person(root, "Zarn_InRescue", Jacket, armsUp: true);
         climber.SetActive(false);
         scene.Zarn_InRescue = climber;
         scene.Recuee_Animators = [Climbing(climber, HoverHeight - 2.5f, times.Rescue - times.Ladder)];
-        ShotCamera(rescue, new Vector3(22f, 6f, -26f), heli.Transform, new Vector3(0f, -HoverHeight * 0.45f, 0f));
+        ShotCamera(rescue, new Vector3(30f, 7f, -46f), heli.Transform, new Vector3(0f, -HoverHeight * 0.5f, 0f));
         scene.Heli_Rescue_Object = rescue;
 
-        // Away: the helicopter climbs out with the person aboard.
+        // Away: the helicopter climbs out with the person aboard, the camera chasing it.
         var away = HazardTemplates.Child(root, "Heli_FlyAway_Object");
         var awayHeli = Helicopter(away, new Vector3(0f, HoverHeight, 0f), turning: true);
         Glide(awayHeli, away, new Vector3(0f, HoverHeight, 0f), new Vector3(0f, HoverHeight + 70f, 240f), times.FlyAway);
-        ShotCamera(away, new Vector3(-30f, 8f, -20f), awayHeli.Transform, Vector3.Zero);
+        ShotCamera(awayHeli, new Vector3(-12f, 4f, -26f), awayHeli.Transform, Vector3.Zero);
         away.SetActive(false);
         scene.Heli_FlyAway_Object = away;
 
@@ -80,7 +78,7 @@ public static class RescueSceneTemplate
         Helicopter(celebrate, new Vector3(0f, 0.2f, 30f), turning: false);
         for (var i = 0; i < 3; i++)
         {
-            var person = Person(celebrate, "Cheer" + i, i == 1 ? Jacket : Crew, armsUp: true);
+            var person = Figures.Person(celebrate, "Cheer" + i, i == 1 ? Jacket : Crew, armsUp: true);
             person.Transform.LocalPosition = new Vector3(-3f + (i * 3f), 0f, 22f);
             person.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             var jump = person.AddComponent<Animator>();
@@ -151,30 +149,5 @@ public static class RescueSceneTemplate
         return animator;
     }
 
-    private static SceneObject Person(SceneObject parent, string name, Rgba clothes, bool armsUp)
-    {
-        var person = HazardTemplates.Child(parent, name);
-        var mesh = new MeshBuilder()
-            .Box(new Vector3(-0.15f, 0.45f, 0f), new Vector3(0.22f, 0.9f, 0.25f), Rgba.FromHex("#30343C"))
-            .Box(new Vector3(0.15f, 0.45f, 0f), new Vector3(0.22f, 0.9f, 0.25f), Rgba.FromHex("#30343C"))
-            .Box(new Vector3(0f, 1.25f, 0f), new Vector3(0.55f, 0.7f, 0.3f), clothes)
-            .Box(new Vector3(0f, 1.78f, 0f), new Vector3(0.28f, 0.3f, 0.28f), Skin);
-        var armY = armsUp ? 1.9f : 1.2f;
-        mesh.Box(new Vector3(-0.38f, armY, 0f), new Vector3(0.16f, 0.65f, 0.16f), clothes)
-            .Box(new Vector3(0.38f, armY, 0f), new Vector3(0.16f, 0.65f, 0.16f), clothes);
-        Draw(person, mesh.Build(name));
-        return person;
-    }
-
-    /// <summary>A tall see-through green beam marking the spot from the air.</summary>
-    private static SceneObject Pole(SceneObject parent)
-    {
-        var pole = HazardTemplates.Child(parent, "GreenPoleHighLighter", new Vector3(2.5f, 0f, 0f));
-        var renderer = pole.AddComponent<MeshRenderer>();
-        renderer.Mesh = new MeshBuilder().Cylinder(1.2f, 1.2f, 140f, 10, Beacon, Matrix4x4.Identity, capped: false).Build("GreenPole");
-        renderer.Unlit = true;
-        return pole;
-    }
-
-    private static void Draw(SceneObject target, Mesh mesh) => target.AddComponent<MeshRenderer>().Mesh = mesh;
+    private static void Draw(SceneObject target, Mesh mesh) => Figures.Draw(target, mesh);
 }

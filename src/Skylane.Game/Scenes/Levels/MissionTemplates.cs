@@ -62,7 +62,7 @@ public static class MissionTemplates
         t.Register(ParkingVolume, root => Spawned(root, BuildParkingVolume));
         t.Register(AirportVolume, root => Spawned(root, r => BuildVolume(r, "Airport", new Vector3(80f, 20f, 1200f), planePos: false)));
         t.Register(LoadingVolume, root => Spawned(root, r => BuildVolume(r, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true)));
-        t.Register(RescueVolume, root => Spawned(root, r => BuildVolume(r, "Rescue", new Vector3(60f, 60f, 60f), planePos: false)));
+        t.Register(RescueVolume, root => Spawned(root, RescuePointTemplate.Build));
         t.Register(CaptureVolume, root => Spawned(root, r => BuildVolume(r, "Capture", new Vector3(120f, 160f, 120f), planePos: false)));
         t.Register(WaypointBeacon, root => Draw(Child(root, "Beacon"), Shared.Value.Beacon));
     }

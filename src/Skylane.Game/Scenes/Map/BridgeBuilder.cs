@@ -12,7 +12,9 @@ namespace Skylane.Game.Scenes.Map;
 /// <summary>
 /// Makes <c>Bridge_A</c>: a deck at the layout's clearance above the river's water, railings, girders and piers
 /// down to the bed, and a ramp at each end down to the ground. Deck and piers are box colliders on the bridge
-/// object (Buildings layer); each ramp is a tilted child with its own box.
+/// object (Buildings layer); each ramp is a tilted child with its own box. Beside it, hidden, lies its wreck
+/// (<c>Bridge_A_Down</c>): the ramps, the two halves of the deck broken in the middle and hanging into the water,
+/// and the stump of the middle pier.
 /// </summary>
 internal sealed class BridgeBuilder(Heightfield ground)
 {
@@ -59,7 +61,50 @@ internal sealed class BridgeBuilder(Heightfield ground)
             BuildRamp(bridge, frame, end, half, deckTop, w);
         }
 
-        return new Bridge(bridge, new Vector3(layout.Position.X, deckTop, layout.Position.Z), layout.Heading, layout.Length, w);
+        var wreck = BuildWreck(parent, layout, frame, deckTop, river.LevelAt(along));
+        return new Bridge(bridge, wreck, new Vector3(layout.Position.X, deckTop, layout.Position.Z), layout.Heading, layout.Length, w);
+    }
+
+    private SceneObject BuildWreck(SceneObject parent, BridgeLayout layout, GroundFrame frame, float deckTop, float water)
+    {
+        var wreck = SceneParts.Child(parent, Bridge.WreckName, GameLayers.Buildings);
+        wreck.Transform.SetPositionAndRotation(new Vector3(layout.Position.X, deckTop, layout.Position.Z), frame.Rotation);
+        var half = layout.Length / 2f;
+        var w = layout.Width;
+        foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            BuildRamp(wreck, frame, end, half, deckTop, w);
+
+            // Each half still rests on its bank and hangs down into the river where it broke; the back half lies
+            // a little askew. Positive pitch lowers +z, which is towards the middle for the back half.
+            var span = half - 8f;
+            var drop = deckTop - water + 2.5f;
+            var piece = SceneParts.Child(wreck, end < 0f ? "Span Back" : "Span Front");
+            piece.Transform.LocalPosition = new Vector3(0f, 0f, end * half);
+            piece.Transform.LocalRotation = Angles.FromEuler(-end * MathF.Atan2(drop, span) * Angles.Rad2Deg, end < 0f ? 4f : 0f, end < 0f ? -6f : 3f);
+            var centre = new Vector3(0f, -DeckThickness / 2f, -end * span / 2f);
+            var mesh = new MeshBuilder()
+                .Box(centre, new Vector3(w, DeckThickness, span), MapPalette.BridgeDeck)
+                .Box(centre - new Vector3(0f, (DeckThickness + GirderDepth) / 2f, 0f), new Vector3(w * 0.7f, GirderDepth, span), MapPalette.BridgeSteel)
+                .Box(new Vector3((w / 2f) - 0.2f, 0.55f, -end * span / 2f), new Vector3(0.3f, 1.1f, span), MapPalette.BridgeSteel);
+            SceneParts.Draw(piece, mesh.Build(piece.Name));
+            AddBox(piece, centre, new Vector3(w, DeckThickness, span));
+        }
+
+        // The middle pier broke off a few metres above the water.
+        var foot = frame.ToWorld(0f, 0f);
+        var bottom = ground.HeightAt(foot.X, foot.Y) - 1f - deckTop;
+        var stumpTop = water + 3f - deckTop;
+        if (bottom < stumpTop)
+        {
+            var stump = new Vector3(0f, (stumpTop + bottom) / 2f, 0f);
+            var size = new Vector3(w * 0.5f, stumpTop - bottom, 3f);
+            SceneParts.Draw(wreck, new MeshBuilder().Box(stump, size, MapPalette.Concrete).Build(Bridge.WreckName));
+            AddBox(wreck, stump, size);
+        }
+
+        wreck.SetActive(false);
+        return wreck;
     }
 
     /// <summary>A straight ramp from the deck's end (<paramref name="end"/> −1 or +1) down to the ground beyond it.</summary>

@@ -3,8 +3,12 @@ using Skylane.Engine;
 
 namespace Skylane.Game.WorldObjects.Map;
 
-/// <summary>The bridge over the river: its object (<c>Bridge_A</c>, hidden by the level whose bridge is out) and its deck.</summary>
-public sealed record Bridge(SceneObject Object, Vector3 DeckCentre, float Heading, float Length, float Width)
+/// <summary>
+/// The bridge over the river: its object (<c>Bridge_A</c>, hidden by the level whose bridge is out), its wreck
+/// (shown in its place then) and its deck.
+/// </summary>
+public sealed record Bridge(SceneObject Object, SceneObject Wreck, Vector3 DeckCentre, float Heading, float Length, float Width)
 {
     public const string ObjectName = "Bridge_A";
+    public const string WreckName = "Bridge_A_Down";
 }

@@ -31,6 +31,7 @@ public sealed partial class MissionCollider
         ControlsController.Instance.TurnOffControlsForGameEnd();
         Ui.m_GameDragCanvas?.SetActive(false);
         Ui.m_InGameUI?.SetActive(false);
+        Ui.SetFlightPanelsShown(false);
         GameSpeedScaler.Instance.SetToNormal();
         Ui.m_Instructions?.Transform.Parent?.SceneObject.SetActive(false);
     }
@@ -40,6 +41,7 @@ public sealed partial class MissionCollider
         ControlsController.Instance.TurnOnControlsForGameStart();
         Ui.m_GameDragCanvas?.SetActive(true);
         Ui.m_InGameUI?.SetActive(true);
+        Ui.SetFlightPanelsShown(true);
         GameSpeedScaler.Instance.SetToNormal();
         Ui.m_Instructions?.Transform.Parent?.SceneObject.SetActive(true);
     }

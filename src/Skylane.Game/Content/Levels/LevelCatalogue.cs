@@ -61,6 +61,10 @@ public sealed class LevelCatalogue
                 CheckOptional(level.DropCamera, $"{at}.dropCamera");
                 CheckProp(level.StartAnim, $"{at}.startAnim");
                 CheckProp(level.EndAnim, $"{at}.endAnim");
+                for (var k = 0; k < level.Scenery.Count; k++)
+                {
+                    CheckProp(level.Scenery[k], $"{at}.scenery[{k}]");
+                }
                 for (var r = 0; r < level.RunwayLights.Count; r++)
                 {
                     Require(context.Layout.Airports.Any(a => a.Name == level.RunwayLights[r]), $"{at}.runwayLights[{r}] '{level.RunwayLights[r]}' is not an airport of the map");

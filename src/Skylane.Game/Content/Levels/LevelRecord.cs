@@ -73,6 +73,9 @@ public sealed record LevelRecord
     /// <summary>Guide markers of the level's start waypoint set.</summary>
     public IReadOnlyList<LevelLocation> Waypoints { get; init; } = [];
 
+    /// <summary>Things placed in the world only while this level runs (with its waypoint set): sites, wrecks, camps.</summary>
+    public IReadOnlyList<LevelProp> Scenery { get; init; } = [];
+
     public IReadOnlyList<LevelObjective> Objectives { get; init; } = [];
 
     public required int RequiredAmount { get; init; }

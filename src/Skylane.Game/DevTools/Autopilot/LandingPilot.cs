@@ -75,27 +75,37 @@ public sealed class LandingPilot
     public RunwayApproach Approach => _approach;
 
     /// <summary>
-    /// A landing plan flown by <paramref name="pilot"/> for <paramref name="mission"/> when its last objective lies on
-    /// a runway of <paramref name="map"/>, else null.
+    /// A landing plan flown by <paramref name="pilot"/> for <paramref name="mission"/>: for the first of its objectives
+    /// from <paramref name="from"/> on that lies on a runway of <paramref name="map"/> (the approach gates being the
+    /// objectives on the centre line just before it), or null when none does.
     /// </summary>
-    public static LandingPilot? For(Autopilot pilot, Mission mission, WorldMap map)
+    public static LandingPilot? For(Autopilot pilot, Mission mission, WorldMap map, int from = 0)
     {
         var objectives = mission.MissionObjectives;
-        if (objectives.Count == 0 || objectives[^1].ObjectiveLocation is not { } last)
+        for (var end = Math.Max(from, 0); end < objectives.Count; end++)
         {
-            return null;
+            if (objectives[end].ObjectiveLocation is not { } location)
+            {
+                continue;
+            }
+
+            var at = location.Transform.Position;
+            if (map.Airports.FirstOrDefault(a => a.IsOnRunway(at.X, at.Z)) is { } airport)
+            {
+                return For(pilot, mission, airport, end);
+            }
         }
 
-        var end = last.Transform.Position;
-        if (map.Airports.FirstOrDefault(a => a.IsOnRunway(end.X, end.Z)) is not { } airport)
-        {
-            return null;
-        }
+        return null;
+    }
 
+    private static LandingPilot For(Autopilot pilot, Mission mission, Airport airport, int end)
+    {
+        var objectives = mission.MissionObjectives;
         var probe = new RunwayApproach(airport.RunwayStart, airport.Direction, airport.RunwayLength, []);
-        var firstGate = objectives.Count - 1;
+        var firstGate = end;
         var gates = new List<Vector3>();
-        for (var i = objectives.Count - 2; i >= 0; i--)
+        for (var i = end - 1; i >= 0; i--)
         {
             if (objectives[i].ObjectiveLocation is not { } gate || !OnCentreLine(probe, gate.Transform.Position))
             {
@@ -106,8 +116,12 @@ public sealed class LandingPilot
             firstGate = i;
         }
 
-        return new LandingPilot(pilot, mission, new RunwayApproach(airport.RunwayStart, airport.Direction, airport.RunwayLength, gates), firstGate, probe.AlongOf(end));
+        var stopAlong = probe.AlongOf(objectives[end].ObjectiveLocation!.Transform.Position);
+        return new LandingPilot(pilot, mission, new RunwayApproach(airport.RunwayStart, airport.Direction, airport.RunwayLength, gates), firstGate, stopAlong) { EndObjective = end };
     }
+
+    /// <summary>Index of the objective on the runway this plan lands for.</summary>
+    public int EndObjective { get; private init; }
 
     /// <summary>True once the mission's engine has failed: the rest is flown without power.</summary>
     public bool Gliding => _mission.MissionType == Enums.MissionType.Crash && _mission.CurrentAmount >= 1;

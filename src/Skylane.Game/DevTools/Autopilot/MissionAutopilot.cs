@@ -32,6 +32,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     /// <summary>A target the pilot came this close to and then drew away from again was missed.</summary>
     private const float MissedWithin = 150f;
     private LandingPilot? _landing;
+    private WorldMap? _map;
     private float _nextTrace;
     private bool _trace;
 
@@ -108,11 +109,26 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.TakeOff = mission?.TakeOff ?? false;
         _pilot.CeilingAboveGround = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.BelowCeiling ? StayLowCeiling() : float.PositiveInfinity;
         _landing?.Release();
-        var landing = _landing = mission is null || World.FindObjectOfType<WorldMapHandle>() is not { } map ? null : LandingPilot.For(_pilot, mission, map.Map);
-        _pilot.Power = landing is not null ? landing.Power : mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.AnyOrder ? AmongTargets : _ => (1f, false);
+        _map = World.FindObjectOfType<WorldMapHandle>()?.Map;
+        _landing = mission is null || _map is null ? null : LandingPilot.For(_pilot, mission, _map, mission.CurrentAmount);
+        Func<AeroplaneController, (float Throttle, bool Brake)> cruise = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.AnyOrder ? AmongTargets : _ => (1f, false);
+        _pilot.Power = a => Landing() is { } landing ? landing.Power(a) : cruise(a);
         _pilot.Bank = RingBank;
-        _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
+        _pilot.Target = a => Landing()?.Target(a) ?? NextObjectivePoint(a);
         _pilot.Fly(aircraft);
+    }
+
+    // The landing plan for the next objective on a runway: once the aircraft has landed there (a loading bay on the
+    // way), the plan moves on to the next runway objective, if any.
+    private LandingPilot? Landing()
+    {
+        if (_landing is { } landing && _pilot is not null && _map is not null && Quest.Running?.m_Mission is { } mission && landing.EndObjective < mission.CurrentAmount)
+        {
+            landing.Release();
+            _landing = LandingPilot.For(_pilot, mission, _map, mission.CurrentAmount);
+        }
+
+        return _landing;
     }
 
     private System.Numerics.Vector3? NextObjectivePoint(AeroplaneController aircraft)

@@ -42,14 +42,15 @@ public static class MissionTargets
 
     /// <summary>
     /// The point to steer for on the way to <paramref name="marker"/>: a ring is approached along its axis (from the side
-    /// the aircraft is on), so the aircraft is lined up when it passes through; anything else is flown at directly.
+    /// the aircraft is on), so the aircraft is lined up when it passes through; a volume (a rescue or capture point) is
+    /// flown through its middle; anything else is flown at directly.
     /// </summary>
     public static Vector3 AimPoint(SceneObject marker, Vector3 position)
     {
         var centre = marker.Transform.Position;
         if (Gate(marker) is not { } gate)
         {
-            return centre;
+            return VolumeCentre(marker) ?? centre;
         }
 
         var axis = gate.Forward;
@@ -66,6 +67,20 @@ public static class MissionTargets
             if (box.IsTrigger && box.SceneObject.CompareTag("Mission") && box.Size.Z < box.Size.X * 0.5f)
             {
                 return box.SceneObject.Transform;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The middle of a marker's trigger box, in the world, or null when it has none.</summary>
+    public static Vector3? VolumeCentre(SceneObject marker)
+    {
+        foreach (var box in marker.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.IsTrigger)
+            {
+                return box.Transform.TransformPoint(box.Center);
             }
         }
 

@@ -10,12 +10,14 @@ namespace Skylane.Game.Scenes.Hazards;
 /// <summary>
 /// The cut-scene templates of the hazards, placed by the levels: the landing scene (the chosen aircraft's showcase
 /// model landing on the runway, framed by a smooth-follow camera; placed at the touchdown point, facing along the
-/// runway) and the rescue scene (see <see cref="RescueSceneTemplate"/>).
+/// runway), the rescue scene (see <see cref="RescueSceneTemplate"/>), the loading scene (see <see cref="LoadingSceneTemplate"/>) and the photograph of a capture point (see <see cref="PhotoShotTemplate"/>).
 /// </summary>
 public static class HazardTemplates
 {
     public const string LandingScene = "LandingScene";
     public const string RescueScene = RescueSceneTemplate.Name;
+    public const string LoadingScene = LoadingSceneTemplate.Name;
+    public const string PhotoShot = PhotoShotTemplate.Name;
 
     /// <summary>Draws over the flight cameras while the scene shows.</summary>
     public const float CutSceneCameraDepth = 20f;
@@ -33,6 +35,16 @@ public static class HazardTemplates
         if (!world.Templates.Contains(RescueScene))
         {
             world.Templates.Register(RescueScene, RescueSceneTemplate.Build);
+        }
+
+        if (!world.Templates.Contains(PhotoShot))
+        {
+            world.Templates.Register(PhotoShot, PhotoShotTemplate.Build);
+        }
+
+        if (!world.Templates.Contains(LoadingScene))
+        {
+            world.Templates.Register(LoadingScene, root => LoadingSceneTemplate.Build(root, catalogue));
         }
     }
 

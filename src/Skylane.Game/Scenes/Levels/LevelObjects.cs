@@ -56,7 +56,7 @@ public sealed class LevelObjects(World world, WorldMap map)
         return mission;
     }
 
-    /// <summary>The level's waypoint set: its guide beacons and, on a stay-low route, the radar-ceiling markers.</summary>
+    /// <summary>The level's waypoint set: its guide beacons, its scenery and, on a stay-low route, the radar-ceiling markers.</summary>
     public Waypoint BuildWaypointSet(SceneObject parent, LevelRecord level)
     {
         var set = Child(parent, "Waypoints_" + level.Name);
@@ -65,6 +65,13 @@ public sealed class LevelObjects(World world, WorldMap map)
             var (position, rotation) = LevelPlaces.Resolve(map, location);
             var beacon = world.Templates.Instantiate(MissionTemplates.WaypointBeacon, position, rotation);
             beacon.Transform.SetParent(set.Transform, worldPositionStays: true);
+        }
+
+        foreach (var prop in level.Scenery)
+        {
+            var (position, rotation) = LevelPlaces.Resolve(map, prop.At);
+            var placed = world.Templates.Instantiate(prop.Template, position, rotation);
+            placed.Transform.SetParent(set.Transform, worldPositionStays: true);
         }
 
         if (level.MissionType == Enums.MissionType.StayLow)

@@ -61,10 +61,11 @@ public static class MissionTemplates
         t.Register(RunwayVolume, root => Spawned(root, r => BuildVolume(r, "AirportLanding", RunwayVolumeSize, planePos: true)));
         t.Register(ParkingVolume, root => Spawned(root, BuildParkingVolume));
         t.Register(AirportVolume, root => Spawned(root, r => BuildVolume(r, "Airport", new Vector3(80f, 20f, 1200f), planePos: false)));
-        t.Register(LoadingVolume, root => Spawned(root, r => BuildVolume(r, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true)));
+        t.Register(LoadingVolume, root => Spawned(root, r => BuildVolume(r, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true, planePosHeight: LoadedAircraftDrop)));
         t.Register(RescueVolume, root => Spawned(root, RescuePointTemplate.Build));
         t.Register(CaptureVolume, root => Spawned(root, r => BuildVolume(r, "Capture", new Vector3(120f, 160f, 120f), planePos: false)));
         t.Register(WaypointBeacon, root => Draw(Child(root, "Beacon"), Shared.Value.Beacon));
+        ReconSiteTemplates.Register(world);
     }
 
     /// <summary>Objects a mission spawns go away when the player restarts.</summary>
@@ -119,7 +120,10 @@ public static class MissionTemplates
         Child(coin, "MapMarker").AddComponent<MapMarker>().Colour = CoinFace;
     }
 
-    private static void BuildVolume(SceneObject root, string tag, Vector3 size, bool planePos)
+    /// <summary>The loaded aircraft is put down this far over the bay and settles onto its wheels.</summary>
+    private const float LoadedAircraftDrop = 2.5f;
+
+    private static void BuildVolume(SceneObject root, string tag, Vector3 size, bool planePos, float planePosHeight = 0f)
     {
         var volume = Child(root, "Volume");
         volume.Tag = tag;
@@ -130,6 +134,7 @@ public static class MissionTemplates
         if (planePos)
         {
             var pos = Child(root, "PlanePos");
+            pos.Transform.LocalPosition = new Vector3(0f, planePosHeight, 0f);
             root.AddComponent<MissionObjects>().PlanePos = pos.Transform;
         }
     }

@@ -133,9 +133,9 @@ public sealed partial class MissionCollider
         SetCameraRig(false);
         Fade.Instance?.TriggerFadeInOut();
         yield return Wait.Seconds(0.25f);
+        // The aircraft waits out of sight, held: set free there it would fly on inside the ground and might crash.
         mission?.EndAnim?.SetActive(true);
         Ui.m_CutSceneBorder?.SetActive(true);
-        aeroplaneController?.Mobilize();
         yield return Wait.Seconds(mission?.EndAnimTime ?? 0f);
         Fade.Instance?.TriggerFadeInOut();
         yield return Wait.Seconds(0.25f);

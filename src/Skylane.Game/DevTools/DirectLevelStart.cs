@@ -10,8 +10,8 @@ namespace Skylane.Game.DevTools;
 /// <summary>
 /// Starts one career level straight away (<c>--level N</c>), the way the menus would: once the main scene has shown
 /// its first screen, the level is selected, the aircraft screen offers the mission's aircraft, the chosen one (or the
-/// first offered) is taken — owned or not, as a development helper — and the introduction starts. Kept across loads
-/// and used once.
+/// first offered) is taken — owned or not, as a development helper, and on a level open to any aircraft even one the
+/// aircraft screen withholds there — and the introduction starts. Kept across loads and used once.
 /// </summary>
 public sealed class DirectLevelStart : Behaviour, IEveryFrame
 {
@@ -91,7 +91,10 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
 
         if (PlaneKey is { } key)
         {
-            if (!planes.m_MissionPlanes.Contains(key))
+            // A level open to any aircraft takes every one of the roster here, the helicopter too, though the
+            // aircraft screen keeps that for the levels that need it.
+            var anyAllowed = catalogue.mission[Level].RequiredPlanes.Count == 0 && planes.m_Planes.Any(p => p.key == key);
+            if (!planes.m_MissionPlanes.Contains(key) && !anyAllowed)
             {
                 return $"Level {Level} does not allow the aircraft '{key}'; it offers {string.Join(", ", planes.m_MissionPlanes)}.";
             }

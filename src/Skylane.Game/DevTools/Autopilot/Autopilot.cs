@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skylane.Engine;
+using Skylane.Engine.Maths;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
@@ -19,6 +20,13 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     public float MaxBank = 48f;
 
     public float MaxClimb = 18f;
+
+    /// <summary>
+    /// Airspeed (m/s) up to which the pilot banks as steeply as <see cref="MaxBank"/>; faster, it banks less (a fast
+    /// aircraft thrown into a steep bank yaws faster than its flight path can follow, slips and loses its speed), so
+    /// its turns are wider and it lines up from further out.
+    /// </summary>
+    public float FullBankSpeed = 75f;
 
     /// <summary>Least height kept over the ground ahead, unless the target itself is lower.</summary>
     public float GroundClearance = 45f;
@@ -51,6 +59,30 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     private const int SurveyEvery = 4;
 
+    /// <summary>Turn rate (rad/s) per unit sine of bank assumed until the aircraft has shown its own, and the share of each step's reading taken in.</summary>
+    private const float FirstTurnRate = 0.8f;
+    private const float TurnRateLearning = 0.01f;
+
+    private float _turnRate = FirstTurnRate;
+    private float _turnSide;
+    private float _escapeUntil;
+
+    /// <summary>Seconds a turn away from high ground is kept up after the ground ahead looks clear again.</summary>
+    private const float EscapeHold = 2.5f;
+
+    /// <summary>Seconds from the ground, at the present sink rate, below which the bank is eased off.</summary>
+    private const float SinkWarning = 6f;
+
+    /// <summary>Ground speed (m/s) above which the clearance kept over the ground grows with the speed.</summary>
+    private const float ClearanceSpeed = 60f;
+    private float? _lastRoll;
+
+    /// <summary>Control effect times forward speed (m/s) up to which the stick is asked for the whole attitude change.</summary>
+    private const float CalmAuthority = 60f;
+
+    /// <summary>Seconds of roll rate taken off the asked-for bank of a held-back aircraft.</summary>
+    private const float RollDamping = 0.3f;
+
     private AeroplaneController? _aircraft;
     private int _steps;
     private float? _clearance;
@@ -60,12 +92,30 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     public AeroplaneController? Aircraft => _aircraft;
 
+    /// <summary>The bank and climb (degrees) asked for at the last step, and why, for the trace.</summary>
+    public string LastSteering { get; private set; } = "";
+
+    /// <summary>
+    /// Radius (m) of the tightest turn the pilot flies at <paramref name="speed"/> (m/s). The aircraft turn at a rate
+    /// set by their bank rather than by their speed (the turn rate per unit sine of bank is learnt in flight), so a
+    /// fast aircraft turns wider in proportion to its speed.
+    /// </summary>
+    public float TurnRadius(float speed) => MathF.Max(speed, 20f) / (_turnRate * MathF.Sin(BankAt(speed) * Deg));
+
+    /// <summary>The steepest bank the pilot uses at <paramref name="airspeed"/> (m/s).</summary>
+    public float BankAt(float airspeed) => MaxBank * Math.Clamp(FullBankSpeed / MathF.Max(airspeed, 1f), 0.4f, 1f);
+
     /// <summary>Flies <paramref name="aircraft"/> from now on (a new aircraft after a restart replaces the old one).</summary>
     public void Fly(AeroplaneController aircraft)
     {
         _aircraft = aircraft;
         _throttleHeld = false;
         _extending = false;
+        _turnRate = FirstTurnRate;
+        _turnSide = 0f;
+        _lastRoll = null;
+        _escape = null;
+        _escapeUntil = 0f;
     }
 
     public void PhysicsStep()
@@ -92,6 +142,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         }
 
         var (roll, pitch) = Steer(_aircraft, body);
+        (roll, pitch) = Soften(_aircraft, roll, pitch);
         var control = _aircraft.GetComponent<AeroplaneUserControl2Axis>();
         var maxRoll = control?.maxRollAngle ?? 80f;
         var maxPitch = control?.maxPitchAngle ?? 80f;
@@ -136,6 +187,27 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         }
     }
 
+    /// <summary>
+    /// The stick asks for an attitude, and the aircraft turns towards it with a force that grows with its control
+    /// authority and its speed: a quick-rolling aircraft at speed swings past what it was asked for and rocks. For
+    /// those the pilot asks for only part of the way at a time (the trainer at cruise is asked for all of it).
+    /// </summary>
+    private (float Roll, float Pitch) Soften(AeroplaneController aircraft, float roll, float pitch)
+    {
+        var speed = MathF.Max(aircraft.ForwardSpeed, 20f);
+        var rollNow = aircraft.RollAngle / Deg;
+        var pitchNow = aircraft.PitchAngle / Deg;
+        var rollShare = Math.Clamp(CalmAuthority / (aircraft.m_RollEffect * speed), 0.25f, 1f);
+        var pitchShare = Math.Clamp(CalmAuthority / (aircraft.m_PitchEffect * speed), 0.25f, 1f);
+
+        // The same aircraft also get their roll rate damped, in proportion to how much they were held back.
+        var step = Time.FixedDeltaTime;
+        var rollRate = _lastRoll is { } last && step > 0f ? Angles.DeltaAngle(last, rollNow) / step : 0f;
+        _lastRoll = rollNow;
+        var damping = RollDamping * (1f - rollShare) * rollRate;
+        return (rollNow + ((roll - rollNow) * rollShare) - damping, pitchNow + ((pitch - pitchNow) * pitchShare));
+    }
+
     /// <summary>Bank and pitch targets in degrees (positive bank = right wing down, positive pitch = nose down).</summary>
     private (float Bank, float Pitch) Steer(AeroplaneController aircraft, Rigidbody body)
     {
@@ -157,7 +229,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         // target too far round for that is turned towards at a steady bank, and one inside the turning circle is left
         // behind on a straight line until it can be turned onto.
         var groundSpeed = MathF.Max(new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 20f);
-        var turnRadius = groundSpeed * groundSpeed / (9.81f * MathF.Tan(MaxBank * Deg));
+        var maxBank = BankAt(body.Velocity.Length());
+        LearnTurnRate(aircraft, body);
+        var turnRadius = TurnRadius(groundSpeed);
         var tooClose = distance < 2.2f * turnRadius && MathF.Abs(heading) > 70f * Deg;
         _extending = tooClose || (_extending && distance < 2.3f * turnRadius && MathF.Abs(heading) > 20f * Deg);
         float bank;
@@ -168,11 +242,14 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         else if (MathF.Abs(heading) < 35f * Deg)
         {
             var curvature = 2f * MathF.Sin(heading) / distance;
-            bank = MathF.Atan(groundSpeed * groundSpeed * curvature / 9.81f) / Deg * 1.15f;
+            bank = MathF.Asin(Math.Clamp(groundSpeed * curvature / _turnRate, -1f, 1f)) / Deg * 1.15f;
         }
         else
         {
-            bank = MathF.Sign(heading) * MaxBank;
+            // A target nearly straight behind is turned towards on the side the turn began: otherwise the sign of
+            // the bearing flips from step to step and the wings rock from one bank to the other.
+            _turnSide = MathF.Abs(heading) > 135f * Deg && _turnSide != 0f ? _turnSide : MathF.Sign(heading);
+            bank = _turnSide * maxBank;
         }
 
         if (_escape is { } escape)
@@ -189,7 +266,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         // A slow aircraft sinks in a steep bank, and so does one well below where it should be: the limit shrinks
         // towards half as the speed falls to 35 m/s or the aircraft is more than 60 m too low.
         var tooLow = Math.Clamp(((target.Y - position.Y) - 20f) / 40f, 0f, 1f);
-        var bankLimit = MaxBank * MathF.Min(Math.Clamp((body.Velocity.Length() - 35f) / 30f, 0.5f, 1f), 1f - (0.5f * tooLow));
+        var bankLimit = maxBank * MathF.Min(Math.Clamp((body.Velocity.Length() - 35f) / 30f, 0.5f, 1f), 1f - (0.5f * tooLow));
         bank = Math.Clamp(bank, -bankLimit, bankLimit);
 
         // Climb or descend at the rate that reaches the target's height on arrival (at least a steady rate towards
@@ -206,7 +283,15 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         if (_steps++ % SurveyEvery == 0)
         {
             _clearance = ClearanceRate(position, body.Velocity, body.AngularVelocity.Y, target.Y, distance);
-            _escape = TerrainEscape(position, forward, body.Velocity);
+            // Once it turns away from high ground it keeps turning away for a moment after the ground ahead looks
+            // clear: handing back to the steering at once, it would swing between the two.
+            var away = TerrainEscape(position, forward, body.Velocity, distance);
+            if (away is not null)
+            {
+                _escapeUntil = Time.Time + EscapeHold;
+            }
+
+            _escape = away ?? (Time.Time < _escapeUntil ? _escape : null);
         }
 
         if (_clearance is { } clearance && clearance > wantedRate)
@@ -224,7 +309,38 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         }
 
         climb = Math.Clamp(climb, -MaxClimb - 5f, MaxClimb + 5f);
+
+        // A bank costs height, and more so the faster the aircraft: with the ground ahead to climb over, the wings
+        // come towards level until the climb is made — unless the target is well round to the side (then the turn
+        // is the way out), or the aircraft is turning away from high ground or banking for a ring.
+        if (_clearance is { } need && need > 0f && _escape is null && Bank(aircraft) is null && MathF.Abs(heading) < 60f * Deg)
+        {
+            var urgency = Math.Clamp((need - body.Velocity.Y) / MathF.Max(maxRate, 1f), 0f, 1f);
+            var limit = bankLimit * (1f - (0.7f * urgency));
+            bank = Math.Clamp(bank, -limit, limit);
+        }
+
+        // Sinking towards the ground, the wings come level first: a steep bank costs height the aircraft has not got.
+        var secondsToGround = body.Velocity.Y < -3f ? aircraft.Altitude / -body.Velocity.Y : float.PositiveInfinity;
+        if (secondsToGround < SinkWarning && Bank(aircraft) is null)
+        {
+            var limit = bankLimit * Math.Clamp(secondsToGround / SinkWarning, 0.25f, 1f);
+            bank = Math.Clamp(bank, -limit, limit);
+        }
+
+        LastSteering = $"bank={bank:0} climb={climb:0}{(_extending ? " extending" : "")}{(_escape is not null ? " escape" : "")}";
         return (bank, -climb);
+    }
+
+    /// <summary>Updates the turn rate per unit sine of bank from the yaw rate the aircraft shows while it is banked.</summary>
+    private void LearnTurnRate(AeroplaneController aircraft, Rigidbody body)
+    {
+        var sine = MathF.Sin(aircraft.RollAngle);
+        if (MathF.Abs(sine) > 0.25f && !aircraft.WheelsGrounded)
+        {
+            var observed = Math.Clamp(MathF.Abs(body.AngularVelocity.Y / sine), 0.3f, 3f);
+            _turnRate += (observed - _turnRate) * TurnRateLearning;
+        }
     }
 
     private float EffectiveCeiling(Vector3 position)
@@ -247,6 +363,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         float? needed = null;
         var flat = velocity with { Y = 0f };
 
+        // A fast aircraft needs longer to climb over what it sees, so it keeps more height over the ground.
+        var clearance = GroundClearance * MathF.Max(1f, flat.Length() / ClearanceSpeed);
+
         // Ground beyond the target does not count: the path turns there.
         var horizon = Math.Clamp((targetDistance / MathF.Max(flat.Length(), 20f)) + 1f, 3f, 24f);
         for (var seconds = 0.25f; seconds <= horizon; seconds += seconds < 4f ? 0.25f : 1f)
@@ -262,11 +381,11 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
                 }
 
                 // Only the last stretch before a low target may be flown with half the clearance.
-                var floor = hit.Point.Y + GroundClearance;
-                var nearTarget = targetDistance - (seconds * flat.Length()) < 200f;
+                var floor = hit.Point.Y + clearance;
+                var nearTarget = targetDistance - (seconds * flat.Length()) < MathF.Max(200f, flat.Length() * 4f);
                 if (nearTarget && targetHeight < floor)
                 {
-                    floor = MathF.Max(targetHeight, hit.Point.Y + (GroundClearance * 0.5f));
+                    floor = MathF.Max(targetHeight, hit.Point.Y + (clearance * 0.5f));
                 }
 
                 var rate = (floor - position.Y) / seconds;
@@ -281,13 +400,15 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// When the ground ahead rises faster than the aircraft can climb, the bank that turns towards the lower side
     /// (compared a few hundred metres out on either hand); null while the way ahead is clear.
     /// </summary>
-    private float? TerrainEscape(Vector3 position, Vector3 forward, Vector3 velocity)
+    private float? TerrainEscape(Vector3 position, Vector3 forward, Vector3 velocity, float targetDistance)
     {
         var speed = MathF.Max(velocity.Length(), 20f);
         var maxRate = speed * MathF.Sin(MaxClimb * Deg);
-        var distance = speed * 8f;
+
+        // As with the clearance, ground beyond the target does not count: the way turns there.
+        var distance = MathF.Min(speed * 8f, MathF.Max(targetDistance, speed * 3f));
         var ahead = GroundHeight(position + (forward * distance));
-        if (ahead is not { } front || (front + GroundClearance - position.Y) / 8f < maxRate * 0.75f)
+        if (ahead is not { } front || (front + GroundClearance - position.Y) / (distance / speed) < maxRate * 0.9f)
         {
             return null;
         }

@@ -189,8 +189,23 @@ public sealed class LandingPilot
             case Phase.RollOut:
                 return _approach.OnCentreLine(along + 150f, height);
             default:
-                return null;
+                return Intercept(along);
         }
+    }
+
+    /// <summary>
+    /// With the landing itself the current objective and no gates to line up on, a point on the extended centre line
+    /// ahead of the aircraft to fly to first, so that the approach is joined from the side rather than cut at an angle.
+    /// </summary>
+    private Vector3? Intercept(float along)
+    {
+        if (_firstGate != EndObjective || _mission.CurrentAmount != EndObjective || along > -400f)
+        {
+            return null;
+        }
+
+        var join = Math.Clamp(along + 900f, -2500f, -500f);
+        return _approach.OnCentreLine(join, RestHeight + _approach.PathHeight(join));
     }
 
     /// <summary>The brake comes out above <paramref name="limit"/> and goes in again well below it, not every other step.</summary>

@@ -25,6 +25,9 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private bool _braking;
     private readonly HashSet<SceneObject> _missed = [];
 
+    /// <summary>Degrees inside the edge of an angle ring's range that the pilot banks to.</summary>
+    private const float RingBankMargin = 7f;
+
     /// <summary>Display speed held among close targets, and how close the next one must be for it.</summary>
     private const float AmongTargetsSpeed = 160f;
     private const float NearTargets = 700f;
@@ -67,8 +70,8 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _nextTrace = Time.Time + (Environment.GetEnvironmentVariable("SKYLANE_AUTOPILOT_TRACE_STEP") is { } step ? float.Parse(step, System.Globalization.CultureInfo.InvariantCulture) : 2f);
         var p = aircraft.Transform.Position;
         var target = NextObjectivePoint(aircraft);
-        Log.Info($"Autopilot t={Time.Time:0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} "
-            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")}");
+        Log.Info($"Autopilot t={Time.Time:0.0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} roll={aircraft.RollAngle * 57.3f:0} pitch={aircraft.PitchAngle * 57.3f:0} "
+            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")} {_pilot.LastSteering}");
     }
 
     protected override void OnEnable()
@@ -184,10 +187,12 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private float TurnRadius(AeroplaneController aircraft)
     {
         var speed = aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f;
-        return speed * speed / (9.81f * MathF.Tan((_pilot?.MaxBank ?? 48f) * MathF.PI / 180f));
+        return _pilot?.TurnRadius(speed) ?? speed * speed / (9.81f * MathF.Tan(48f * MathF.PI / 180f));
     }
 
-    // An angle ring counts only when passed at its bank: hold that bank for the last seconds before it.
+    // An angle ring counts only when passed at its bank: just before it the pilot rolls to the edge of the ring's range
+    // nearest to level (a bank turns the aircraft off its line, the more the longer it is held), as late as its roll
+    // into that bank allows.
     private float? RingBank(AeroplaneController aircraft)
     {
         if (NextMarker(aircraft) is not { } marker || marker.GetComponentInChildren<AngleCheckpoint>() is not { } ring)
@@ -195,10 +200,13 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return null;
         }
 
+        var wanted = Engine.Maths.Angles.Wrap180(ring.m_TargetRot);
+        var bank = MathF.Sign(wanted) * MathF.Max(MathF.Abs(wanted) - MathF.Max(ring.m_Range - RingBankMargin, 0f), 0f);
         var offset = marker.Transform.Position - aircraft.Transform.Position;
         var speed = MathF.Max(aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f, 20f);
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
-        return ahead && offset.Length() < speed * 1.4f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
+        var lead = Math.Clamp(0.45f + (MathF.Abs(bank) / 45f), 0.5f, 1.4f);
+        return ahead && offset.Length() < speed * lead ? bank : null;
     }
 
     // Among targets close together (coins, rings in any order) the pilot slows down where the mission offers the

@@ -197,7 +197,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var speed = MathF.Max(aircraft.ForwardSpeed, 20f);
         var rollNow = aircraft.RollAngle / Deg;
         var pitchNow = aircraft.PitchAngle / Deg;
-        var rollShare = Math.Clamp(CalmAuthority / (aircraft.m_RollEffect * speed), 0.25f, 1f);
+        var rollShare = RollShare(aircraft);
         var pitchShare = Math.Clamp(CalmAuthority / (aircraft.m_PitchEffect * speed), 0.25f, 1f);
 
         // The same aircraft also get their roll rate damped, in proportion to how much they were held back.
@@ -207,6 +207,10 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var damping = RollDamping * (1f - rollShare) * rollRate;
         return (rollNow + ((roll - rollNow) * rollShare) - damping, pitchNow + ((pitch - pitchNow) * pitchShare));
     }
+
+    /// <summary>The share of a bank change the stick asks for at once from <paramref name="aircraft"/> (1 for a calm one).</summary>
+    public float RollShare(AeroplaneController aircraft) =>
+        Math.Clamp(CalmAuthority / (aircraft.m_RollEffect * MathF.Max(aircraft.ForwardSpeed, 20f)), 0.25f, 1f);
 
     /// <summary>Bank and pitch targets in degrees (positive bank = right wing down, positive pitch = nose down).</summary>
     private (float Bank, float Pitch) Steer(AeroplaneController aircraft, Rigidbody body)
@@ -254,7 +258,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
         if (_escape is { } escape)
         {
+            // A turn away from high ground also decides which way round a target behind is turned towards after it.
             bank = escape;
+            _turnSide = MathF.Sign(escape);
             _extending = false;
         }
 

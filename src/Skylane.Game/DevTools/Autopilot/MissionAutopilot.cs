@@ -205,7 +205,8 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var offset = marker.Transform.Position - aircraft.Transform.Position;
         var speed = MathF.Max(aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f, 20f);
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
-        var lead = Math.Clamp(0.45f + (MathF.Abs(bank) / 45f), 0.5f, 1.4f);
+        // An aircraft the pilot rolls gently (a quick one at speed) starts rolling for the ring earlier.
+        var lead = Math.Clamp(0.45f + (MathF.Abs(bank) / 45f), 0.5f, 1.4f) / MathF.Sqrt(_pilot?.RollShare(aircraft) ?? 1f);
         return ahead && offset.Length() < speed * lead ? bank : null;
     }
 

@@ -13,20 +13,27 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
 
     public static TheoryData<int> WinnableLevels() => [.. ShippedLevelRecords.Playable.Select(l => l.LevelID).Where(id => !StillLost.Contains(id))];
 
+    public static TheoryData<int, string> RosterRuns()
+    {
+        var table = new TheoryData<int, string>();
+        foreach (var level in CareerRuns.RosterLevels)
+        {
+            foreach (var plane in CareerRuns.RosterKeys)
+            {
+                table.Add(level, plane);
+            }
+        }
+
+        return table;
+    }
+
     [Theory]
     [MemberData(nameof(WinnableLevels))]
-    public void The_autopilot_wins_the_level(int level)
-    {
-        var record = ShippedLevelRecords.All[level];
-        var result = runs.Result(level);
+    public void The_autopilot_wins_the_level(int level) => AssertWon(level, runs.Result(level));
 
-        Assert.True(result.Won, result.ToString());
-        var number = level + 1;
-        Assert.Equal($"Mission {number}: Start", result.Lines[0]);
-        Assert.Equal($"Mission {number}: Complete", result.Lines[^1]);
-        Assert.Equal(ObjectiveLines(record), result.Lines.Count(l => l.StartsWith("Objective ", StringComparison.Ordinal)));
-        Assert.All(result.Lines.Where(l => l.StartsWith("Objective ", StringComparison.Ordinal)), l => Assert.Matches(@"^Objective \d+ of \d+ done: [a-z ]+$", l));
-    }
+    [Theory]
+    [MemberData(nameof(RosterRuns))]
+    public void The_autopilot_wins_the_open_level_with_every_aircraft_of_the_roster(int level, string plane) => AssertWon(level, runs.Result(level, plane));
 
     [Fact]
     public void A_level_whose_kind_has_no_quest_ends_at_once_with_the_reason()
@@ -41,6 +48,17 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         Assert.Equal(1, result.ExitCode);
         Assert.Contains(result.Errors, e => e.Contains("cannot be flown yet", StringComparison.Ordinal));
         Assert.True(result.GameSeconds < 5f);
+    }
+
+    private static void AssertWon(int level, Game.DevTools.LevelRunResult result)
+    {
+        var record = ShippedLevelRecords.All[level];
+        Assert.True(result.Won, result.ToString());
+        var number = level + 1;
+        Assert.Equal($"Mission {number}: Start", result.Lines[0]);
+        Assert.Equal($"Mission {number}: Complete", result.Lines[^1]);
+        Assert.Equal(ObjectiveLines(record), result.Lines.Count(l => l.StartsWith("Objective ", StringComparison.Ordinal)));
+        Assert.All(result.Lines.Where(l => l.StartsWith("Objective ", StringComparison.Ordinal)), l => Assert.Matches(@"^Objective \d+ of \d+ done: [a-z ]+$", l));
     }
 
     // A landing counts the approach as done in one step; other kinds report each objective they count.

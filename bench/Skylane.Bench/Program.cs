@@ -4,7 +4,8 @@ using Skylane.Bench;
 // Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
-// main scene with its menus and HUD.
+// main scene with its menus and HUD; `career` flies every playable level back to back in this process and reports
+// each level's time, speed against real time and the memory left after it.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -20,7 +21,9 @@ switch (mode)
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
         return RenderBenchmark.RunMenu(args.Skip(1).ToList());
+    case "career":
+        return CareerSoak.Run();
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | career");
         return 2;
 }

@@ -2,6 +2,8 @@ using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
 using Skylane.Engine.Input;
 using Skylane.Game.Content.Roster;
+using Skylane.Game.Core;
+using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
 
 var (options, error) = OptionParser.Parse(args);
@@ -31,8 +33,6 @@ if (options.Plane is { } plane)
         Console.Error.WriteLine($"Skylane: unknown aircraft '{plane}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
         return 2;
     }
-
-    SandboxScene.PlaneKey = plane;
 }
 
 InputScriptPlayer? script = null;
@@ -49,9 +49,15 @@ if (options.InputScript is { } scriptPath)
     }
 }
 
-SandboxScene.Night = options.Night;
-Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
-using var session = new GameSession(options.DataDir);
+var gameOptions = GameOptions.Default with
+{
+    Night = options.Night,
+    PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
+    UrlOpener = new SystemUrlOpener(),
+};
+
+// An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.
+using var session = new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null);
 if (options.Sandbox)
 {
     // Replaces the splash (loaded by the session, not yet run) before the first frame.

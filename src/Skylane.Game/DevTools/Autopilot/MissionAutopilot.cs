@@ -17,8 +17,6 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     /// <summary>Environment variable that makes the autopilot log its aircraft and target every two seconds.</summary>
     public const string TraceVariable = "SKYLANE_AUTOPILOT_TRACE";
 
-    private const int TiltSeed = 2026;
-
     private Autopilot? _pilot;
     private SceneObject? _committed;
     private LandingPilot? _landing;
@@ -34,12 +32,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>
-    /// Creates the autopilot on an object kept across scene loads. Angle rings then take their tilts from a fixed
-    /// seed, so that a run is the same every time (the physics is deterministic too) and a test of it cannot flicker.
+    /// Creates the autopilot on an object kept across scene loads. With the world's chance seeded (as the
+    /// development runs seed it) a run is the same every time, since the physics is deterministic too.
     /// </summary>
     public static MissionAutopilot Install(World world)
     {
-        AngleCheckpoint.TiltSource = new Random(TiltSeed);
         var holder = new SceneObject(world, nameof(MissionAutopilot)) { Hidden = true };
         world.Scenes.KeepAcrossLoads(holder);
         holder.AddComponent<Autopilot>();

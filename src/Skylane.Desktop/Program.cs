@@ -1,6 +1,8 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
+using Skylane.Engine.Storage;
 using Skylane.Game.Scenes;
 using Skylane.Game.Scenes.Aircraft;
 
@@ -23,42 +25,61 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
     return 1;
 }
 
-if (options.Plane is { } plane)
+try
 {
-    var roster = AircraftCatalogue.LoadDefault();
-    if (roster.Aircraft.All(a => a.Key != plane))
+    if (options.Plane is { } plane)
     {
-        Console.Error.WriteLine($"Skylane: unknown aircraft '{plane}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
-        return 2;
+        var roster = AircraftCatalogue.LoadDefault();
+        if (roster.Aircraft.All(a => a.Key != plane))
+        {
+            Console.Error.WriteLine($"Skylane: unknown aircraft '{Quote.Clip(plane)}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
+            return 2;
+        }
+
+        SandboxScene.PlaneKey = plane;
     }
 
-    SandboxScene.PlaneKey = plane;
-}
+    InputScriptPlayer? script = null;
+    if (options.InputScript is { } scriptPath)
+    {
+        try
+        {
+            script = new InputScriptPlayer(InputScript.Load(scriptPath));
+        }
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Skylane: {e.Message}");
+            return 2;
+        }
+    }
 
-InputScriptPlayer? script = null;
-if (options.InputScript is { } scriptPath)
-{
+    SandboxScene.Night = options.Night;
+    Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
+    using var session = new GameSession(options.DataDir);
     try
     {
-        script = new InputScriptPlayer(InputScript.Load(scriptPath));
+        if (options.Sandbox)
+        {
+            // Replaces the splash (loaded by the session, not yet run) before the first frame.
+            session.World.Scenes.Load(SandboxScene.Name);
+        }
+
+        var levelRun = new LevelRun(session, options.Level, options.Plane, options.Autopilot);
+        return options.Headless
+            ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
+            : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);
     }
-    catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+    catch (Exception e)
     {
-        Console.Error.WriteLine($"Skylane: {e.Message}");
-        return 2;
+        return RunFailure.Report(e, session);
     }
 }
-
-SandboxScene.Night = options.Night;
-Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
-using var session = new GameSession(options.DataDir);
-if (options.Sandbox)
+catch (DataFolderException e)
 {
-    // Replaces the splash (loaded by the session, not yet run) before the first frame.
-    session.World.Scenes.Load(SandboxScene.Name);
+    Console.Error.WriteLine($"Skylane: {e.Message}");
+    return 1;
 }
-
-var levelRun = new LevelRun(session, options.Level, options.Plane, options.Autopilot);
-return options.Headless
-    ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
-    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);
+catch (Exception e)
+{
+    return RunFailure.Report(e, session: null);
+}

@@ -13,7 +13,8 @@ public static class DataFolder
 
     /// <summary>
     /// The data folder, created if missing: <paramref name="overrideDir"/> when given, else %APPDATA%\Skylane on
-    /// Windows, else $XDG_DATA_HOME/skylane, else ~/.local/share/skylane. Always an absolute path.
+    /// Windows, else $XDG_DATA_HOME/skylane, else ~/.local/share/skylane. Always an absolute path. A folder that
+    /// cannot be found or created throws a <see cref="DataFolderException"/> saying why.
     /// </summary>
     public static string Resolve(string? overrideDir) => Resolve(
         overrideDir,
@@ -30,7 +31,20 @@ public static class DataFolder
         }
 
         var folder = Path.GetFullPath(overrideDir ?? DefaultFolder(environment, homeFolder, isWindows));
-        Directory.CreateDirectory(folder);
+        if (File.Exists(folder))
+        {
+            throw new DataFolderException($"The data folder '{folder}' is a file, not a folder.");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderException($"The data folder '{folder}' cannot be created: {ex.Message}", inner: ex);
+        }
+
         return folder;
     }
 
@@ -52,5 +66,5 @@ public static class DataFolder
 
     private static string RequireHome(string homeFolder) => IsAbsolute(homeFolder)
         ? homeFolder
-        : throw new InvalidOperationException("The user's home folder is unknown; pass a data folder explicitly.");
+        : throw new DataFolderException("The user's home folder is unknown; pass a data folder with --data-dir.");
 }

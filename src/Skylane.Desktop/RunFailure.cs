@@ -15,7 +15,7 @@ internal static class RunFailure
     public static int Report(Exception e, GameSession? session)
     {
         var what = IsContentError(e)
-            ? $"a game data file is damaged: {e.Message}"
+            ? $"a game data file cannot be used: {e.Message}"
             : $"the game stopped on an unexpected error: {e.GetType().Name}: {Quote.Clip(e.Message)}";
         if (session is not null)
         {

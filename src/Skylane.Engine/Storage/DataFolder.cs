@@ -42,10 +42,30 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new DataFolderException($"The data folder '{folder}' cannot be created: {ex.Message}", inner: ex);
+            var reason = FileAbove(folder) is { } file ? $"'{file}' is a file, not a folder" : ex.Message;
+            throw new DataFolderException($"The data folder '{folder}' cannot be created: {reason}", inner: ex);
         }
 
         return folder;
+    }
+
+    /// <summary>The nearest enclosing path that exists and is a file, which no folder can be made under.</summary>
+    private static string? FileAbove(string folder)
+    {
+        for (var parent = Path.GetDirectoryName(folder); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+            {
+                return parent;
+            }
+
+            if (Directory.Exists(parent))
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static string DefaultFolder(Func<string, string?> environment, string homeFolder, bool isWindows)

@@ -36,7 +36,7 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException ex) when (HeldElsewhere.Contains(ex.HResult))
         {
             throw new DataFolderException(
-                $"Skylane is already running with the data folder '{folder}'; close that one first, or pass another --data-dir.",
+                $"The game is already running with the data folder '{folder}'; close that one first, or pass another --data-dir.",
                 inUse: true,
                 ex);
         }

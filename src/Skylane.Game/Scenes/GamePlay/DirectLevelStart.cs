@@ -20,7 +20,7 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
     /// <summary>The aircraft to fly, or null for the last one flown when the mission allows it, else the first offered.</summary>
     public string? PlaneKey;
 
-    /// <summary>Set when the level could not be started (its number or aircraft is not in the game).</summary>
+    /// <summary>Set when the level could not be started (its number, kind or aircraft is not in the game).</summary>
     public string? Error { get; private set; }
 
     public static DirectLevelStart Install(World world, int level, string? planeKey)
@@ -62,6 +62,11 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
         if (Level < 0 || Level >= catalogue.mission.Count)
         {
             return $"There is no level {Level}; the career has levels 0 to {catalogue.mission.Count - 1}.";
+        }
+
+        if (catalogue.mission[Level] is { } record && !QuestKinds.IsPlayable(record.MissionType))
+        {
+            return $"Level {Level} ({record.title}) is a {record.MissionType} mission, which has no quest to run it yet.";
         }
 
         // The loading screen that was skipped creates the unlock count; without it the first win would unlock nothing.

@@ -7,9 +7,10 @@ namespace Skylane.Game.Core;
 
 /// <summary>
 /// Makes the stored profile safe to read before the main scene reads it. A value of the wrong type is removed, so
-/// the reader gets the value of an absent key, except a list's length, which is rebuilt from the elements present
-/// so the list is not lost; list lengths are held to what the game can hold, text to a sane length, and the count
-/// of unlocked levels to the career's levels. Each repair is logged once and saved with the next flush.
+/// the reader gets the value of an absent key, except where that would lose progress: a list's length is rebuilt
+/// from the elements present, and the count of unlocked levels from the completed missions. List lengths are held
+/// to what the game can hold, text to a sane length, and the unlocked levels to the career's levels. Each repair
+/// is logged once and saved with the next flush.
 /// </summary>
 internal static class ProfileRepair
 {
@@ -28,7 +29,8 @@ internal static class ProfileRepair
         var repairs = new List<string>();
         foreach (var key in store.Keys.ToArray())
         {
-            if (PreferenceSchema.TypeOf(key) is { } expected && lists.All(l => l.Length != key) && Problem(store, key, expected) is { } problem)
+            var rebuilt = key == StaticVariables.LevelsPrefs || lists.Any(l => l.Length == key);
+            if (!rebuilt && PreferenceSchema.TypeOf(key) is { } expected && Problem(store, key, expected) is { } problem)
             {
                 store.DeleteKey(key);
                 repairs.Add($"'{Quote.Clip(key)}' {problem}; removed it, so its default applies");
@@ -40,7 +42,7 @@ internal static class ProfileRepair
             RepairLength(store, length, prefix, limit, repairs);
         }
 
-        ClampInt(store, StaticVariables.LevelsPrefs, 1, Math.Max(1, limits.Levels), repairs);
+        RepairUnlockedLevels(store, Math.Max(1, limits.Levels), repairs);
         if (repairs.Count > 0)
         {
             Log.Warning($"Repaired the stored profile: {string.Join("; ", repairs)}.");
@@ -82,6 +84,22 @@ internal static class ProfileRepair
 
         repairs.Add($"'{lengthKey}' held {Name(store.TypeOf(lengthKey))} value; set it to the {present} elements present");
         store.SetInt(lengthKey, present);
+    }
+
+    /// <summary>The unlocked levels are at least one past the completed missions, so that is what a count of the wrong type becomes.</summary>
+    private static void RepairUnlockedLevels(PreferenceStore store, int levels, List<string> repairs)
+    {
+        var key = StaticVariables.LevelsPrefs;
+        if (store.TypeOf(key) is not { } type || type == PreferenceType.Int)
+        {
+            ClampInt(store, key, 1, levels, repairs);
+            return;
+        }
+
+        var completed = store.TypeOf(MissionDataLength) == PreferenceType.Int ? store.GetInt(MissionDataLength) : 0;
+        var unlocked = Math.Clamp(completed + 1, 1, levels);
+        repairs.Add($"'{key}' held {Name(type)} value; set it to {unlocked.ToString(CultureInfo.InvariantCulture)}, one past the completed missions");
+        store.SetInt(key, unlocked);
     }
 
     private static void ClampInt(PreferenceStore store, string key, int min, int max, List<string> repairs)

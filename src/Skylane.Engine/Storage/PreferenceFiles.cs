@@ -147,21 +147,27 @@ internal static class PreferenceFiles
         }
     }
 
-    /// <summary>Copies into a file that must not exist yet; a copy that fails half-way is removed again.</summary>
+    /// <summary>
+    /// Copies into a file that must not exist yet, through a temporary file that is renamed into place only when
+    /// whole, so an interrupted copy never leaves a torn copy behind (its temporary is removed at the next open).
+    /// </summary>
     private static void CopyToNewFile(string from, string to)
     {
-        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var target = new FileStream(to, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        var temp = $"{from}{TempMarker}{Guid.NewGuid():N}";
         try
         {
-            source.CopyTo(target);
-            target.Flush(flushToDisk: true);
+            using (var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            using (var target = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, to, overwrite: false);
         }
-        catch
+        finally
         {
-            target.Dispose();
-            TryDelete(to);
-            throw;
+            TryDelete(temp);
         }
     }
 

@@ -3,8 +3,10 @@ using Skylane.Desktop.CommandLine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
 using Skylane.Engine.Storage;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Core;
+using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
-using Skylane.Game.Scenes.Aircraft;
 
 var (options, error) = OptionParser.Parse(args);
 if (options is null)
@@ -35,8 +37,6 @@ try
             Console.Error.WriteLine($"Skylane: unknown aircraft '{Quote.Clip(plane)}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
             return 2;
         }
-
-        SandboxScene.PlaneKey = plane;
     }
 
     InputScriptPlayer? script = null;
@@ -53,9 +53,15 @@ try
         }
     }
 
-    SandboxScene.Night = options.Night;
-    Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
-    using var session = new GameSession(options.DataDir);
+    var gameOptions = GameOptions.Default with
+    {
+        Night = options.Night,
+        PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
+        UrlOpener = new SystemUrlOpener(),
+    };
+
+    // An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.
+    using var session = new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null);
     try
     {
         if (options.Sandbox)
@@ -64,7 +70,7 @@ try
             session.World.Scenes.Load(SandboxScene.Name);
         }
 
-        var levelRun = new LevelRun(session, options.Level, options.Plane, options.Autopilot);
+        var levelRun = new LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
         return options.Headless
             ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
             : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);

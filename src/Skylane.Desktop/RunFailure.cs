@@ -1,6 +1,6 @@
 using Skylane.Engine.Diagnostics;
-using Skylane.Game.ContentLoading;
-using Skylane.Game.Scenes.Map;
+using Skylane.Game.Content;
+using Skylane.Game.Content.WorldLayout;
 
 namespace Skylane.Desktop;
 

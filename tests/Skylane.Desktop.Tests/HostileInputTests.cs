@@ -46,8 +46,8 @@ public sealed class HostileInputTests
         var run = GameProcess.Run(["--headless", "--level", "9", "--autopilot", "--data-dir", data.Path]);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("Level 9 (", run.StandardError);
-        Assert.Contains("has no quest to run it yet", run.StandardError);
+        Assert.Contains("Level 9 is a", run.StandardError);
+        Assert.Contains("cannot be flown yet", run.StandardError);
         Assert.DoesNotContain("not finished within", run.StandardError);
     }
 

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Audio;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes.Map;
 
@@ -37,7 +38,7 @@ public static class GamePlayScene
 
         // Nothing of the scene runs before it is built, so the profile is repaired before anything reads it.
         ProfileRepair.Run(world.Preferences, new ProfileLimits(
-            Aircraft: Aircraft.AircraftCatalogue.LoadDefault().Aircraft.Count,
+            Aircraft: Content.Roster.AircraftCatalogue.LoadDefault().Aircraft.Count,
             Levels: context.Missions?.mission.Count ?? 0,
             Tutorials: Tutorials.TutorialKeys.All.Count));
         GameplaySystemsBuilder.Build(context);

@@ -21,6 +21,7 @@ internal sealed class GameTestHost : IDisposable
         Game.UI.Career.DisplaySize.ResetToInitial();
         Skylane.Game.Aircraft.TutorialInputs.ResetToInitial();
         Skylane.Game.Platform.Links.ResetToInitial();
+        Game.Services.Promotion.PromotionUpdateChecks.ResetToInitial();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

@@ -22,6 +22,9 @@ internal sealed class GameTestHost : IDisposable
         Skylane.Game.Aircraft.TutorialInputs.ResetToInitial();
         Skylane.Game.Platform.Links.ResetToInitial();
         Game.Services.Promotion.PromotionUpdateChecks.ResetToInitial();
+        Game.Services.GameAnalytics.ResetToInitial();
+        Game.Services.CheckInternetPing_GP.instance = null;
+        Skylane.Game.Platform.ReviewFlow.ResetToInitial();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Skylane.Engine;
+using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 
 namespace Skylane.Game.Services.Promotion;
@@ -16,6 +17,9 @@ public abstract class CrossPromotionSlot : PromotionComponent
     public Image? PromoImage;
     public Button? PlayBtn;
     public SceneObject? closeBtn;
+
+    /// <summary>The image's colour while it has no icon (a missing or bad picture).</summary>
+    public Rgba m_EmptyColor = new(0.12f, 0.2f, 0.32f, 0.92f);
 
     public int randomNumberofApps;
     public string id = "";
@@ -52,6 +56,7 @@ public abstract class CrossPromotionSlot : PromotionComponent
             if (PromoImage is not null)
             {
                 PromoImage.Texture = picture;
+                PromoImage.Color = picture is null ? m_EmptyColor : Rgba.White;
             }
         });
         SetShown(true);

@@ -19,6 +19,9 @@ public sealed class firebasecall : SceneSingleton<firebasecall>
     /// <summary>Where events go; when empty at start, the analytics file in the data folder.</summary>
     public IAnalyticsSink? m_Sink;
 
+    /// <summary>True once the start-up check has answered, either way.</summary>
+    public bool HasAnswered { get; private set; }
+
     public void Event(string name) => Send(AnalyticsEvent.Named(name));
 
     /// <summary>A named event with parameters (the advert revenue event).</summary>
@@ -45,6 +48,7 @@ public sealed class firebasecall : SceneSingleton<firebasecall>
 
     private void OnDependencyCheck()
     {
+        HasAnswered = true;
         m_Sink ??= JsonLinesAnalyticsSink.ForDataFolderOf(World);
         dependencyStatus = m_Sink is { IsAvailable: true } ? AnalyticsStatus.Available : AnalyticsStatus.UnavailableOther;
         if (dependencyStatus == AnalyticsStatus.Available)

@@ -78,10 +78,10 @@ public static class PromotionScreensBuilder
         var play = image.SceneObject.AddComponent<Button>();
         play.Colors = UiStyle.ButtonTints;
 
-        var label = UiStyle.CreatePanel(image.Transform, "Caption", TopCentre, new Vector2(0f, -42f), new Vector2(icon, 34f));
+        var label = UiStyle.CreatePanel(image.Transform, "Caption", TopCentre, new Vector2(0f, -44f), new Vector2(icon + 24f, 34f));
         label.CornerRadius = 17f;
         label.RaycastTarget = false;
-        var text = UiStyle.CreateLabel(label.Transform, "Text", caption, UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(icon, 30f), UiStyle.Accent);
+        var text = UiStyle.CreateLabel(label.Transform, "Text", caption, UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(icon + 24f, 30f), UiStyle.Accent);
         text.Bold = true;
 
         var ribbon = UiStyle.CreatePanel(image.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(120f, 34f), UiStyle.Accent);

@@ -19,6 +19,7 @@ internal sealed class LocalHttpServer : IDisposable
     private readonly ConcurrentDictionary<string, Answer> _answers = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
     private readonly Task _loop;
+    private bool _disposed;
 
     public LocalHttpServer()
     {
@@ -42,6 +43,12 @@ internal sealed class LocalHttpServer : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         _stop.Cancel();
         _listener.Stop();
         try

@@ -33,6 +33,8 @@ public sealed class Data_GP : Behaviour
     /// <summary>The reward hook every advert adapter calls when its advert grants the reward.</summary>
     public static void RewardedAdWatched() => RewardEarned?.Invoke();
 
+    internal static void ResetToInitial() => RewardEarned = null;
+
     public static void DesignEvent(string eventId) => GameAnalytics.NewDesignEvent(eventId);
 
     /// <summary>An advert event, e.g. (Show, RewardedVideo, "Admob", "Rewarded_Interstitial_high").</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.Services;
 using Skylane.Game.Services.Promotion;
 using Skylane.Game.UI.Menus;

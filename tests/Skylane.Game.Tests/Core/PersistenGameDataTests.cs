@@ -14,6 +14,11 @@ public sealed class PersistenGameDataTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
+        Unsubscribe();
+    }
+
+    private void Unsubscribe()
+    {
         PersistenGameData.SettingsDataLoaded -= OnSettings;
         PersistenGameData.OnMissionsLoaded -= OnMissions;
         PersistenGameData.OnPlayerCashUpdated -= OnCash;
@@ -25,6 +30,9 @@ public sealed class PersistenGameDataTests : IDisposable
     {
         _game?.Dispose();
         _game = new GameTestHost(_prefs);
+
+        // A second start in one test must not leave the first start's listeners behind.
+        Unsubscribe();
         PersistenGameData.SettingsDataLoaded += OnSettings;
         PersistenGameData.OnMissionsLoaded += OnMissions;
         PersistenGameData.OnPlayerCashUpdated += OnCash;

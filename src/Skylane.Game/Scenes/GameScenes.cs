@@ -42,7 +42,7 @@ public static class GameScenes
         var title = UiStyle.CreateLabel(canvas, "Title", "Skylane", 112f, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(900f, 140f));
         title.Bold = true;
         UiStyle.CreateLabel(canvas, "Tagline", "A career in the sky", 28f, UiAnchor.Top, new Vector2(0f, 318f), new Vector2(900f, 40f), new Rgba(1f, 0.89f, 0.75f, 0.92f));
-        UiStyle.CreateIcon(canvas, "Plane", "plane", UiStyle.TextLight, UiAnchor.Top, new Vector2(0f, 390f), 64f);
+        UiStyle.CreateIcon(canvas, "Plane", UiIcon.Plane, UiStyle.TextLight, UiAnchor.Top, new Vector2(0f, 390f), 64f);
 
         var track = UiBuilder.CreateImage(canvas, "LoadingTrack", new Rgba(0.05f, 0.07f, 0.16f, 0.7f));
         track.CornerRadius = 11f;

@@ -126,8 +126,8 @@ public static class PlaneScreenBuilder
         UiStyle.CreateLabel(special.Transform, "Text", "REQUIRED AIRCRAFT", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 36f)).Bold = true;
         special.SceneObject.SetActive(false);
         selection.m_SpecialPlaneRequiredImg = special;
-        selection.m_SpecialHeli = new UiSprite("RequiredHelicopter", UiStyle.Danger);
-        selection.m_SpecialPlane = new UiSprite("RequiredAircraft", UiStyle.Secondary);
+        selection.m_SpecialHeli = new UiSprite(Sprite.Texture("RequiredHelicopter"), UiStyle.Danger);
+        selection.m_SpecialPlane = new UiSprite(Sprite.Texture("RequiredAircraft"), UiStyle.Secondary);
     }
 
     private static void BuildNotices(Transform parent, PlaneSelection selection)

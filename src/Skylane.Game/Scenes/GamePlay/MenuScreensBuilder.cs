@@ -64,7 +64,7 @@ public static class MenuScreensBuilder
         var t = root.Transform;
 
         var shade = UiBuilder.CreateImage(t, "Shade", Rgba.White);
-        shade.SpriteName = UiStyle.HorizontalGradient(UiStyle.Backdrop.WithAlpha(0.9f), UiStyle.Backdrop.WithAlpha(0f));
+        shade.Sprite = Sprite.HorizontalGradient(UiStyle.Backdrop.WithAlpha(0.9f), UiStyle.Backdrop.WithAlpha(0f));
         shade.RaycastTarget = false;
         shade.GetComponent<RectTransform>()!.Place(UiAnchor.StretchLeft, Vector2.Zero, new Vector2(640f, 0f));
 
@@ -75,7 +75,7 @@ public static class MenuScreensBuilder
         var tagline = UiStyle.CreateLabel(t, "Tagline", "Fly the career. Own the sky.", 28f, UiAnchor.TopLeft, new Vector2(78f, 212f), new Vector2(600f, 40f), UiStyle.TextMuted);
         tagline.Alignment = TextAlignment.Left;
 
-        var play = UiStyle.CreateIconLabelButton(t, "PlayButton", "PLAY", "play", UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, new Vector2(78f, 292f), new Vector2(400f, 80f));
+        var play = UiStyle.CreateIconLabelButton(t, "PlayButton", "PLAY", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, new Vector2(78f, 292f), new Vector2(400f, 80f));
         play.GetComponentInChildren<Text>()!.FontSize = UiStyle.HeadingSize;
         play.IsDefault = true;
         play.OnClick.AddSceneListener(() => SceneController.Instance.NextScreen());
@@ -85,15 +85,15 @@ public static class MenuScreensBuilder
         choices.FitContent = true;
         var c = choices.Transform;
         var choice = new Vector2(400f, 60f);
-        var settings = UiStyle.CreateIconLabelButton(c, "SettingsButton", "SETTINGS", "gear", UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
+        var settings = UiStyle.CreateIconLabelButton(c, "SettingsButton", "SETTINGS", UiIcon.Gear, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         settings.OnClick.AddSceneListener(() => PauseMenuController.Instance.OpenPauseMenu());
 
-        var store = UiStyle.CreateIconLabelButton(c, "StoreButton", "STORE", "store", UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
+        var store = UiStyle.CreateIconLabelButton(c, "StoreButton", "STORE", UiIcon.Store, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         var popup = store.SceneObject.AddComponent<PopupScreen>();
         popup.m_Key = ScreenNames.Store;
         store.OnClick.AddSceneListener(popup.OpenPopUp);
 
-        var quit = UiStyle.CreateIconLabelButton(c, "QuitButton", "QUIT", "power", UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
+        var quit = UiStyle.CreateIconLabelButton(c, "QuitButton", "QUIT", UiIcon.Power, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         quit.OnClick.AddSceneListener(() => SceneController.Instance.Exit());
 
         var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, UiAnchor.BottomLeft, new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
@@ -111,9 +111,9 @@ public static class MenuScreensBuilder
 
         var chips = UiBuilder.CreateHorizontalStack(t, "Chips", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(0f, 48f), spacing: 14f);
         chips.FitContent = true;
-        var rankText = UiStyle.CreateChip(chips.Transform, "Rank", "star", UiStyle.Accent, "", UiAnchor.TopLeft, Vector2.Zero, 230f);
+        var rankText = UiStyle.CreateChip(chips.Transform, "Rank", UiIcon.Star, UiStyle.Accent, "", UiAnchor.TopLeft, Vector2.Zero, 230f);
         rankText.SceneObject.AddComponent<RankLabel>().m_Text = rankText;
-        cashTexts.Add(UiStyle.CreateChip(chips.Transform, "Cash", "coin", UiStyle.Accent, "0", UiAnchor.TopLeft, Vector2.Zero, 210f));
+        cashTexts.Add(UiStyle.CreateChip(chips.Transform, "Cash", UiIcon.Coin, UiStyle.Accent, "0", UiAnchor.TopLeft, Vector2.Zero, 210f));
     }
 
     private static void BuildFrames(GamePlaySceneContext context, Transform menu)
@@ -151,15 +151,15 @@ public static class MenuScreensBuilder
         context.AddToScreen(ScreenNames.PlaneSelection, bar.SceneObject);
         var t = bar.Transform;
 
-        var back = UiStyle.CreateIconButton(t, BackButtonName, "back", UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, new Vector2(24f, 20f), 56f);
+        var back = UiStyle.CreateIconButton(t, BackButtonName, UiIcon.Back, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, new Vector2(24f, 20f), 56f);
         back.OnClick.AddSceneListener(() => SceneController.Instance.PreviousScreen());
 
-        cashTexts.Add(UiStyle.CreateChip(t, "Cash", "coin", UiStyle.Accent, "0", UiAnchor.TopRight, new Vector2(-24f, 24f), 200f));
-        var store = UiStyle.CreateIconButton(t, "StoreButton", "store", UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-238f, 20f), 56f);
+        cashTexts.Add(UiStyle.CreateChip(t, "Cash", UiIcon.Coin, UiStyle.Accent, "0", UiAnchor.TopRight, new Vector2(-24f, 24f), 200f));
+        var store = UiStyle.CreateIconButton(t, "StoreButton", UiIcon.Store, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-238f, 20f), 56f);
         var popup = store.SceneObject.AddComponent<PopupScreen>();
         popup.m_Key = ScreenNames.Store;
         store.OnClick.AddSceneListener(popup.OpenPopUp);
-        var settings = UiStyle.CreateIconButton(t, "SettingsButton", "gear", UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-306f, 20f), 56f);
+        var settings = UiStyle.CreateIconButton(t, "SettingsButton", UiIcon.Gear, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-306f, 20f), 56f);
         settings.OnClick.AddSceneListener(() => PauseMenuController.Instance.OpenPauseMenu());
     }
 }

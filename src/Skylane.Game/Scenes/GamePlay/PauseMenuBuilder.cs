@@ -33,19 +33,19 @@ public static class PauseMenuBuilder
         settingsTitle.Bold = true;
         UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 84f), new Vector2(90f, 4f));
 
-        var close = UiStyle.CreateIconButton(p, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-18f, 18f), 48f);
+        var close = UiStyle.CreateIconButton(p, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-18f, 18f), 48f);
         close.OnClick.AddSceneListener(pause.ClosePanel);
 
         var volumes = UiBuilder.CreateVerticalStack(p, "Volumes", UiAnchor.Top, new Vector2(0f, 124f), new Vector2(480f, 0f), spacing: 14f);
         volumes.FitContent = true;
-        var music = UiStyle.CreateSlider(volumes.Transform, "MusicSlider", "Music", "music", UiAnchor.TopLeft, Vector2.Zero, 480f);
-        var sound = UiStyle.CreateSlider(volumes.Transform, "SoundSlider", "Sound", "speaker", UiAnchor.TopLeft, Vector2.Zero, 480f);
+        var music = UiStyle.CreateSlider(volumes.Transform, "MusicSlider", "Music", UiIcon.Music, UiAnchor.TopLeft, Vector2.Zero, 480f);
+        var sound = UiStyle.CreateSlider(volumes.Transform, "SoundSlider", "Sound", UiIcon.Speaker, UiAnchor.TopLeft, Vector2.Zero, 480f);
         music.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
 
         var inFlight = BottomColumn(p, "GamePlayButtons", bottom: 36f, spacing: 28f);
-        var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", "play", UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 68f));
+        var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 68f));
         resume.IsDefault = true;
         resume.OnClick.AddSceneListener(pause.ClosePanel);
         var row = UiBuilder.CreateHorizontalStack(inFlight.Transform, "Row", UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), spacing: 16f);

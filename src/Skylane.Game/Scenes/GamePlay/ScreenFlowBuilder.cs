@@ -58,7 +58,7 @@ public static class ScreenFlowBuilder
         var cover = UiStyle.CreateBackdrop(parent, name, UiStyle.SkyTop, UiStyle.Backdrop);
         var c = cover.Transform;
         UiStyle.CreateLabel(c, "Title", "SKYLANE", 80f, UiAnchor.Centre, new Vector2(0f, -90f), new Vector2(800f, 100f)).Bold = true;
-        UiStyle.CreateIcon(c, "Plane", "plane", UiStyle.TextLight, UiAnchor.Centre, new Vector2(0f, 0f), 56f);
+        UiStyle.CreateIcon(c, "Plane", UiIcon.Plane, UiStyle.TextLight, UiAnchor.Centre, new Vector2(0f, 0f), 56f);
         var track = UiBuilder.CreateImage(c, "Track", new Rgba(0.02f, 0.04f, 0.1f, 0.85f));
         track.CornerRadius = 10f;
         track.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, new Vector2(0f, 80f), new Vector2(560f, 20f));

@@ -28,9 +28,9 @@ public static class StoreBuilder
         var heading = UiStyle.CreateLabel(p, "Title", "STORE", UiStyle.HeadingSize + 6f, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(600f, 50f));
         heading.Bold = true;
         UiStyle.CreateLabel(p, "Subtitle", "Watch a short advert to earn cash for new aircraft.", UiStyle.BodySize - 2f, UiAnchor.Top, new Vector2(0f, 80f), new Vector2(760f, 34f), UiStyle.TextMuted);
-        cashTexts.Add(UiStyle.CreateChip(p, "Cash", "coin", UiStyle.Accent, "0", UiAnchor.TopLeft, new Vector2(24f, 24f), 190f));
+        cashTexts.Add(UiStyle.CreateChip(p, "Cash", UiIcon.Coin, UiStyle.Accent, "0", UiAnchor.TopLeft, new Vector2(24f, 24f), 190f));
 
-        var close = UiStyle.CreateIconButton(p, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-20f, 20f), 52f);
+        var close = UiStyle.CreateIconButton(p, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-20f, 20f), 52f);
         close.OnClick.AddSceneListener(() => SceneController.Instance.PreviousScreen());
 
         var status = UiStyle.CreateLabel(p, "Status", "", UiStyle.SmallSize, UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(800f, 30f), UiStyle.TextMuted);
@@ -51,11 +51,11 @@ public static class StoreBuilder
         offer.m_Status = status;
 
         UiStyle.CreateLabel(c, "Name", PackNames[index], UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(width - 20f, 28f), UiStyle.TextMuted).Bold = true;
-        UiStyle.CreateIcon(c, "Coin", "coin", UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 58f), 70f);
+        UiStyle.CreateIcon(c, "Coin", UiIcon.Coin, UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 58f), 70f);
         var amount = UiStyle.CreateLabel(c, "Amount", offer.RewardText, UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(width - 20f, 50f), UiStyle.Accent);
         amount.Bold = true;
         UiStyle.CreateLabel(c, "Unit", "CASH", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 188f), new Vector2(width - 20f, 26f), UiStyle.TextLight);
-        var watch = UiStyle.CreateIconLabelButton(c, "WatchButton", "WATCH AD", "play", UiStyle.Secondary, UiStyle.TextLight, UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(width - 40f, 56f));
+        var watch = UiStyle.CreateIconLabelButton(c, "WatchButton", "WATCH AD", UiIcon.Play, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(width - 40f, 56f));
         watch.OnClick.AddSceneListener(offer.RequestAdvert);
     }
 }

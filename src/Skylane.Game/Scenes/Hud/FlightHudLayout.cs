@@ -116,8 +116,8 @@ internal static class FlightHudLayout
         ui.SecretsBar = secrets;
         ui.EscortBar = escort;
         ui.m_TargetPlane = target;
-        ui.m_SecretsTargetMissionPlane = "SecretsTargetPlane";
-        ui.m_EscortTargetMissionPlane = "EscortTargetPlane";
+        ui.m_SecretsTargetMissionPlane = Sprite.Texture("SecretsTargetPlane");
+        ui.m_EscortTargetMissionPlane = Sprite.Texture("EscortTargetPlane");
         secrets.SetActive(false);
         escort.SetActive(false);
         bar.SceneObject.SetActive(false);

@@ -6,7 +6,7 @@ using Image = Skylane.Engine.UI.Image;
 
 namespace Skylane.Desktop.Ui;
 
-/// <summary>Draws an image item: its sprite (texture, effect, gradient or icon) or a plain rectangle, rounded, cut to its fill.</summary>
+/// <summary>Draws an image item: its sprite (picture, texture, effect, gradient or icon) or a plain rectangle, rounded, cut to its fill.</summary>
 internal static class UiImageDrawer
 {
     private const int CornerSegments = 8;
@@ -29,6 +29,10 @@ internal static class UiImageDrawer
         var window = ToWindow(part, space);
         switch (image.Sprite)
         {
+            case PictureSprite { Pixels: var picture }:
+                var uploaded = UiTextures.Get(picture);
+                Raylib.DrawTexturePro(uploaded, SourceFor(uploaded, image, item.Rect, part), window, Vector2.Zero, 0f, color);
+                return;
             case TextureSprite { Name: var name } when UiSprites.TryGet(name, out var texture):
                 Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
                 return;

@@ -1,10 +1,11 @@
+using Skylane.Engine.Imaging;
 using Skylane.Engine.Rendering;
 
 namespace Skylane.Engine.UI;
 
 /// <summary>
-/// What an <see cref="Image"/> draws over its rectangle, tinted by its colour: a texture, an icon, a gradient or a
-/// shaped effect. The desktop renderer draws each kind; headless runs ignore them. One of the sealed kinds below.
+/// What an <see cref="Image"/> draws over its rectangle, tinted by its colour: a decoded picture, a texture, an icon,
+/// a gradient or a shaped effect. The desktop renderer draws each kind; headless runs ignore them. One of the sealed kinds below.
 /// </summary>
 public abstract record Sprite
 {
@@ -17,6 +18,9 @@ public abstract record Sprite
 
     /// <summary>A raised button: drop shadow, a lighter upper half and a light rim while lit.</summary>
     public static Sprite RaisedButton { get; } = new EffectSprite(UiEffect.RaisedButton);
+
+    /// <summary>A picture decoded at run time (a downloaded icon, say).</summary>
+    public static Sprite Picture(PixelImage picture) => new PictureSprite(picture);
 
     /// <summary>The texture the desktop registered under <paramref name="name"/>.</summary>
     public static Sprite Texture(string name) => new TextureSprite(name);

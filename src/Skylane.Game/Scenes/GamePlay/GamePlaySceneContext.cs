@@ -1,8 +1,8 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Map;
 using Skylane.Game.UI.Gameplay;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
@@ -27,6 +27,21 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     /// <summary>Loading covers, results and anything that must be on top of everything.</summary>
     public Canvas OverlayCanvas { get; set; } = null!;
 
+    /// <summary>The main menu's root object (shown while the main menu is the screen).</summary>
+    public SceneObject? MainMenuRoot { get; set; }
+
+    /// <summary>The main menu's "MORE GAMES" link, with no action until the more-games page is built.</summary>
+    public Button? MoreGamesLink { get; set; }
+
+    /// <summary>The main menu's "RATE US" link.</summary>
+    public Button? RateUsLink { get; set; }
+
+    /// <summary>The main menu's promotion card.</summary>
+    public RectTransform? PromotionSlot { get; set; }
+
+    /// <summary>The more-games page (an overlay, hidden until its link is used).</summary>
+    public SceneObject? MoreGamesPage { get; set; }
+
     /// <summary>The empty content area of the level screen's frame.</summary>
     public RectTransform? LevelSelectionContent { get; set; }
 
@@ -43,7 +58,7 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     public List<SceneObject> TopBarExtraButtons { get; } = [];
 
     /// <summary>The aircraft screen's statistics widgets, for the menu display that fills them.</summary>
-    public Career.PlaneStatsWidgets? PlaneStats { get; set; }
+    public PlaneStatsWidgets? PlaneStats { get; set; }
 
     /// <summary>The speed-multiplier panel of the HUD.</summary>
     public SceneObject? SpeedXPanel { get; set; }

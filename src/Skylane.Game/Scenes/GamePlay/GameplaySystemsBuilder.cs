@@ -3,7 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.Scenes.GamePlay;

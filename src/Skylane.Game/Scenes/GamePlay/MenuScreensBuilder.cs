@@ -2,7 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Screens;
 
@@ -99,15 +99,27 @@ public static class MenuScreensBuilder
         var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, UiAnchor.BottomLeft, new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
 
+        // The more-games page is bound by the services builder, which also decides when its link shows.
         var linkRow = UiBuilder.CreateHorizontalStack(t, "Links", UiAnchor.BottomRight, new Vector2(-28f, -24f), new Vector2(0f, 44f), spacing: 14f);
         linkRow.FitContent = true;
-        var links = new (string Label, Action Open)[] { ("RATE US", ui.RateUs), ("MORE GAMES", ui.MoreGame), ("PRIVACY", ui.PrivacyPolicy) };
-        foreach (var (label, open) in links)
+        var links = new (string Label, Action? Open)[] { ("RATE US", ui.RateUs), ("MORE GAMES", null), ("PRIVACY", ui.PrivacyPolicy) };
+        var buttons = new Button[links.Length];
+        for (var i = 0; i < links.Length; i++)
         {
+            var (label, open) = links[i];
             var link = UiStyle.CreateButton(linkRow.Transform, label.Replace(" ", "", StringComparison.Ordinal) + "Link", label, UiStyle.Panel, UiStyle.TextMuted, UiAnchor.TopLeft, Vector2.Zero, new Vector2(156f, 44f));
             link.GetComponentInChildren<Text>()!.FontSize = UiStyle.SmallSize;
-            link.OnClick.AddSceneListener(open);
+            if (open is not null)
+            {
+                link.OnClick.AddSceneListener(open);
+            }
+
+            buttons[i] = link;
         }
+
+        context.MainMenuRoot = root.SceneObject;
+        context.MoreGamesLink = buttons[1];
+        context.RateUsLink = buttons[0];
 
         var chips = UiBuilder.CreateHorizontalStack(t, "Chips", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(0f, 48f), spacing: 14f);
         chips.FitContent = true;

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.WorldObjects.Hazards;
 
 namespace Skylane.Game.Scenes.Hazards;

@@ -6,8 +6,8 @@ using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Services;
-using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Rewards;
 
 namespace Skylane.Game.UI.Gameplay;
 
@@ -73,7 +73,7 @@ public sealed partial class GamePlayUIController
 
     private IEnumerator MissionEndProcess(bool didWeWin)
     {
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Physics.Gravity = Gravity.Down;
         Controls?.TurnOffControlsForGameEnd();
         SetActive(m_Fade?.SceneObject, false);
         Time.TimeScale = 1f;

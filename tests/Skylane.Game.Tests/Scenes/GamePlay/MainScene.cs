@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Engine.Storage;
+using Skylane.Game.Core;
 using Skylane.Game.Scenes;
 using Skylane.Game.UI.Screens;
 
@@ -10,11 +11,13 @@ namespace Skylane.Game.Tests.Scenes.GamePlay;
 /// <summary>The game's main scene built as the game builds it, for a returning player, driven by clicks on its widgets.</summary>
 internal sealed class MainScene : IDisposable
 {
-    public MainScene()
+    /// <summary>A player who has won the first level; with <paramref name="unlockedLevels"/> 2, one the rate-us prompt waits for.</summary>
+    public MainScene(int unlockedLevels = 1)
     {
         var preferences = PreferenceStore.InMemory();
         preferences.SetInt("MissionDataLength", 1);
         preferences.SetString("MissionDataName0", "Flight School");
+        preferences.SetInt(StaticVariables.LevelsPrefs, unlockedLevels);
         Game = new GameTestHost(preferences);
         GameScenes.Register(World);
         World.Scenes.Load(SceneNames.GamePlay);

@@ -1,3 +1,4 @@
+using Skylane.Game.Scenes.GamePlay;
 using Skylane.Game.UI.Career;
 using Skylane.Game.UI.Gameplay;
 
@@ -22,6 +23,10 @@ public sealed class ScreenLayoutTests
             scene.StepUntil(() => scene.Screen == "Store", "the store");
             check("store");
             scene.Click("CloseButton");
+            scene.Click("MOREGAMESLink");
+            scene.StepUntil(() => scene.IsShown(PromotionScreensBuilder.MoreGamesPageName), "the more-games page");
+            check("more games");
+            scene.Click("CloseButton");
             FlyTheFirstLevel(scene, check);
             scene.Click("PauseButton");
             check("paused flight");
@@ -38,6 +43,16 @@ public sealed class ScreenLayoutTests
             GamePlayUIController.Instance.UpdateScreenForMissionCompletion();
             scene.StepUntil(() => scene.IsShown("ContinueButton"), "the results");
             check("mission complete");
+        }
+
+        using (var scene = new MainScene(unlockedLevels: 2))
+        {
+            var check = Checker(scene, width, height, problems);
+            scene.StepUntil(() => scene.IsShown(RateUsBuilder.PromptName), "the rate-us prompt");
+            check("rate-us prompt");
+            scene.Click("Star5");
+            scene.StepUntil(() => scene.IsShown("Dialog"), "the review dialog");
+            check("review dialog");
         }
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

@@ -127,8 +127,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
             var level = LevelAttrData[i];
             level.LevelLock?.SetActive(false);
             level.SelectedInd?.SetActive(false);
-            level.UnlockLevelBtn?.SetActive(false);
-            level.PlayLevelOnceBtn?.SetActive(false);
+            level.ShowOffer(null);
             if (i <= currentUnlockedLevel)
             {
                 // A level unlocked by advert keeps no unlock request from when it was the next one.
@@ -137,7 +136,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
             else if (i == currentUnlockedLevel + 1)
             {
                 level.LevelLock?.SetActive(true);
-                level.UnlockLevelBtn?.SetActive(true);
+                level.ShowOffer(level.UnlockLevelBtn);
                 if (level.LevelBtn is { } button)
                 {
                     var index = i;
@@ -148,7 +147,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
             else if (i > currentUnlockedLevel + 1)
             {
                 level.LevelLock?.SetActive(true);
-                level.PlayLevelOnceBtn?.SetActive(true);
+                level.ShowOffer(level.PlayLevelOnceBtn);
                 level.LevelBtn?.OnClick.RemoveAllListeners();
             }
         }

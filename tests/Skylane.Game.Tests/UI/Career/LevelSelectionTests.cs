@@ -45,6 +45,21 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_tiles_button_leaves_the_strip_of_its_offer_to_the_offer()
+    {
+        var events = UiBuilder.CreateEventSystem(_scene.Game.World);
+        var open = _scene.Level(0);
+        var locked = _scene.Level(2);
+        var face = locked.LevelBtn!.GetComponent<RectTransform>()!.Rect;
+        var offer = locked.PlayLevelOnceBtn!.GetComponent<RectTransform>()!.Rect;
+
+        Assert.Equal(open.LevelBtn!.GetComponent<RectTransform>()!.Rect, open.HitArea!.Rect);
+        Assert.Equal(offer.Y, locked.HitArea!.Rect.Bottom, 3);
+        Assert.Same(locked.PlayLevelOnceBtn.GetComponent<Button>(), events.Raycast(offer.Center)!.GetComponentInParent<Button>());
+        Assert.Same(locked.LevelBtn, events.Raycast(new(face.Center.X, face.Y + 10f))!.GetComponentInParent<Button>());
+    }
+
+    [Fact]
     public void The_swipe_hint_shows_on_the_first_visit_only()
     {
         Assert.True(Levels.SwipeInstPanel!.ActiveSelf);

@@ -70,7 +70,7 @@ public sealed class PlaneSelectionTests : IDisposable
         Offer(required);
         Assert.Equal(required, Planes.m_MissionPlanes);
         Assert.True(Planes.m_SpecialPlaneRequiredImg!.SceneObject.ActiveSelf);
-        Assert.Equal(sprite, Planes.m_SpecialPlaneRequiredImg.SpriteName);
+        Assert.Equal(Sprite.Texture(sprite), Planes.m_SpecialPlaneRequiredImg.Sprite);
         Assert.Equal(browsable, Planes.Next_Btn!.ActiveSelf);
         Assert.Equal(browsable, Planes.Previous_Btn!.ActiveSelf);
         Assert.Equal(required[0], Planes.currentPlaneName);

@@ -1,4 +1,5 @@
 using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
 using Skylane.Game.Ads;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
@@ -142,7 +143,7 @@ public sealed class FlightHudTests : IDisposable
         Assert.Equal(escort, ui.EscortBar!.ActiveSelf);
         if (sprite is not null)
         {
-            Assert.Equal(sprite, ui.m_TargetPlane!.SpriteName);
+            Assert.Equal(Sprite.Texture(sprite), ui.m_TargetPlane!.Sprite);
         }
     }
 

@@ -1,0 +1,19 @@
+namespace Skylane.Engine.UI;
+
+/// <summary>The icons an <see cref="IconSprite"/> can show; the desktop has a drawing for each.</summary>
+public enum UiIcon
+{
+    Back,
+    Close,
+    Gear,
+    Coin,
+    Star,
+    Play,
+    Pause,
+    Store,
+    Power,
+    Music,
+    Speaker,
+    Lock,
+    Plane,
+}

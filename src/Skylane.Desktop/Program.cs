@@ -50,6 +50,9 @@ if (options.InputScript is { } scriptPath)
 }
 
 SandboxScene.Night = options.Night;
+
+// Nobody can watch (or close) an advert in a headless run.
+Skylane.Game.Platform.Adverts.AdNetworkSettings.RunWithoutAdverts = options.NoAdverts || options.Headless;
 Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
 using var session = new GameSession(options.DataDir);
 if (options.Sandbox)

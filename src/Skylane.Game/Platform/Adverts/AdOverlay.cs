@@ -11,7 +11,7 @@ namespace Skylane.Game.Platform.Adverts;
 /// the pointer and the keys (Esc closes it only when closing is allowed) and the game under it is paused and
 /// silent. Times are real seconds.
 /// </summary>
-public sealed class AdOverlay : Behaviour, IEveryFrame, IAdPresenter, IBackHandler
+public sealed class AdOverlay : Behaviour, IEveryFrame, IAfterEveryFrame, IAdPresenter, IBackHandler
 {
     public const string SkipWarning = "Close now and the reward is lost";
     public const string RewardEarnedText = "Reward earned! Close the advert to collect it.";
@@ -110,6 +110,19 @@ public sealed class AdOverlay : Behaviour, IEveryFrame, IAdPresenter, IBackHandl
         Refresh();
     }
 
+    /// <summary>
+    /// The game stays paused under the advert: a time scale set meanwhile (a reward delivered during the show, say)
+    /// is kept for when it closes. Checked after the frame's routines, before the next physics step.
+    /// </summary>
+    public void AfterEveryFrame()
+    {
+        if (_showing is not null && Time.TimeScale != 0f)
+        {
+            _gameTimeScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+    }
+
     public bool OnBack()
     {
         if (_showing is null)
@@ -155,6 +168,7 @@ public sealed class AdOverlay : Behaviour, IEveryFrame, IAdPresenter, IBackHandl
 
         if (!shown.Rewarded)
         {
+            m_SkipWarning?.SceneObject.SetActive(false);
             return;
         }
 

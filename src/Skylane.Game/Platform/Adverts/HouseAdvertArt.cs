@@ -31,11 +31,12 @@ public static class HouseAdvertArt
         poster.m_Sun = Circle(p, "Sun", new Vector2(330f, -110f), 250f, Rgba.White);
         Rounded(p, "Cloud1", new Vector2(0.5f, 0.5f), new Vector2(60f, -230f), new Vector2(300f, 46f), Cloud);
         Rounded(p, "Cloud2", new Vector2(0.5f, 0.5f), new Vector2(470f, -10f), new Vector2(220f, 36f), Cloud);
-        Rounded(p, "Cloud3", new Vector2(0.5f, 0.5f), new Vector2(-90f, 40f), new Vector2(180f, 30f), Cloud);
         Rounded(p, "FarHill", new Vector2(0.5f, 1f), new Vector2(300f, 170f), new Vector2(1200f, 440f), FarHill, 220f);
         Rounded(p, "NearHill", new Vector2(0.5f, 1f), new Vector2(-420f, 210f), new Vector2(1300f, 460f), Hill, 230f);
         BuildRunway(p);
-        UiStyle.CreateIcon(p, "Aircraft", "plane", UiStyle.TextLight, Centre, new Vector2(300f, 30f), 330f);
+        Rounded(p, "Contrail", Centre, new Vector2(96f, 40f), new Vector2(200f, 7f), new Rgba(1f, 1f, 1f, 0.3f));
+        Rounded(p, "Contrail2", Centre, new Vector2(90f, 58f), new Vector2(150f, 4f), new Rgba(1f, 1f, 1f, 0.18f));
+        UiStyle.CreateIcon(p, "Aircraft", "plane", UiStyle.TextLight, Centre, new Vector2(300f, 40f), 270f);
 
         // A shade behind the words keeps them readable on any sky.
         var shade = UiBuilder.CreateImage(p, "Shade", Rgba.White);
@@ -58,7 +59,8 @@ public static class HouseAdvertArt
         var cta = UiStyle.CreateButton(p, "CallToAction", "", Rgba.White, UiStyle.Ink, TopLeft, new Vector2(78f, 484f), new Vector2(300f, 66f));
         cta.OnClick.AddSceneListener(poster.OpenAdvertiser);
         poster.m_CallToActionFill = cta.GetComponent<Image>();
-        poster.m_CallToAction = cta.GetComponentInChildren<Text>();
+        cta.GetComponent<Image>()!.Color = UiStyle.Accent;
+        poster.m_CallToAction = cta.GetComponentInChildren<Text>(includeInactive: true);
         return poster;
     }
 

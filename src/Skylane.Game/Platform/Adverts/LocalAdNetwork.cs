@@ -22,7 +22,13 @@ public sealed class LocalAdNetwork : Behaviour, IEveryFrame, IAdNetwork
     /// <summary>Draws banners in their slots.</summary>
     public BannerLayer? m_Banners;
 
-    public LocalPlacementNetwork Placements { get; private set; } = null!;
+    public LocalAdNetwork()
+    {
+        Placements = new LocalPlacementNetwork(this);
+    }
+
+    /// <summary>The second network's side: named placements, defined before the network starts.</summary>
+    public LocalPlacementNetwork Placements { get; }
 
     internal AdLoadSimulator Loads { get; private set; } = null!;
 
@@ -54,7 +60,6 @@ public sealed class LocalAdNetwork : Behaviour, IEveryFrame, IAdNetwork
         var settings = m_Settings ?? AdNetworkSettings.Load(SettingsPath());
         Loads = new AdLoadSimulator(settings, settings.Seed is { } seed ? new Random(seed) : new Random());
         Loads.Update(Time.RealTimeAsDouble);
-        Placements = new LocalPlacementNetwork(this);
         AdNetworks.Primary = this;
         AdNetworks.Placements = Placements;
         Log.Info(settings.AdvertsOn

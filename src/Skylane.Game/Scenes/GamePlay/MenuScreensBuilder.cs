@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Screens;
@@ -63,6 +64,7 @@ public static class MenuScreensBuilder
     {
         var root = UiBuilder.CreateRect(menu, "MainMenu");
         root.Stretch();
+        root.SceneObject.AddComponent<MainMenuBannerHandler>();
         context.AddToScreen(ScreenNames.MainMenu, root.SceneObject);
         var t = root.Transform;
 
@@ -118,11 +120,18 @@ public static class MenuScreensBuilder
     {
         var level = BuildFrame(menu, "LevelSelectionFrame", "SELECT A LEVEL", opaque: true);
         context.LevelSelectionContent = level.Content;
+
+        // No banner over the level grid; an interstitial when the player comes back to it between missions.
+        level.Root.AddComponent<AdscallerBanner_GP>().reverse = true;
+        level.Root.AddComponent<Adscaller_GPConditional>();
         context.AddToScreen(ScreenNames.LevelSelection, level.Root);
 
         // Translucent, so the hangar showcase behind the aircraft screen shows through.
         var plane = BuildFrame(menu, "PlaneSelectionFrame", "CHOOSE YOUR AIRCRAFT", opaque: false);
         context.PlaneSelectionContent = plane.Content;
+
+        // The banner sits over the hangar view, under the title bar.
+        plane.Root.AddComponent<AdscallerBanner_GP>();
         context.AddToScreen(ScreenNames.PlaneSelection, plane.Root);
     }
 

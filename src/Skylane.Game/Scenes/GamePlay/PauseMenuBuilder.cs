@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.Audio;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
@@ -22,6 +23,9 @@ public static class PauseMenuBuilder
 
         var screen = UiBuilder.CreateRect(container.Transform, "PauseScreen");
         screen.Stretch();
+
+        // The rectangle banner sits in the corner beside the panel while it is open.
+        screen.SceneObject.AddComponent<RectBannerCaller>();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
         var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 460f));

@@ -5,6 +5,7 @@ using Skylane.Engine.UI;
 using Skylane.Game.Ads;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -35,6 +36,7 @@ public static class MenuScreensBuilder
         BuildTopBar(context, menu, cashTexts);
         StoreBuilder.Build(context, menu, cashTexts);
         PauseMenuBuilder.Build(context);
+        AchievementsPanelBuilder.Build(context);
         ui.m_PlayerCash = [.. cashTexts];
     }
 
@@ -97,10 +99,13 @@ public static class MenuScreensBuilder
         popup.m_Key = ScreenNames.Store;
         store.OnClick.AddSceneListener(popup.OpenPopUp);
 
-        var quit = UiStyle.CreateIconLabelButton(t, "QuitButton", "QUIT", "power", UiStyle.PanelLight, UiStyle.TextLight, TopLeft, new Vector2(78f, 536f), new Vector2(400f, 60f));
+        var achievements = UiStyle.CreateIconLabelButton(t, "AchievementsButton", "ACHIEVEMENTS", "star", UiStyle.Secondary, UiStyle.TextLight, TopLeft, new Vector2(78f, 536f), new Vector2(400f, 60f));
+        achievements.OnClick.AddSceneListener(() => AchievementController.Instance.OpenPanel());
+
+        var quit = UiStyle.CreateIconLabelButton(t, "QuitButton", "QUIT", "power", UiStyle.PanelLight, UiStyle.TextLight, TopLeft, new Vector2(78f, 608f), new Vector2(400f, 54f));
         quit.OnClick.AddSceneListener(() => SceneController.Instance.Exit());
 
-        var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
+        var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -16f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
 
         var links = new (string Label, Action Open)[] { ("PRIVACY", ui.PrivacyPolicy), ("MORE GAMES", ui.MoreGame), ("RATE US", ui.RateUs) };

@@ -109,6 +109,22 @@ public sealed class MissionResultsTests : IDisposable
         Assert.True(ui.RewardMultipliedInd!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_triple_reward_watched_before_the_reward_count_starts_still_shows_the_tripled_sum()
+    {
+        using var adverts = AdvertHarness.Install(_scene.Game);
+        var ui = _scene.Ui;
+        ui.UpdateScreenForMissionCompletion();
+        _scene.Step(2);
+
+        ui.RewardAdButton!.GetComponent<Engine.UI.Button>()!.Click();
+        adverts.WatchToEnd(_scene.Game);
+        _scene.StepSeconds(4f);
+
+        Assert.Equal(1500, _scene.Profile.m_PlayerCash);
+        Assert.Equal("1,500", ui.m_NumberCounter!.Text!.Value);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 1)]

@@ -33,6 +33,9 @@ public sealed class AdMob_BannerHandler : Behaviour
     public bool isLoaded;
     public bool notLoadDuetoEcpm;
 
+    /// <summary>True once the start-up sequence has configured and enabled this tier.</summary>
+    public bool IsStarted { get; private set; }
+
     public static AdSize SizeOf(BannerSize size) => size switch
     {
         BannerSize.Banner => AdSize.Banner,
@@ -57,6 +60,13 @@ public sealed class AdMob_BannerHandler : Behaviour
     /// <summary>Starts a fresh load of a hidden banner; it shows itself on loading when <paramref name="isshow"/> is set and its family still wants one.</summary>
     public void RequestBanner(bool isshow)
     {
+        // Not brought up by the start-up sequence yet (no ad unit, no size): the wish to show is kept for the first load.
+        if (!IsStarted)
+        {
+            isshowBanner = isshow;
+            return;
+        }
+
         isshowBanner = isshow;
         isLoaded = false;
         notLoadDuetoEcpm = false;
@@ -117,7 +127,8 @@ public sealed class AdMob_BannerHandler : Behaviour
         base.OnFirstFrame();
         adPosition = PositionOf(m_bannerPosition);
         adSize = SizeOf(m_bannerSize);
-        RequestBanner(false);
+        IsStarted = true;
+        RequestBanner(isshowBanner);
         if (dontDestroyOnLoad)
         {
             World.Scenes.KeepAcrossLoads(SceneObject);

@@ -62,7 +62,9 @@ public sealed class AdMob_GP : Behaviour, IEveryFrame
     {
         interstitial?.Destroy();
         interstitial = null;
-        if (AdNetworks.Primary is not { } network)
+
+        // Before the layer has started there is no ad unit to load.
+        if (AdNetworks.Primary is not { } network || interstitialID.Length == 0)
         {
             return;
         }

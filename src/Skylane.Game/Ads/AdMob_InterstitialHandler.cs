@@ -26,6 +26,12 @@ public sealed class AdMob_InterstitialHandler : Behaviour, IEveryFrame
 
     public void requestInterstitial()
     {
+        // Its first frame loads once the start-up sequence has given it its ad unit.
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         interstitial?.Destroy();
         interstitial = null;
         if (AdNetworks.Primary is not { } network)

@@ -31,7 +31,8 @@ public sealed class AdMob_RewardedInderstitialHandler : Behaviour, IEveryFrame
 
     public void requestAd()
     {
-        if (AdNetworks.Primary is not { } network)
+        // Its first load comes once the start-up sequence has given it its ad unit.
+        if (!IsActiveAndEnabled || AdNetworks.Primary is not { } network)
         {
             return;
         }

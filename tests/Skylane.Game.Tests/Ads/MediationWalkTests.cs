@@ -76,6 +76,23 @@ public sealed class MediationWalkTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_asked_for_before_start_up_has_brought_its_tiers_up_shows_once_they_load()
+    {
+        Skylane.Game.Scenes.GamePlay.AdvertLayerBuilder.Build(_game.World, AdvertHarness.Quick);
+        _game.Step();
+        var manager = AdsMediatorManager.instance!;
+
+        manager.showBanner();
+        manager.showInterstitial(false);
+        _game.Host.StepSeconds(2f);
+
+        Assert.True(manager.isSmartBannerShowing);
+        Assert.Equal(SmartBannerUnits[0], manager.bannerHandlers[0].bannerView!.UnitId);
+        Assert.True(manager.bannerHandlers[0].bannerView!.IsShown ^ manager.bannerHandlers[1].bannerView!.IsShown);
+        Assert.All(manager.interHandlers, h => Assert.True(h.IsLoaded));
+    }
+
+    [Fact]
     public void An_interstitial_walk_shows_the_loaded_top_tier_and_asks_the_unloaded_one_after_it_to_load()
     {
         using var ads = Install(new() { [InterstitialUnits[1]] = Never });

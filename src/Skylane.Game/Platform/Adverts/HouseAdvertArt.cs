@@ -34,8 +34,8 @@ public static class HouseAdvertArt
         Rounded(p, "FarHill", new Vector2(0.5f, 1f), new Vector2(300f, 170f), new Vector2(1200f, 440f), FarHill, 220f);
         Rounded(p, "NearHill", new Vector2(0.5f, 1f), new Vector2(-420f, 210f), new Vector2(1300f, 460f), Hill, 230f);
         BuildRunway(p);
-        Rounded(p, "Contrail", Centre, new Vector2(96f, 40f), new Vector2(200f, 7f), new Rgba(1f, 1f, 1f, 0.3f));
-        Rounded(p, "Contrail2", Centre, new Vector2(90f, 58f), new Vector2(150f, 4f), new Rgba(1f, 1f, 1f, 0.18f));
+        Rounded(p, "Contrail", Centre, new Vector2(136f, 40f), new Vector2(200f, 7f), new Rgba(1f, 1f, 1f, 0.3f));
+        Rounded(p, "Contrail2", Centre, new Vector2(126f, 58f), new Vector2(150f, 4f), new Rgba(1f, 1f, 1f, 0.18f));
         UiStyle.CreateIcon(p, "Aircraft", "plane", UiStyle.TextLight, Centre, new Vector2(300f, 40f), 270f);
 
         // A shade behind the words keeps them readable on any sky.
@@ -73,6 +73,7 @@ public static class HouseAdvertArt
             : UiStyle.HorizontalGradient(creative.SkyTop, creative.SkyBottom);
         banner.CornerRadius = 10f;
         banner.GetComponent<RectTransform>()!.SizeDelta = new Vector2(size.Width, size.Height);
+        banner.SceneObject.AddComponent<RectMask>();
         var button = banner.SceneObject.AddComponent<Button>();
         button.OnClick.AddSceneListener(onClick);
         var b = banner.Transform;

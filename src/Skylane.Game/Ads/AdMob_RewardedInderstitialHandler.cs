@@ -116,6 +116,7 @@ public sealed class AdMob_RewardedInderstitialHandler : Behaviour, IEveryFrame
 
     private void OnFailedToLoad(IFullScreenAd ad)
     {
+        ad.Destroy();
         if (ad == _loading)
         {
             _loading = null;

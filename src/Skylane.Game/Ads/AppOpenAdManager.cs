@@ -83,7 +83,11 @@ public sealed partial class AppOpenAdManager : Behaviour, IEveryFrame
             var loading = network.CreateAd(AdFormat.AppOpen, CURRENT_AD_UNIT_ID);
             var step = currentPerority;
             loading.Loaded += () => OnLoaded(loading);
-            loading.FailedToLoad += message => OnFailedToLoad(message, step);
+            loading.FailedToLoad += message =>
+            {
+                loading.Destroy();
+                OnFailedToLoad(message, step);
+            };
             loading.Load();
         }
         catch (Exception e)

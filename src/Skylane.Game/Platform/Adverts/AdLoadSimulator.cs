@@ -10,7 +10,7 @@ internal sealed class AdLoadSimulator(AdNetworkSettings settings, Random random)
     private readonly List<Pending> _due = [];
     private double _now;
 
-    public AdNetworkSettings Settings { get; } = settings;
+    public AdNetworkSettings Settings { get; set; } = settings;
 
     /// <summary>Answers <paramref name="done"/> with null (filled) or the failure, once the load's latency has passed.</summary>
     public object Request(string unitId, AdFormat format, Action<AdFailure?> done)

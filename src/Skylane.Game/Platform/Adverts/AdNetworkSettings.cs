@@ -177,15 +177,20 @@ public sealed record AdNetworkSettings
         return answer.ValueMicros is < 0 ? where + "valueMicros must not be negative." : null;
     }
 
-    private static void WriteDefaults(string path)
+    /// <summary>Writes these settings to <paramref name="path"/> (through a temporary file, so a crash leaves the old or the new one); a failure is logged.</summary>
+    public void Save(string path)
     {
+        var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(path, JsonSerializer.Serialize(new AdNetworkSettings(), Json) + "\n");
+            File.WriteAllText(temporary, JsonSerializer.Serialize(this, Json) + "\n");
+            File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Advert settings: cannot write the defaults to {path} ({e.Message}).");
+            Log.Warning($"Advert settings: cannot write {path} ({e.Message}).");
         }
     }
+
+    private static void WriteDefaults(string path) => new AdNetworkSettings().Save(path);
 }

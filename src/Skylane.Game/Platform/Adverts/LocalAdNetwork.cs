@@ -11,6 +11,7 @@ namespace Skylane.Game.Platform.Adverts;
 /// </summary>
 public sealed class LocalAdNetwork : Behaviour, IEveryFrame, IAdNetwork
 {
+    private readonly List<IWithdrawable> _served = [];
     private int _nextCreative;
 
     /// <summary>The settings to use; when empty at creation, read from the data folder.</summary>
@@ -40,11 +41,49 @@ public sealed class LocalAdNetwork : Behaviour, IEveryFrame, IAdNetwork
 
     public void Initialize(Action done) => Loads.After(Loads.Settings.LatencySeconds * 0.5, done);
 
-    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new LocalBannerView(this, unitId, size, position);
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position)
+    {
+        var banner = new LocalBannerView(this, unitId, size, position);
+        Served(banner);
+        return banner;
+    }
 
-    public IFullScreenAd CreateAd(AdFormat format, string unitId) => new LocalFullScreenAd(this, format, unitId);
+    public IFullScreenAd CreateAd(AdFormat format, string unitId)
+    {
+        var advert = new LocalFullScreenAd(this, format, unitId);
+        Served(advert);
+        return advert;
+    }
 
     public void EveryFrame() => Loads.Update(Time.RealTimeAsDouble);
+
+    /// <summary>
+    /// The player's "no adverts" choice, kept in the settings file. Switched off, the network withdraws the
+    /// adverts it has served except the rewarded ones, which still pay through the house advert.
+    /// </summary>
+    public void SetAdverts(bool on)
+    {
+        Loads.Settings = Loads.Settings with { Adverts = on };
+        if (SettingsPath() is { } path)
+        {
+            Loads.Settings.Save(path);
+        }
+
+        if (!Loads.Settings.AdvertsOn)
+        {
+            foreach (var served in _served)
+            {
+                served.Withdraw();
+            }
+        }
+
+        Log.Info(on ? "Adverts switched on." : "Adverts switched off: rewarded buttons show the house advert.");
+    }
+
+    /// <summary>Keeps track of what the network has served, to withdraw it when adverts are switched off.</summary>
+    internal void Served(IWithdrawable advert) => _served.Add(advert);
+
+    internal void Forget(IWithdrawable advert) => _served.Remove(advert);
 
     /// <summary>The next house creative, in turn.</summary>
     internal HouseAdvert NextCreative()

@@ -6,7 +6,7 @@ namespace Skylane.Game.Platform.Adverts;
 /// A banner of the local network: loaded by the simulator and drawn in its slot by the banner layer while loaded and
 /// shown. Each load that reaches the screen counts one impression (and its revenue).
 /// </summary>
-internal sealed class LocalBannerView(LocalAdNetwork network, string unitId, AdSize size, AdPosition position) : IBannerView
+internal sealed class LocalBannerView(LocalAdNetwork network, string unitId, AdSize size, AdPosition position) : IBannerView, IWithdrawable
 {
     private object? _request;
     private SceneObject? _widget;
@@ -74,6 +74,15 @@ internal sealed class LocalBannerView(LocalAdNetwork network, string unitId, AdS
         }
 
         _widget = null;
+        network.Forget(this);
+    }
+
+    public void Withdraw()
+    {
+        IsLoaded = false;
+        network.Loads.Cancel(_request);
+        _request = null;
+        Refresh();
     }
 
     private void OnAnswer(AdFailure? failure)

@@ -5,7 +5,7 @@ namespace Skylane.Game.Platform.Adverts;
 /// The impression (and its revenue) counts when it opens; a rewarded format earns its reward only when watched to
 /// its end; once shown it must be loaded again.
 /// </summary>
-internal sealed class LocalFullScreenAd(LocalAdNetwork network, AdFormat format, string unitId) : IFullScreenAd, IAdPresentationListener
+internal sealed class LocalFullScreenAd(LocalAdNetwork network, AdFormat format, string unitId) : IFullScreenAd, IAdPresentationListener, IWithdrawable
 {
     private object? _request;
     private bool _showing;
@@ -75,6 +75,17 @@ internal sealed class LocalFullScreenAd(LocalAdNetwork network, AdFormat format,
         IsLoaded = false;
         network.Loads.Cancel(_request);
         _request = null;
+        network.Forget(this);
+    }
+
+    public void Withdraw()
+    {
+        if (Format is not (AdFormat.Rewarded or AdFormat.RewardedInterstitial))
+        {
+            IsLoaded = false;
+            network.Loads.Cancel(_request);
+            _request = null;
+        }
     }
 
     void IAdPresentationListener.OnOpened()

@@ -186,7 +186,7 @@ public static class AdvertLayerBuilder
     {
         var canvas = UiBuilder.CreateCanvas(root.World, "ToastCanvas", ToastOrder);
         canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var pill = UiStyle.CreatePanel(canvas.Transform, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 58f), UiStyle.Ink.WithAlpha(0.94f));
+        var pill = UiStyle.CreatePanel(canvas.Transform, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(760f, 58f), UiStyle.Ink.WithAlpha(0.94f));
         pill.CornerRadius = 29f;
         pill.RaycastTarget = false;
         var group = pill.SceneObject.AddComponent<CanvasGroup>();

@@ -28,7 +28,7 @@ public static class PauseMenuBuilder
         screen.SceneObject.AddComponent<RectBannerCaller>();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 460f));
+        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 520f));
         var p = panel.Transform;
 
         var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
@@ -45,6 +45,7 @@ public static class PauseMenuBuilder
         music.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
+        BuildAdvertsRow(p);
 
         var inFlight = UiBuilder.CreateRect(p, "GamePlayButtons");
         inFlight.Stretch();
@@ -97,5 +98,19 @@ public static class PauseMenuBuilder
                 soundsController.m_VolumeSlider ??= sound;
             }
         }
+    }
+
+    /// <summary>The "no adverts" switch under the volumes, in the sliders' look.</summary>
+    private static void BuildAdvertsRow(Transform panel)
+    {
+        var row = UiBuilder.CreateRect(panel, "AdvertsRow");
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 258f), new Vector2(480f, 56f));
+        UiStyle.CreateIcon(row.Transform, "Icon", "play", UiStyle.TextMuted, new Vector2(0f, 0.5f), Vector2.Zero, 28f);
+        var text = UiStyle.CreateLabel(row.Transform, "Label", "Adverts", UiStyle.BodySize, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(130f, 40f));
+        text.Alignment = TextAlignment.Left;
+        var button = UiStyle.CreateButton(row.Transform, "AdvertsButton", "ON", UiStyle.Good, UiStyle.Ink, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(130f, 44f));
+        var setting = row.SceneObject.AddComponent<AdvertsSetting>();
+        setting.m_Button = button;
+        setting.m_Label = button.GetComponentInChildren<Text>(includeInactive: true);
     }
 }

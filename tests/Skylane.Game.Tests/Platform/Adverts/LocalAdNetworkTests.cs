@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Audio;
 using Skylane.Engine.Input;
+using Skylane.Engine.Storage;
 using Skylane.Engine.UI;
 using Skylane.Game.Ads;
 using Skylane.Game.Core;
@@ -171,6 +172,37 @@ public sealed class LocalAdNetworkTests : IDisposable
         ads.WatchToEnd(_game);
         _game.Host.StepSeconds(0.5f);
         Assert.Equal(50, profile.m_PlayerCash);
+    }
+
+    [Fact]
+    public void Switching_adverts_off_in_the_settings_withdraws_the_banner_and_interstitials_keeps_rewarded_ones_and_is_remembered()
+    {
+        var folder = Directory.CreateTempSubdirectory("skylane-no-adverts").FullName;
+        try
+        {
+            using var preferences = PreferenceStore.Open(Path.Combine(folder, DataFolder.PreferencesFileName));
+            using var game = new GameTestHost(preferences);
+            using var ads = AdvertHarness.Install(game);
+            ads.Manager.showBanner();
+            var row = new SceneObject(game.World, "AdvertsRow");
+            var setting = row.AddComponent<Game.UI.Menus.AdvertsSetting>();
+            game.Step();
+            Assert.True(ads.Manager.isSmartBannerShowing);
+            Assert.True(ads.Manager.interHandlers[0].IsLoaded);
+
+            setting.Flip();
+
+            Assert.False(ads.Manager.isSmartBannerShowing);
+            Assert.All(ads.Manager.bannerHandlers, h => Assert.False((h.bannerView as LocalBannerView)?.IsOnScreen ?? false));
+            Assert.False(ads.Manager.showInterstitial(false));
+            Assert.Equal([Game.UI.Menus.AdvertsSetting.OffToast], ads.Toasts);
+            Assert.False(AdNetworkSettings.Load(Path.Combine(folder, AdNetworkSettings.FileName)).Adverts);
+            Assert.True(ads.Manager.playRewardedVideo());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private void Tap(Key key)

@@ -11,4 +11,7 @@ public enum AdReportKind
 
     /// <summary>A game-analytics error event of severity warning.</summary>
     Warning,
+
+    /// <summary>An impression pair for the analytics hook: advert family and tier status.</summary>
+    Impression,
 }

@@ -16,7 +16,6 @@ internal static class AdStatics
         VeltoAdsHandler.ResetToInitial();
         AdAnalytics.ResetToInitial();
         AdNetworks.ResetToInitial();
-        AdNetworkSettings.RunWithoutAdverts = false;
         Data_GP.ResetToInitial();
         RewardedAdsController.Instance = null;
     }

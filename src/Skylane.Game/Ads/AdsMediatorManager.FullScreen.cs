@@ -46,13 +46,13 @@ public sealed partial class AdsMediatorManager
             if (!shown && handler.IsLoaded)
             {
                 handler.ShowInterstitial(isrewarded);
-                Data_GP.SendImpressionName("Interstitial", AdTier.Label(i) + " showed");
+                AdAnalytics.Impression("Interstitial", AdTier.Label(i) + " showed");
                 shown = true;
             }
             else if (!handler.IsLoaded)
             {
                 handler.requestInterstitial();
-                Data_GP.SendImpressionName("Interstitial", AdTier.Label(i) + " requested");
+                AdAnalytics.Impression("Interstitial", AdTier.Label(i) + " requested");
             }
         }
 
@@ -66,7 +66,7 @@ public sealed partial class AdsMediatorManager
         {
             if (rewardedHandlers[i].ShowRewardedAdmobCheck())
             {
-                Data_GP.SendImpressionName("Rewarded Video", AdTier.Label(i) + " Show ");
+                AdAnalytics.Impression("Rewarded Video", AdTier.Label(i) + " Show ");
                 return true;
             }
         }
@@ -82,7 +82,7 @@ public sealed partial class AdsMediatorManager
             if (RewardedInderstitialHandlers[i].playRewardedVideo())
             {
                 var tier = AdTier.Label(i);
-                AdAnalytics.AdEvent("show", "rewarded video", "Admob", "Rewarded_Interstitial_" + tier);
+                AdAnalytics.AdEvent(AdAction.Show, AdType.RewardedVideo, "Admob", "Rewarded_Interstitial_" + tier);
                 AdAnalytics.Event("Rewarded_interstitial_Shown_" + tier);
                 return true;
             }

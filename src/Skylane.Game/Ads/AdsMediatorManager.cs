@@ -1,7 +1,6 @@
 using System.Collections;
 using Skylane.Engine;
 using Skylane.Engine.Timing;
-using Skylane.Game.Services;
 
 namespace Skylane.Game.Ads;
 
@@ -123,12 +122,12 @@ public sealed partial class AdsMediatorManager : Behaviour
             if (handler.isBannerAvailable())
             {
                 handler.bannerShow();
-                Data_GP.SendImpressionName(label, AdTier.Label(i) + " Showed");
+                AdAnalytics.Impression(label, AdTier.Label(i) + " Showed");
                 return true;
             }
 
             handler.RequestBanner(true);
-            Data_GP.SendImpressionName(label, AdTier.Label(i) + " Requested");
+            AdAnalytics.Impression(label, AdTier.Label(i) + " Requested");
         }
 
         return false;

@@ -2,7 +2,6 @@ using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Game.Platform;
 using Skylane.Game.Platform.Adverts;
-using Skylane.Game.Services;
 
 namespace Skylane.Game.Ads;
 
@@ -92,7 +91,7 @@ public sealed partial class AppOpenAdManager : Behaviour, IEveryFrame
         }
         catch (Exception e)
         {
-            Data_GP.SendExcaptionName("AppOpenAdManager-LoadAd-LoadedsIssue", e.Message);
+            AdAnalytics.Exception("AppOpenAdManager-LoadAd-LoadedsIssue", e.Message);
         }
     }
 
@@ -134,7 +133,7 @@ public sealed partial class AppOpenAdManager : Behaviour, IEveryFrame
             }
         }
 
-        Data_GP.SendImpressionName("AppOpen", AdTier.Label((int)currentPerority) + " Showed");
+        AdAnalytics.Impression("AppOpen", AdTier.Label((int)currentPerority) + " Showed");
         shown.Show();
         toggle = false;
         Schedule(nameof(AppOpenToggle), AppOpenToggle, 1f);

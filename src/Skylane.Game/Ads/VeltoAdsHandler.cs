@@ -112,7 +112,7 @@ public sealed class VeltoAdsHandler : Behaviour, IPlacementListener
             IsRewardedAvailable = false;
             Network?.Load(RewardedId, this);
             AdAnalytics.Event("Velto_Rewarded_ShownDone");
-            AdAnalytics.AdEvent("show", "rewarded video", NetworkName, RewardedId);
+            AdAnalytics.AdEvent(AdAction.Show, AdType.RewardedVideo, NetworkName, RewardedId);
         }
         else if (placementId == InterId)
         {
@@ -125,7 +125,7 @@ public sealed class VeltoAdsHandler : Behaviour, IPlacementListener
             IsInterstitialAvailable = false;
             Network?.Load(InterId, this);
             AdAnalytics.Event("Velto_Interstitial_ShownDone");
-            AdAnalytics.AdEvent("show", "interstitial", NetworkName, InterId);
+            AdAnalytics.AdEvent(AdAction.Show, AdType.Interstitial, NetworkName, InterId);
         }
     }
 

@@ -4,7 +4,6 @@ using Skylane.Game.Ads;
 using Skylane.Game.Platform;
 using Skylane.Game.Platform.Adverts;
 using Skylane.Game.Scenes.GamePlay;
-using Skylane.Game.Services;
 using Skylane.Game.UI.Rewards;
 
 namespace Skylane.Game.Tests.Ads;
@@ -18,8 +17,7 @@ internal sealed class AdvertHarness : IDisposable
     private AdvertHarness(World world, AdNetworkSettings settings)
     {
         World = world;
-        Data_GP.PairFormed += OnPair;
-        AdAnalytics.Reported += Reports.Add;
+        AdAnalytics.Reported += OnReport;
         Toast.Shown += Toasts.Add;
         if (UiEventSystem.For(world) is null)
         {
@@ -62,6 +60,7 @@ internal sealed class AdvertHarness : IDisposable
 
     public RewardedAdsController Controller { get; }
 
+    /// <summary>The impression pairs of the walks ("Smart Banner: high Showed"), in order.</summary>
     public List<string> Pairs { get; } = [];
 
     public List<AdReport> Reports { get; } = [];
@@ -102,10 +101,16 @@ internal sealed class AdvertHarness : IDisposable
 
     public void Dispose()
     {
-        Data_GP.PairFormed -= OnPair;
-        AdAnalytics.Reported -= Reports.Add;
+        AdAnalytics.Reported -= OnReport;
         Toast.Shown -= Toasts.Add;
     }
 
-    private void OnPair(string key, string value) => Pairs.Add(key + ": " + value);
+    private void OnReport(AdReport report)
+    {
+        Reports.Add(report);
+        if (report.Kind == AdReportKind.Impression)
+        {
+            Pairs.Add(report.Name + ": " + report.Parameters[0].Value);
+        }
+    }
 }

@@ -5,8 +5,8 @@ using Skylane.Game.Content.Levels;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
+using Skylane.Game.DevTools.Autopilot;
 using Skylane.Game.Missions;
-using Skylane.Game.Platform.Autopilot;
 using Skylane.Game.Scenes.Levels;
 using Skylane.Game.Tests.Content;
 

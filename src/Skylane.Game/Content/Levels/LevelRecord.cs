@@ -73,4 +73,27 @@ public sealed record LevelRecord
     public IReadOnlyList<LevelObjective> Objectives { get; init; } = [];
 
     public required int RequiredAmount { get; init; }
+
+    /// <summary>
+    /// An any-order mission that keeps its configured interaction range; other any-order missions arm their
+    /// drops from anywhere (a spraying mission needs its range).
+    /// </summary>
+    public bool KeepsInteractionRange { get; init; }
+
+    /// <summary>The river bridge is down while this level runs.</summary>
+    public bool BridgeDown { get; init; }
+
+    /// <summary>A record with every default: what a mission placed by hand in a scene starts from.</summary>
+    public static LevelRecord Blank { get; } = new()
+    {
+        LevelID = 1,
+        Name = "",
+        Title = "",
+        Description = "",
+        MissionType = Enums.MissionType.Checkpoints,
+        Reward = 0,
+        Spawn = new LevelLocation(),
+        StartCamera = new LevelLocation(),
+        RequiredAmount = 0,
+    };
 }

@@ -24,8 +24,6 @@ public sealed record AdNetworkSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    /// <summary>Set for a run in which nobody can watch adverts (headless, or asked on the command line).</summary>
-    public static bool RunWithoutAdverts { get; set; }
 
     /// <summary>False: no banners, interstitials or app-open adverts; rewarded buttons still pay through the house advert.</summary>
     public bool Adverts { get; init; } = true;
@@ -55,6 +53,10 @@ public sealed record AdNetworkSettings
 
     /// <summary>Answers by ad unit or placement identifier.</summary>
     public Dictionary<string, AdAnswer> Units { get; init; } = [];
+
+    /// <summary>Set for a run in which nobody can watch adverts (headless, or asked on the command line); not saved.</summary>
+    [JsonIgnore]
+    public bool RunWithoutAdverts { get; init; }
 
     /// <summary>Adverts are on for this run: the player wants them and the run can show them.</summary>
     [JsonIgnore]

@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
+using Skylane.Game.Core;
 
 namespace Skylane.Game.Platform.Adverts;
 
@@ -96,7 +97,7 @@ public sealed class LocalAdNetwork : Behaviour, IEveryFrame, IAdNetwork
     protected override void OnCreation()
     {
         base.OnCreation();
-        var settings = m_Settings ?? AdNetworkSettings.Load(SettingsPath());
+        var settings = (m_Settings ?? AdNetworkSettings.Load(SettingsPath())) with { RunWithoutAdverts = GameOptions.Of(World).NoAdverts };
         Loads = new AdLoadSimulator(settings, settings.Seed is { } seed ? new Random(seed) : new Random());
         Loads.Update(Time.RealTimeAsDouble);
         AdNetworks.Primary = this;

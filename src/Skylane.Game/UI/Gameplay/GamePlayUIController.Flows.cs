@@ -3,6 +3,7 @@ using Skylane.Game.Ads;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Cameras.CutScenes;
 using Skylane.Game.Core;
+using Skylane.Game.Missions;
 using Skylane.Game.UI.Career;
 using Skylane.Game.UI.Screens;
 
@@ -14,11 +15,13 @@ public sealed partial class GamePlayUIController
     public const string GamePlaySceneName = "GamePlay";
     public const float SceneChangeDelay = 4f;
     public const float RestartFlowDelay = 0.5f;
-    public const int LastLevelId = 24;
+
+    /// <summary>The index of the career's last level, from the catalogue.</summary>
+    public static int LastLevelId => (Engine.World.Current?.FindObjectOfType<MissionsManager>()?.mission.Count ?? 0) - 1;
 
     public void RestartMission()
     {
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Physics.Gravity = Gravity.Down;
         RunningQuest?.SetRunwayLights(false);
         SetActive(LoadingPanel, true);
         SetActive(LoadingPanelComp, true);

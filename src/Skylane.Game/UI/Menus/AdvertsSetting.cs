@@ -19,7 +19,7 @@ public sealed class AdvertsSetting : Behaviour
 
     public void Flip()
     {
-        if (AdNetworks.Primary is not LocalAdNetwork network || AdNetworkSettings.RunWithoutAdverts)
+        if (AdNetworks.Primary is not LocalAdNetwork network || network.Settings.RunWithoutAdverts)
         {
             return;
         }
@@ -56,7 +56,7 @@ public sealed class AdvertsSetting : Behaviour
         m_Label?.Color = on ? UiStyle.Ink : UiStyle.TextLight;
         if (m_Button is { } button)
         {
-            button.Interactable = network is not null && !AdNetworkSettings.RunWithoutAdverts;
+            button.Interactable = network is { Settings.RunWithoutAdverts: false };
             button.GetComponent<Image>()?.Color = on ? UiStyle.Good : UiStyle.PanelLight;
         }
     }

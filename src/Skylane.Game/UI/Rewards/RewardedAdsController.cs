@@ -7,6 +7,7 @@ using Skylane.Engine.UI;
 using Skylane.Game.Ads;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
+using Skylane.Game.Services;
 using Skylane.Game.UI.Career;
 using Skylane.Game.UI.Gameplay;
 
@@ -93,6 +94,18 @@ public sealed class RewardedAdsController : PersistentSingleton<RewardedAdsContr
         }
 
         RewardClaimPanel?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Data_GP.RewardEarned += RewardedAdWatched;
+    }
+
+    protected override void OnDisable()
+    {
+        Data_GP.RewardEarned -= RewardedAdWatched;
+        base.OnDisable();
     }
 
     protected override void OnDestruction()

@@ -74,14 +74,7 @@ public sealed class AdNetworkSettingsTests : IDisposable
     [Fact]
     public void A_run_that_nobody_can_watch_has_no_adverts_whatever_the_file_says()
     {
-        try
-        {
-            AdNetworkSettings.RunWithoutAdverts = true;
-            Assert.False(new AdNetworkSettings().AdvertsOn);
-        }
-        finally
-        {
-            AdNetworkSettings.RunWithoutAdverts = false;
-        }
+        Assert.False(new AdNetworkSettings { RunWithoutAdverts = true }.AdvertsOn);
+        Assert.DoesNotContain("runWithoutAdverts", System.Text.Json.JsonSerializer.Serialize(new AdNetworkSettings { RunWithoutAdverts = true }), StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -1,8 +1,8 @@
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
-using Skylane.Game.Ads;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.Tests.Ads;
 
 namespace Skylane.Game.Tests.UI.Gameplay;
 
@@ -53,6 +53,7 @@ public sealed class FlightHudTests : IDisposable
     [Fact]
     public void A_mission_start_resets_the_hud_and_shows_the_mission_description()
     {
+        using var adverts = AdvertHarness.Install(_scene.Game);
         var ui = _scene.Ui;
         ui.UpdateTimeText(true, "00:30");
         ui.EnableFyingHighWarningText(true, "Too high");
@@ -72,7 +73,7 @@ public sealed class FlightHudTests : IDisposable
         Assert.Equal("Fly through the rings", ui.m_Instructions!.Value);
         Assert.True(ui.m_InGameUI!.ActiveSelf);
         Assert.False(ui.m_MissionVictoryScreen.Transform.Parent.SceneObject.ActiveSelf);
-        Assert.True(AdMob_GP.BannerVisible);
+        Assert.True(adverts.Manager.isSmartBannerShowing);
     }
 
     [Theory]

@@ -77,7 +77,7 @@ public sealed class LevelFileTests : IDisposable
     {
         var catalogue = LoadWith(l =>
         {
-            l[1]!["missionType"] = "escort";
+            l[1]!["missionType"] = "fireRescue";
             l[1]!["requiredAmount"] = 5;
             l[1]!["objectives"]![0]!.AsObject().Remove("template");
         });

@@ -22,6 +22,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private Autopilot? _pilot;
     private SceneObject? _committed;
     private LandingPilot? _landing;
+    private FormationPilot? _formation;
     private float _nextTrace;
     private bool _trace;
 
@@ -48,6 +49,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        if (_formation is not null && _pilot?.Aircraft is { } flying && flying.IsAlive())
+        {
+            _formation.Tick(flying, Time.Time);
+        }
+
         if (!_trace || _pilot?.Aircraft is not { } aircraft || !aircraft.IsAlive() || Time.Time < _nextTrace)
         {
             return;
@@ -102,6 +108,14 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
         _pilot.Bank = RingBank;
         _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
+        var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
+        _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan) : null;
+        if (_formation is { } formation)
+        {
+            _pilot.Power = formation.Power;
+            _pilot.Target = a => formation.Target(a) ?? NextObjectivePoint(a);
+        }
+
         _pilot.Fly(aircraft);
     }
 

@@ -18,7 +18,6 @@ internal static class FlightHudLayout
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 LeftCentre = new(0f, 0.5f);
 
     public static void Build(Transform canvas, GamePlayUIController ui)
     {
@@ -109,7 +108,8 @@ internal static class FlightHudLayout
 
     private static void BuildMidScreenBar(Transform parent, GamePlayUIController ui)
     {
-        var bar = UiStyle.CreatePanel(parent, "MidScreenBar", TopCentre, new Vector2(0f, 90f), new Vector2(520f, 64f));
+        // Under the advert banner (which sits under the objective line).
+        var bar = UiStyle.CreatePanel(parent, "MidScreenBar", TopCentre, new Vector2(0f, 156f), new Vector2(520f, 58f));
         var desc = UiStyle.CreateLabel(bar.Transform, "Description", "", UiStyle.SmallSize, TopCentre, new Vector2(0f, 4f), new Vector2(500f, 24f), UiStyle.TextMuted);
         var slider = UiBuilder.CreateSlider(bar.Transform, "Progress", UiStyle.Ink, UiStyle.Good, UiStyle.TextLight);
         slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(-10f, -12f), new Vector2(340f, 14f));
@@ -147,15 +147,15 @@ internal static class FlightHudLayout
 
     private static void BuildTimerAndWarning(Transform parent, GamePlayUIController ui)
     {
-        var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, TopCentre, new Vector2(0f, 160f), new Vector2(200f, 44f));
+        var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, TopCentre, new Vector2(0f, 220f), new Vector2(200f, 44f));
         timer.Bold = true;
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
-        var warning = UiStyle.CreatePanel(parent, "WarningPanel", TopCentre, new Vector2(0f, 212f), new Vector2(580f, 96f), UiStyle.Danger.WithAlpha(0.9f));
-        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, TopCentre, new Vector2(0f, 8f), new Vector2(560f, 34f));
+        var warning = UiStyle.CreatePanel(parent, "WarningPanel", TopCentre, new Vector2(0f, 270f), new Vector2(580f, 84f), UiStyle.Danger.WithAlpha(0.9f));
+        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, TopCentre, new Vector2(0f, 6f), new Vector2(560f, 32f));
         warningText.Bold = true;
-        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(560f, 44f));
+        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(560f, 40f));
         information.Bold = true;
         warning.SceneObject.SetActive(false);
         ui.m_WarningPanel = warning.SceneObject;
@@ -165,13 +165,14 @@ internal static class FlightHudLayout
 
     private static void BuildLeftBar(Transform parent, GamePlayUIController ui)
     {
-        var frame = UiStyle.CreatePanel(parent, "LeftBar", LeftCentre, new Vector2(20f, 20f), new Vector2(52f, 300f));
+        // Between the radar and the control-scheme switch, clear of the on-screen stick.
+        var frame = UiStyle.CreatePanel(parent, "LeftBar", TopLeft, new Vector2(26f, 226f), new Vector2(46f, 128f));
         var fill = UiBuilder.CreateImage(frame.Transform, "Fill", UiStyle.Good);
         fill.CornerRadius = 8f;
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillAmount = 0f;
         fill.GetComponent<RectTransform>()!.Stretch(7f);
-        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, LeftCentre, new Vector2(18f, -158f), new Vector2(220f, 28f));
+        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, TopLeft, new Vector2(20f, 194f), new Vector2(220f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
         frame.SceneObject.SetActive(false);

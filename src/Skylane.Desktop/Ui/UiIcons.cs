@@ -75,6 +75,22 @@ internal static class UiIcons
             case "plane":
                 DrawPlane(c, r, stroke, color);
                 break;
+            case "target":
+                // An aircraft in the sights: the plane inside a ring with four ticks.
+                DrawPlane(c, r * 0.62f, stroke * 0.8f, color);
+                Raylib.DrawRing(c, r * 0.82f, (r * 0.82f) + (stroke * 0.7f), 0f, 360f, 28, color);
+                for (var i = 0; i < 4; i++)
+                {
+                    var dir = new Vector2(MathF.Cos(i * MathF.PI / 2f), MathF.Sin(i * MathF.PI / 2f));
+                    Raylib.DrawLineEx(c + (dir * r * 0.7f), c + (dir * r * 1.05f), stroke * 0.7f, color);
+                }
+
+                break;
+            case "escort":
+                // Two aircraft flying side by side.
+                DrawPlane(c + new Vector2(r * 0.2f, -r * 0.45f), r * 0.55f, stroke * 0.75f, color);
+                DrawPlane(c + new Vector2(-r * 0.2f, r * 0.45f), r * 0.55f, stroke * 0.75f, color);
+                break;
             default:
                 Raylib.DrawCircleV(c, r * 0.5f, color);
                 break;

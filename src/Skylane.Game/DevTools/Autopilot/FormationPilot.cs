@@ -12,8 +12,14 @@ namespace Skylane.Game.DevTools.Autopilot;
 /// behind it to shadow it, close beside it to escort it, in the green zone under a tanker — by steering along the
 /// other's track and matching its speed with the throttle; or it chases each enemy in turn and fires once it is armed.
 /// </summary>
-public sealed class FormationPilot(AutopilotPlan plan)
+public sealed class FormationPilot(AutopilotPlan plan, float? standOff = null)
 {
+    /// <summary>
+    /// Environment variable with a distance in metres to hold behind a shadowed or escorted aircraft instead of the
+    /// usual one: a way to watch the distance rules at work (closer than 500 to a courier, farther than 1000 from a transport).
+    /// </summary>
+    public const string StandOffVariable = "SKYLANE_AUTOPILOT_STANDOFF";
+
     /// <summary>How far behind the courier it sits, in the middle of the 500–1500 band.</summary>
     public const float ShadowDistance = 1000f;
 
@@ -116,8 +122,8 @@ public sealed class FormationPilot(AutopilotPlan plan)
         var right = Vector3.Cross(Vector3.UnitY, forward);
         return plan switch
         {
-            AutopilotPlan.Shadow => position - (forward * ShadowDistance),
-            AutopilotPlan.Escort => position - (forward * EscortBehind) + (right * EscortAside),
+            AutopilotPlan.Shadow => position - (forward * (standOff ?? ShadowDistance)),
+            AutopilotPlan.Escort => position - (forward * (standOff ?? EscortBehind)) + (right * EscortAside),
             AutopilotPlan.Refuel => other.Transform.Find("GreenZone")?.Position ?? position - (forward * 75f),
             _ => position,
         };

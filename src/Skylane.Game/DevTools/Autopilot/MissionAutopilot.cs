@@ -109,7 +109,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.Bank = RingBank;
         _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
         var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
-        _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan) : null;
+        _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan, StandOff()) : null;
         if (_formation is { } formation)
         {
             _pilot.Power = formation.Power;
@@ -172,6 +172,9 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
         return ahead && offset.Length() < speed * 1.4f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
     }
+
+    private static float? StandOff() =>
+        float.TryParse(Environment.GetEnvironmentVariable(FormationPilot.StandOffVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var metres) ? metres : null;
 
     // Keep well under the radar so a gust of terrain does not start the countdown.
     private float StayLowCeiling() => 600f - 180f;

@@ -38,13 +38,13 @@ internal static class ComputerAircraftRigs
         HazardEffects.WingTipTrail(trails, model.RightTip);
         plane.tailParticles = trails;
 
-        var explosion = HazardEffects.Explosion(root, "Explosion", 2.5f);
+        var explosion = HazardEffects.Explosion(root, "Explosion", 1.2f);
         explosion.SetActive(false);
         explosion.AddComponent<MissionObject>();
         plane.explosionParticles = explosion;
 
         // Off the left wing, behind and above: the blast is seen against the sky with the wreck falling away.
-        var killCam = Child(root, "KillCam", new Vector3(-42f, 12f, -28f));
+        var killCam = Child(root, "KillCam", new Vector3(-60f, 16f, -40f));
         killCam.SetActive(false);
         var shot = killCam.AddComponent<KillCam>();
         shot.Shows = plane;

@@ -119,8 +119,7 @@ internal static class FlightHudLayout
         var secrets = Badge(bar.Transform, "SecretsBar", "TARGET", UiStyle.Danger);
         var escort = Badge(bar.Transform, "EscortBar", "ESCORT", UiStyle.Secondary);
         var target = UiBuilder.CreateImage(bar.Transform, "TargetPlane", UiStyle.TextLight);
-        target.CornerRadius = 6f;
-        target.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(40f, 30f));
+        target.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-14f, -6f), new Vector2(34f, 34f));
 
         ui.m_MidScreenBar = bar.SceneObject;
         ui.m_MidScreenBarDesc = desc;
@@ -128,8 +127,9 @@ internal static class FlightHudLayout
         ui.SecretsBar = secrets;
         ui.EscortBar = escort;
         ui.m_TargetPlane = target;
-        ui.m_SecretsTargetMissionPlane = "SecretsTargetPlane";
-        ui.m_EscortTargetMissionPlane = "EscortTargetPlane";
+        // The other aircraft's picture, drawn in the image's colour: an aircraft in the sights, or two side by side.
+        ui.m_SecretsTargetMissionPlane = "icon:target";
+        ui.m_EscortTargetMissionPlane = "icon:escort";
         secrets.SetActive(false);
         escort.SetActive(false);
         bar.SceneObject.SetActive(false);

@@ -152,10 +152,11 @@ internal static class FlightHudLayout
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
-        var warning = UiStyle.CreatePanel(parent, "WarningPanel", TopCentre, new Vector2(0f, 270f), new Vector2(580f, 84f), UiStyle.Danger.WithAlpha(0.9f));
-        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, TopCentre, new Vector2(0f, 6f), new Vector2(560f, 32f));
+        // Wide enough for the longest countdown line ("Time remaining to lower the plane 10 Seconds") on one line.
+        var warning = UiStyle.CreatePanel(parent, "WarningPanel", TopCentre, new Vector2(0f, 270f), new Vector2(720f, 84f), UiStyle.Danger.WithAlpha(0.9f));
+        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, TopCentre, new Vector2(0f, 6f), new Vector2(700f, 32f));
         warningText.Bold = true;
-        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(560f, 40f));
+        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize - 6f, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(700f, 38f));
         information.Bold = true;
         warning.SceneObject.SetActive(false);
         ui.m_WarningPanel = warning.SceneObject;

@@ -19,7 +19,7 @@ public sealed class IntroChaseCam : Behaviour, IEveryFrame
     public float StartBearing = 55f;
 
     /// <summary>Height of the camera over the aircraft, as a share of the distance.</summary>
-    public float Rise = 0.22f;
+    public float Rise = 0.6f;
 
     private Transform? _target;
     private float _bearing;

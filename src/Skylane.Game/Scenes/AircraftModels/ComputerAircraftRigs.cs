@@ -26,9 +26,9 @@ internal static class ComputerAircraftRigs
     /// <summary>A red marker over the aircraft, pale trails from its wing tips, its explosion and the camera that shows it.</summary>
     public static void AddEnemyRig(SceneObject root, AiAeroplaneController plane, AircraftModel model, ShapeRecord s)
     {
-        var marker = Child(root, "TargetMarker", new Vector3(0f, (s.Height * 2f) + 5f, 0f));
+        var marker = Child(root, "TargetMarker", new Vector3(0f, s.Height + 3f, 0f));
         var renderer = marker.AddComponent<MeshRenderer>();
-        renderer.Mesh = MissionMeshes.Diamond(new MeshBuilder(), 3.5f, Marker, Marker).Build("TargetMarker");
+        renderer.Mesh = MissionMeshes.Diamond(new MeshBuilder(), 1.4f, Marker, Marker).Build("TargetMarker");
         renderer.Unlit = true;
         marker.AddComponent<Spinner>().DegreesPerSecond = 150f;
         plane.TargetParticles = marker;

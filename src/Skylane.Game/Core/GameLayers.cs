@@ -20,19 +20,12 @@ public static class GameLayers
     /// <summary>Missiles: they meet the computer's aircraft and the world, never the aircraft that fired them.</summary>
     public const int Missiles = 15;
 
-    private static bool _defined;
-
     /// <summary>What the altitude rays and ground placement look for: terrain, water and buildings.</summary>
     public static LayerMask Terrain => new((1 << Ground) | (1 << Layers.Water) | (1 << Buildings));
 
-    /// <summary>Names the layers once per run.</summary>
+    /// <summary>Names the layers and sets which of them meet (the same each time it is called).</summary>
     public static void Define()
     {
-        if (_defined)
-        {
-            return;
-        }
-
         Layers.Define(Ground, "Ground");
         Layers.Define(Buildings, "Buildings");
         Layers.Define(Aircraft, "Aircraft");
@@ -56,6 +49,5 @@ public static class GameLayers
         {
             PhysicsSettings.IgnoreLayerCollision(Missiles, layer);
         }
-        _defined = true;
     }
 }

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Aircraft.MovingParts;
 using Skylane.Game.Cameras;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
@@ -30,7 +31,7 @@ internal static class ComputerAircraftRigs
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = MissionMeshes.Diamond(new MeshBuilder(), 1.4f, Marker, Marker).Build("TargetMarker");
         renderer.Unlit = true;
-        marker.AddComponent<Spinner>().DegreesPerSecond = 150f;
+        marker.AddComponent<ConstantRotation>().RotationRate = new Vector3(0f, 150f, 0f);
         plane.TargetParticles = marker;
 
         var trails = Child(root, "Trails");

@@ -128,8 +128,8 @@ public sealed class FlightHudTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Secrets", true, false, "SecretsTargetPlane")]
-    [InlineData("Escort", false, true, "EscortTargetPlane")]
+    [InlineData("Secrets", true, false, "icon:target")]
+    [InlineData("Escort", false, true, "icon:escort")]
     [InlineData("Attack", false, false, null)]
     public void The_mid_screen_bar_shows_the_target_picture_of_its_quest(string whichBar, bool secrets, bool escort, string? sprite)
     {

@@ -128,10 +128,10 @@ public sealed class FlightHudTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Secrets", true, false, "icon:target")]
-    [InlineData("Escort", false, true, "icon:escort")]
+    [InlineData("Secrets", true, false, UiIcon.Target)]
+    [InlineData("Escort", false, true, UiIcon.Escort)]
     [InlineData("Attack", false, false, null)]
-    public void The_mid_screen_bar_shows_the_target_picture_of_its_quest(string whichBar, bool secrets, bool escort, string? sprite)
+    public void The_mid_screen_bar_shows_the_target_picture_of_its_quest(string whichBar, bool secrets, bool escort, UiIcon? picture)
     {
         var ui = _scene.Ui;
         ui.EnableMidScreenBar(true, "Stay close", "Secrets");
@@ -142,9 +142,9 @@ public sealed class FlightHudTests : IDisposable
         Assert.Equal("Stay close", ui.m_MidScreenBarDesc!.Value);
         Assert.Equal(secrets, ui.SecretsBar!.ActiveSelf);
         Assert.Equal(escort, ui.EscortBar!.ActiveSelf);
-        if (sprite is not null)
+        if (picture is { } icon)
         {
-            Assert.Equal(Sprite.Texture(sprite), ui.m_TargetPlane!.Sprite);
+            Assert.Equal(Sprite.Icon(icon), ui.m_TargetPlane!.Sprite);
         }
     }
 

@@ -22,9 +22,6 @@ public sealed class AeroplaneAiControl : Behaviour, IPhysicsStep
     public float m_RandomPerlin;
     public bool m_TakenOff;
 
-    /// <summary>Set when a path follower moves this aircraft's target along a circuit; the player is not chased then.</summary>
-    public bool HasWaypointTracker;
-
     public void SetTarget(Transform? target) => m_Target = target;
 
     public void Reset() => m_TakenOff = false;
@@ -71,13 +68,14 @@ public sealed class AeroplaneAiControl : Behaviour, IPhysicsStep
     {
         base.OnCreation();
         m_AeroplaneController = GetComponent<AiAeroplaneController>();
-        m_RandomPerlin = (float)(Random.Shared.NextDouble() * 100.0);
+        m_RandomPerlin = (float)(World.Random.NextDouble() * 100.0);
     }
 
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        if (!HasWaypointTracker)
+        // With a route tracker the target moves round the circuit; without one the aircraft chases the player.
+        if (GetComponent<RouteTracker>() is null)
         {
             m_Target = World.FindObjectOfType<AeroplaneController>()?.Transform;
         }

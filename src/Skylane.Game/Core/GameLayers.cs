@@ -14,25 +14,26 @@ public static class GameLayers
     /// <summary>The aircraft's "PlaneCollider" sensor: it only meets the airport premises volumes.</summary>
     public const int PlaneSensor = 13;
 
-    private static bool _defined;
+    /// <summary>Aircraft the computer flies (couriers, tankers, enemies).</summary>
+    public const int ComputerAircraft = 14;
+
+    /// <summary>Missiles: they meet the computer's aircraft and the world, never the aircraft that fired them.</summary>
+    public const int Missiles = 15;
 
     /// <summary>What the altitude rays and ground placement look for: terrain, water and buildings.</summary>
     public static LayerMask Terrain => new((1 << Ground) | (1 << Layers.Water) | (1 << Buildings));
 
-    /// <summary>Names the layers once per run.</summary>
+    /// <summary>Names the layers and sets which of them meet (the same each time it is called).</summary>
     public static void Define()
     {
-        if (_defined)
-        {
-            return;
-        }
-
         Layers.Define(Ground, "Ground");
         Layers.Define(Buildings, "Buildings");
         Layers.Define(Aircraft, "Aircraft");
         Layers.Define(MissionVolumes, "MissionVolumes");
         Layers.Define(Fragments, "Fragments");
         Layers.Define(PlaneSensor, "PlaneSensor");
+        Layers.Define(ComputerAircraft, "ComputerAircraft");
+        Layers.Define(Missiles, "Missiles");
         for (var layer = 0; layer < 32; layer++)
         {
             PhysicsSettings.IgnoreLayerCollision(PlaneSensor, layer, layer != Layers.IgnoreRaycast);
@@ -41,6 +42,12 @@ public static class GameLayers
         // Wreck pieces fall on the world but neither pile onto each other nor knock the frozen aircraft about.
         PhysicsSettings.IgnoreLayerCollision(Fragments, Fragments);
         PhysicsSettings.IgnoreLayerCollision(Fragments, Aircraft);
-        _defined = true;
+        PhysicsSettings.IgnoreLayerCollision(Fragments, ComputerAircraft);
+        PhysicsSettings.IgnoreLayerCollision(ComputerAircraft, ComputerAircraft);
+        PhysicsSettings.IgnoreLayerCollision(ComputerAircraft, MissionVolumes);
+        foreach (var layer in (ReadOnlySpan<int>)[Aircraft, Missiles, Fragments, MissionVolumes])
+        {
+            PhysicsSettings.IgnoreLayerCollision(Missiles, layer);
+        }
     }
 }

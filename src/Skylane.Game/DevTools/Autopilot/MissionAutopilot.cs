@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.WorldObjects.Map;
@@ -16,8 +17,6 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 {
     /// <summary>Environment variable that makes the autopilot log its aircraft and target every two seconds.</summary>
     public const string TraceVariable = "SKYLANE_AUTOPILOT_TRACE";
-
-    private const int TiltSeed = 2026;
 
     private Autopilot? _pilot;
     private SceneObject? _committed;
@@ -36,6 +35,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private const float MissedWithin = 150f;
     private LandingPilot? _landing;
     private WorldMap? _map;
+    private FormationPilot? _formation;
     private float _nextTrace;
     private bool _trace;
 
@@ -48,12 +48,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>
-    /// Creates the autopilot on an object kept across scene loads. Angle rings then take their tilts from a fixed
-    /// seed, so that a run is the same every time (the physics is deterministic too) and a test of it cannot flicker.
+    /// Creates the autopilot on an object kept across scene loads. With the world's chance seeded (as the
+    /// development runs seed it) a run is the same every time, since the physics is deterministic too.
     /// </summary>
     public static MissionAutopilot Install(World world)
     {
-        AngleCheckpoint.TiltSource = new Random(TiltSeed);
         var holder = new SceneObject(world, nameof(MissionAutopilot)) { Hidden = true };
         world.Scenes.KeepAcrossLoads(holder);
         holder.AddComponent<Autopilot>();
@@ -62,6 +61,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        if (_formation is not null && _pilot?.Aircraft is { } flying && flying.IsAlive())
+        {
+            _formation.Tick(flying, Time.Time);
+        }
+
         if (!_trace || _pilot?.Aircraft is not { } aircraft || !aircraft.IsAlive() || Time.Time < _nextTrace)
         {
             return;
@@ -118,6 +122,14 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.Power = a => Landing() is { } landing ? landing.Power(a) : cruise(a);
         _pilot.Bank = RingBank;
         _pilot.Target = a => Landing()?.Target(a) ?? NextObjectivePoint(a);
+        var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
+        _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan, StandOff()) : null;
+        if (_formation is { } formation)
+        {
+            _pilot.Power = formation.Power;
+            _pilot.Target = a => formation.Target(a) ?? NextObjectivePoint(a);
+        }
+
         _pilot.Fly(aircraft);
     }
 
@@ -187,7 +199,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private float TurnRadius(AeroplaneController aircraft)
     {
         var speed = aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f;
-        return _pilot?.TurnRadius(speed) ?? speed * speed / (9.81f * MathF.Tan(48f * MathF.PI / 180f));
+        return _pilot?.TurnRadius(speed) ?? speed * speed / (Gravity.Standard * MathF.Tan(48f * MathF.PI / 180f));
     }
 
     // An angle ring counts only when passed at its bank: just before it the pilot rolls to the edge of the ring's range
@@ -223,6 +235,9 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _braking = aircraft.speed > AmongTargetsSpeed + 5f || (_braking && aircraft.speed > AmongTargetsSpeed - 5f);
         return (1f, _braking);
     }
+
+    private static float? StandOff() =>
+        float.TryParse(Environment.GetEnvironmentVariable(FormationPilot.StandOffVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var metres) ? metres : null;
 
     // Keep well under the radar so a gust of terrain does not start the countdown.
     private float StayLowCeiling() => 600f - 180f;

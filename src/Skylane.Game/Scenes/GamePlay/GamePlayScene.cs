@@ -22,6 +22,9 @@ public static class GamePlayScene
         profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([GameScenes.DefaultPlane]);
         data.AddComponent<PlayersPrefs>();
         BuildSound(world);
+
+        // The advert layer comes first: the screens' banner calls find it when they first show.
+        AdvertLayerBuilder.Build(world);
         yield return 0.1f;
 
         SandboxScene.ApplyLook(world, night: false);
@@ -35,6 +38,12 @@ public static class GamePlayScene
         context.OverlayCanvas = UiBuilder.CreateCanvas(world, "OverlayCanvas", sortOrder: 20);
 
         MissionContentBuilder.Build(context);
+
+        // Nothing of the scene runs before it is built, so the profile is repaired before anything reads it.
+        ProfileRepair.Run(world.Preferences, new ProfileLimits(
+            Aircraft: Content.Roster.AircraftCatalogue.LoadDefault().Aircraft.Count,
+            Levels: context.Missions?.mission.Count ?? 0,
+            Tutorials: Tutorials.TutorialKeys.All.Count));
         GameplaySystemsBuilder.Build(context);
         yield return 0.8f;
 
@@ -42,6 +51,7 @@ public static class GamePlayScene
         CareerScreensBuilder.Build(context);
         FlightHudBuilder.Build(context);
         ControlsHudBuilder.Build(context);
+        ServicesBuilder.Build(context);
         ScreenFlowBuilder.Build(context);
         yield return 1f;
     }

@@ -18,7 +18,7 @@ internal static class Figures
     /// <summary>A standing figure about 1.9 m tall, its feet at the object's origin.</summary>
     public static SceneObject Person(SceneObject parent, string name, Rgba clothes, bool armsUp)
     {
-        var person = HazardTemplates.Child(parent, name);
+        var person = parent.CreateChild(name);
         var mesh = Body(clothes);
         var armY = armsUp ? 1.9f : 1.2f;
         mesh.Box(new Vector3(-0.38f, armY, 0f), new Vector3(0.16f, 0.65f, 0.16f), clothes)
@@ -30,11 +30,11 @@ internal static class Figures
     /// <summary>A figure waving both arms over its head, over and over, to be seen from the air.</summary>
     public static SceneObject WavingPerson(SceneObject parent, string name, Rgba clothes, float phase)
     {
-        var person = HazardTemplates.Child(parent, name);
+        var person = parent.CreateChild(name);
         Draw(person, Body(clothes).Build(name));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var shoulder = HazardTemplates.Child(person, side < 0f ? "LeftArm" : "RightArm", new Vector3(side * 0.32f, 1.5f, 0f));
+            var shoulder = person.CreateChild(side < 0f ? "LeftArm" : "RightArm", new Vector3(side * 0.32f, 1.5f, 0f));
             Draw(shoulder, new MeshBuilder().Box(new Vector3(side * 0.06f, 0.32f, 0f), new Vector3(0.16f, 0.65f, 0.16f), clothes).Build(shoulder.Name));
             var wave = shoulder.AddComponent<Animator>();
             var arm = shoulder.Transform;
@@ -51,7 +51,7 @@ internal static class Figures
     /// <summary>A tall see-through green beam marking a spot from the air.</summary>
     public static SceneObject Beam(SceneObject parent, string name, Vector3 at, float radius = 1.2f, float height = 140f)
     {
-        var pole = HazardTemplates.Child(parent, name, at);
+        var pole = parent.CreateChild(name, at);
         var renderer = pole.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().Cylinder(radius, radius, height, 10, Beacon, Matrix4x4.Identity, capped: false).Build(name);
         renderer.Unlit = true;

@@ -30,22 +30,22 @@ public static class LoadingSceneTemplate
 
     public static void Build(SceneObject root, AircraftCatalogue catalogue)
     {
-        var aircraft = HazardTemplates.Child(root, "Aircraft").AddComponent<ChosenAircraftModel>();
+        var aircraft = root.CreateChild("Aircraft").AddComponent<ChosenAircraftModel>();
         aircraft.m_TemplatePrefix = StaticPlaneTemplates.Prefix;
         aircraft.m_StandingHeights = catalogue.Aircraft.ToDictionary(a => a.Key, a => a.StaticModelOffset);
 
         // The truck drives in from behind the aircraft and stops beside its cabin, on the right.
-        var truck = HazardTemplates.Child(root, "Truck");
+        var truck = root.CreateChild("Truck");
         Figures.Draw(truck, TruckMesh().Build("Truck"));
         Glide(truck, root, new Vector3(14f, 0f, -34f), new Vector3(9f, 0f, -1f), 0f, TruckArrives);
 
         // Crates ride in on the truck's bed, then come off it one by one and into the aircraft's side.
         for (var i = 0; i < 3; i++)
         {
-            var crate = HazardTemplates.Child(truck, "Crate" + i);
+            var crate = truck.CreateChild("Crate" + i);
             Figures.Draw(crate, CrateMesh().Build("Crate"));
             var onBed = new Vector3(8.6f, 1.55f, -2.4f - (i * 1.1f));
-            var bed = HazardTemplates.Child(truck, "Load" + i, onBed - new Vector3(9f, 0f, -1f));
+            var bed = truck.CreateChild("Load" + i, onBed - new Vector3(9f, 0f, -1f));
             var glide = Glide(crate, root, onBed, new Vector3(0.3f, 1.2f, 0.4f), TruckArrives + 0.6f + (i * 1.5f), 1.1f);
             glide.initPos = bed.Transform;
         }
@@ -57,7 +57,7 @@ public static class LoadingSceneTemplate
             hand.Transform.LocalEulerAngles = new Vector3(0f, -90f + (i * 40f), 0f);
         }
 
-        var camera = HazardTemplates.Child(root, "ShotCamera");
+        var camera = root.CreateChild("ShotCamera");
         var lens = camera.AddComponent<Camera>();
         lens.Depth = HazardTemplates.CutSceneCameraDepth;
         lens.FieldOfView = 50f;
@@ -74,8 +74,8 @@ public static class LoadingSceneTemplate
     /// <summary>A glide in the scene's own frame from <paramref name="from"/> to <paramref name="to"/>, once the scene shows.</summary>
     private static LerpObject Glide(SceneObject mover, SceneObject scene, Vector3 from, Vector3 to, float wait, float seconds)
     {
-        var start = HazardTemplates.Child(scene, mover.Name + "_From", from);
-        var end = HazardTemplates.Child(scene, mover.Name + "_To", to);
+        var start = scene.CreateChild(mover.Name + "_From", from);
+        var end = scene.CreateChild(mover.Name + "_To", to);
         var glide = mover.AddComponent<LerpObject>();
         glide.initPos = start.Transform;
         glide.targetPos = end.Transform;

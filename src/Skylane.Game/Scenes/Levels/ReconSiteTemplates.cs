@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Aircraft.MovingParts;
 using Skylane.Game.Core;
 using Skylane.Game.WorldObjects.Behaviours;
 
@@ -60,13 +61,13 @@ public static class ReconSiteTemplates
         var tower = Piece(root, "Tower", Vector3.Zero, 0f, new MeshBuilder()
             .Box(new Vector3(0f, 6f, 0f), new Vector3(5f, 12f, 5f), Steel)
             .Box(new Vector3(0f, 12.6f, 0f), new Vector3(7f, 1.2f, 7f), Concrete));
-        var dish = Child(tower, "Dish", new Vector3(0f, 16f, 0f));
+        var dish = tower.CreateChild("Dish", new Vector3(0f, 16f, 0f));
         dish.AddComponent<MeshRenderer>().Mesh = new MeshBuilder()
             .Box(new Vector3(0f, -1.6f, 0f), new Vector3(0.8f, 3.2f, 0.8f), Steel)
             .Box(new Vector3(0f, 1.5f, 0.4f), new Vector3(12f, 5f, 0.5f), Dish)
             .Box(new Vector3(0f, 1.5f, -0.4f), new Vector3(2f, 2f, 1.2f), Steel)
             .Build("Dish");
-        dish.AddComponent<Spinner>().DegreesPerSecond = 30f;
+        dish.AddComponent<ConstantRotation>().RotationRate = new Vector3(0f, 30f, 0f);
         Piece(root, "Cabin", new Vector3(-16f, 0f, 12f), 0f, new MeshBuilder()
             .Box(new Vector3(0f, 1.6f, 0f), new Vector3(9f, 3.2f, 5f), Olive)
             .Box(new Vector3(0f, 3.3f, 0f), new Vector3(9.4f, 0.3f, 5.4f), Concrete));
@@ -123,18 +124,10 @@ public static class ReconSiteTemplates
     /// <summary>One piece of a site, turned <paramref name="heading"/> degrees, set down on the ground under it.</summary>
     private static SceneObject Piece(SceneObject root, string name, Vector3 at, float heading, MeshBuilder mesh)
     {
-        var piece = Child(root, name, at + new Vector3(0f, 1.5f, 0f));
+        var piece = root.CreateChild(name, at + new Vector3(0f, 1.5f, 0f));
         piece.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         piece.AddComponent<MeshRenderer>().Mesh = mesh.Build(name);
         piece.AddComponent<PlaceToGround>().m_layersToConsiderGround = GameLayers.Terrain;
         return piece;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 at)
-    {
-        var child = new SceneObject(parent.World, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = at;
-        return child;
     }
 }

@@ -22,7 +22,7 @@ internal static class RescuePointTemplate
 
     public static void Build(SceneObject root)
     {
-        var volume = HazardTemplates.Child(root, "Volume", new Vector3(0f, VolumeSize.Y / 2f, 0f));
+        var volume = root.CreateChild("Volume", new Vector3(0f, VolumeSize.Y / 2f, 0f));
         volume.Tag = "Rescue";
         volume.Layer = GameLayers.MissionVolumes;
         var box = volume.AddComponent<BoxCollider>();
@@ -36,7 +36,7 @@ internal static class RescuePointTemplate
         var second = Figures.WavingPerson(root, "WavingToo", Figures.Jacket, phase: 0.2f);
         second.Transform.LocalPosition = new Vector3(1.4f, 0f, 0.6f);
         second.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
-        var camp = HazardTemplates.Child(root, "Camp", new Vector3(0f, 0f, -2.5f));
+        var camp = root.CreateChild("Camp", new Vector3(0f, 0f, -2.5f));
         Figures.Draw(camp, new MeshBuilder()
             .Box(new Vector3(-0.8f, 0.35f, 0f), new Vector3(0.6f, 0.7f, 0.4f), Bag)
             .Box(new Vector3(0.4f, 0.3f, 0.3f), new Vector3(0.5f, 0.6f, 0.35f), Bag)

@@ -27,7 +27,7 @@ internal sealed class BridgeBuilder(Heightfield ground)
         var along = river.Path.Project(layout.Position.X, layout.Position.Z).Along;
         var deckTop = river.LevelAt(along) + layout.Clearance;
         var frame = new GroundFrame(layout.Position.X, layout.Position.Z, layout.Heading);
-        var bridge = SceneParts.Child(parent, Bridge.ObjectName, GameLayers.Buildings);
+        var bridge = parent.CreateChild(Bridge.ObjectName, layer: GameLayers.Buildings);
         bridge.Transform.SetPositionAndRotation(new Vector3(layout.Position.X, deckTop, layout.Position.Z), frame.Rotation);
 
         var half = layout.Length / 2f;
@@ -67,7 +67,7 @@ internal sealed class BridgeBuilder(Heightfield ground)
 
     private SceneObject BuildWreck(SceneObject parent, BridgeLayout layout, GroundFrame frame, float deckTop, float water)
     {
-        var wreck = SceneParts.Child(parent, Bridge.WreckName, GameLayers.Buildings);
+        var wreck = parent.CreateChild(Bridge.WreckName, layer: GameLayers.Buildings);
         wreck.Transform.SetPositionAndRotation(new Vector3(layout.Position.X, deckTop, layout.Position.Z), frame.Rotation);
         var half = layout.Length / 2f;
         var w = layout.Width;
@@ -79,7 +79,7 @@ internal sealed class BridgeBuilder(Heightfield ground)
             // a little askew. Positive pitch lowers +z, which is towards the middle for the back half.
             var span = half - 8f;
             var drop = deckTop - water + 2.5f;
-            var piece = SceneParts.Child(wreck, end < 0f ? "Span Back" : "Span Front");
+            var piece = wreck.CreateChild(end < 0f ? "Span Back" : "Span Front");
             piece.Transform.LocalPosition = new Vector3(0f, 0f, end * half);
             piece.Transform.LocalRotation = Angles.FromEuler(-end * MathF.Atan2(drop, span) * Angles.Rad2Deg, end < 0f ? 4f : 0f, end < 0f ? -6f : 3f);
             var centre = new Vector3(0f, -DeckThickness / 2f, -end * span / 2f);
@@ -123,7 +123,7 @@ internal sealed class BridgeBuilder(Heightfield ground)
 
         // Positive pitch lowers the nose (+z): the +z ramp pitches down towards its far end, the −z one up.
         var pitch = MathF.Atan2(drop, run) * Angles.Rad2Deg * end;
-        var ramp = SceneParts.Child(bridge, end < 0f ? "Ramp Back" : "Ramp Front");
+        var ramp = bridge.CreateChild(end < 0f ? "Ramp Back" : "Ramp Front");
         ramp.Transform.LocalPosition = new Vector3(0f, -(drop / 2f) - (DeckThickness / 2f), end * (half + (run / 2f)));
         ramp.Transform.LocalRotation = Angles.FromEuler(pitch, 0f, 0f);
         var size = new Vector3(width, DeckThickness, length + 1f);

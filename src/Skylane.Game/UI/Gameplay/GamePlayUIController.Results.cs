@@ -73,7 +73,7 @@ public sealed partial class GamePlayUIController
 
     private IEnumerator MissionEndProcess(bool didWeWin)
     {
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Physics.Gravity = Gravity.Down;
         Controls?.TurnOffControlsForGameEnd();
         SetActive(m_Fade?.SceneObject, false);
         Time.TimeScale = 1f;
@@ -145,7 +145,11 @@ public sealed partial class GamePlayUIController
             ScaleUpAndDown(RankBarTarget, RankBarDuration, () => m_SoundController?.StopAudio());
         }
 
-        CoinsCounter(StaticVariables.LevelReward);
+        // A tripled reward granted before this count (an advert watched in the first second) already shows the larger sum.
+        if (RewardMultipliedInd is not { ActiveSelf: true })
+        {
+            CoinsCounter(StaticVariables.LevelReward);
+        }
     }
 
     private IEnumerator FillRankBar(float requiredValue, float duration, Action action)

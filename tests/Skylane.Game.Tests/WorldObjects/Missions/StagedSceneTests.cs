@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Cameras.CutScenes;
+using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.DevTools.Autopilot;
 using Skylane.Game.Missions;
@@ -34,7 +35,8 @@ public sealed class StagedSceneTests : IDisposable
     /// <summary>Starts <paramref name="level"/>, skips its introduction and makes objective <paramref name="current"/> the current one.</summary>
     private (Mission Mission, AeroplaneController Aircraft) Fly(int level, int current)
     {
-        GameScenes.Start(_game.World);
+        // As a development run does: no adverts, which would pause the game over the scenes.
+        GameScenes.Start(_game.World, GameOptions.Default with { NoAdverts = true });
         _ = new LevelRun(_game.World, level, planeKey: null, autopilot: false);
         AeroplaneController? aircraft = null;
         for (var frame = 0; frame < 60 * 60 && aircraft is null; frame++)

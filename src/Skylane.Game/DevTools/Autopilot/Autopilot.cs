@@ -76,6 +76,11 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// <summary>Ground speed (m/s) above which the clearance kept over the ground grows with the speed.</summary>
     private const float ClearanceSpeed = 60f;
     private float? _lastRoll;
+    private float _peakRollRate = FirstRollRate;
+
+    /// <summary>Roll rate (degrees per second) assumed until one has been seen, and how the peak seen fades each step.</summary>
+    private const float FirstRollRate = 60f;
+    private const float PeakRollRateFade = 0.999f;
 
     /// <summary>Control effect times forward speed (m/s) up to which the stick is asked for the whole attitude change.</summary>
     private const float CalmAuthority = 60f;
@@ -114,6 +119,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         _turnRate = FirstTurnRate;
         _turnSide = 0f;
         _lastRoll = null;
+        _peakRollRate = FirstRollRate;
         _escape = null;
         _escapeUntil = 0f;
     }
@@ -204,9 +210,13 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var step = Time.FixedDeltaTime;
         var rollRate = _lastRoll is { } last && step > 0f ? Angles.DeltaAngle(last, rollNow) / step : 0f;
         _lastRoll = rollNow;
+        _peakRollRate = MathF.Max(_peakRollRate * PeakRollRateFade, MathF.Abs(rollRate));
         var damping = RollDamping * (1f - rollShare) * rollRate;
         return (rollNow + ((roll - rollNow) * rollShare) - damping, pitchNow + ((pitch - pitchNow) * pitchShare));
     }
+
+    /// <summary>Degrees per second the aircraft has lately been seen to roll at, at most (a fair guess until it has rolled).</summary>
+    public float RollRate => Math.Clamp(_peakRollRate * 0.7f, 20f, 120f);
 
     /// <summary>The share of a bank change the stick asks for at once from <paramref name="aircraft"/> (1 for a calm one).</summary>
     public float RollShare(AeroplaneController aircraft) =>
@@ -252,7 +262,10 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         {
             // A target nearly straight behind is turned towards on the side the turn began: otherwise the sign of
             // the bearing flips from step to step and the wings rock from one bank to the other.
-            _turnSide = MathF.Abs(heading) > 135f * Deg && _turnSide != 0f ? _turnSide : MathF.Sign(heading);
+            // One well behind is turned towards on the side with the lower ground, when one side is clearly lower.
+            _turnSide = MathF.Abs(heading) > 135f * Deg && _turnSide != 0f ? _turnSide
+                : MathF.Abs(heading) > 100f * Deg && LowerSide(position, forward, turnRadius) is { } lower ? lower
+                : MathF.Sign(heading);
             bank = _turnSide * maxBank;
         }
 
@@ -336,6 +349,16 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
         LastSteering = $"bank={bank:0} climb={climb:0}{(_extending ? " extending" : "")}{(_escape is not null ? " escape" : "")}";
         return (bank, -climb);
+    }
+
+    /// <summary>+1 when the ground a turn's width to the right is clearly lower than to the left, −1 for the left, else null.</summary>
+    private float? LowerSide(Vector3 position, Vector3 forward, float turnRadius)
+    {
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var reach = Math.Clamp(turnRadius * 1.5f, 200f, 1500f);
+        var leftGround = GroundHeight(position + (right * -reach) + (forward * (reach * 0.5f))) ?? 0f;
+        var rightGround = GroundHeight(position + (right * reach) + (forward * (reach * 0.5f))) ?? 0f;
+        return MathF.Abs(leftGround - rightGround) < 40f ? null : rightGround < leftGround ? 1f : -1f;
     }
 
     /// <summary>Updates the turn rate per unit sine of bank from the yaw rate the aircraft shows while it is banked.</summary>

@@ -25,7 +25,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private readonly HashSet<SceneObject> _missed = [];
 
     /// <summary>Degrees inside the edge of an angle ring's range that the pilot banks to.</summary>
-    private const float RingBankMargin = 7f;
+    private const float RingBankMargin = 12f;
 
     /// <summary>Display speed held among close targets, and how close the next one must be for it.</summary>
     private const float AmongTargetsSpeed = 160f;
@@ -217,8 +217,10 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var offset = marker.Transform.Position - aircraft.Transform.Position;
         var speed = MathF.Max(aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f, 20f);
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
-        // An aircraft the pilot rolls gently (a quick one at speed) starts rolling for the ring earlier.
-        var lead = Math.Clamp(0.45f + (MathF.Abs(bank) / 45f), 0.5f, 1.4f) / MathF.Sqrt(_pilot?.RollShare(aircraft) ?? 1f);
+        // The roll into the ring's bank starts early enough for the aircraft's own roll rate (a heavy aircraft rolls
+        // slowly, and so does a quick one the pilot rolls gently), from the bank it has now.
+        var change = MathF.Abs(bank - (aircraft.RollAngle * 180f / MathF.PI));
+        var lead = Math.Clamp(0.45f + (change / (_pilot?.RollRate ?? 45f)), 0.5f, 2f);
         return ahead && offset.Length() < speed * lead ? bank : null;
     }
 

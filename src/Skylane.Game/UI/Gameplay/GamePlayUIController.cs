@@ -155,7 +155,16 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
     {
         SetText(m_RemainingCoinsText, CounterText(current, required));
         SetActive(m_RemainingCoins, mission.NeedCoinsCounter);
+
+        // Without the checkpoint counter above it, the coin counter takes its place, clear of the speed buttons.
+        if (m_RemainingCoins?.GetComponent<RectTransform>() is { } coins && m_RemainingCheckpoints?.GetComponent<RectTransform>() is { } checkpoints)
+        {
+            _coinsCounterPlace ??= coins.AnchoredPosition;
+            coins.AnchoredPosition = mission.NeedCheckpointsCounter ? _coinsCounterPlace.Value : checkpoints.AnchoredPosition;
+        }
     }
+
+    private System.Numerics.Vector2? _coinsCounterPlace;
 
     /// <summary>"current / required", never showing more than required.</summary>
     public static string CounterText(int current, int required) =>

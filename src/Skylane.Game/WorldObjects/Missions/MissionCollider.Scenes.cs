@@ -16,6 +16,8 @@ public sealed partial class MissionCollider
 {
     private static GamePlayUIController Ui => GamePlayUIController.Instance;
 
+    private bool _pointerWasShown;
+
     private static void SetCameraRig(bool state)
     {
         if (SceneController.Instance.MainPlaneCam is { IsDestroyed: false } rig)
@@ -26,7 +28,8 @@ public sealed partial class MissionCollider
 
     private static void SetFadeIn() => CutSceneManager.Instance.FadeIn?.SetActive(true);
 
-    private static void HideFlightUi()
+    // The pointer to the objective goes too: during a scene it would point from a camera that is not the player's.
+    private void HideFlightUi()
     {
         ControlsController.Instance.TurnOffControlsForGameEnd();
         Ui.m_GameDragCanvas?.SetActive(false);
@@ -34,9 +37,11 @@ public sealed partial class MissionCollider
         Ui.SetFlightPanelsShown(false);
         GameSpeedScaler.Instance.SetToNormal();
         Ui.m_Instructions?.Transform.Parent?.SceneObject.SetActive(false);
+        _pointerWasShown = MissionWaypoint.Current is { isDisabled: false };
+        MissionWaypoint.Current?.SetWayPointIndicator(false);
     }
 
-    private static void ShowFlightUi()
+    private void ShowFlightUi()
     {
         ControlsController.Instance.TurnOnControlsForGameStart();
         Ui.m_GameDragCanvas?.SetActive(true);
@@ -44,6 +49,10 @@ public sealed partial class MissionCollider
         Ui.SetFlightPanelsShown(true);
         GameSpeedScaler.Instance.SetToNormal();
         Ui.m_Instructions?.Transform.Parent?.SceneObject.SetActive(true);
+        if (_pointerWasShown)
+        {
+            MissionWaypoint.Current?.SetWayPointIndicator(true);
+        }
     }
 
     private void PlaceAircraft(Transform at)

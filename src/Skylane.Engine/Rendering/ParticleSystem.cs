@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skylane.Engine.Physics;
 
 namespace Skylane.Engine.Rendering;
 
@@ -8,7 +9,12 @@ namespace Skylane.Engine.Rendering;
 /// in a fixed-size buffer allocated once; when it is full, emission waits for particles to expire. Fixed sprites
 /// (<see cref="Place"/>) never expire: lamp halos, say.
 /// </summary>
-/// <remarks>The simulation runs every frame in game time while enabled on a live object; a renderer draws <see cref="Particles"/>.</remarks>
+/// <remarks>
+/// The simulation runs every frame in game time while enabled on a live object; a renderer draws <see cref="Particles"/>.
+/// A world-space system with <see cref="CollidesWith"/> set stops its particles on the colliders of those layers
+/// (triggers included): the particle goes, and <c>OnParticleCollision</c> reaches the components of the object hit
+/// (with this system's object) and of this system's object (with the object hit), once per object and frame.
+/// </remarks>
 public sealed class ParticleSystem : Behaviour, IEveryFrame
 {
     private Particle[] _buffer = new Particle[64];
@@ -17,6 +23,8 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
     private bool _wasMoving;
+    private int _testCursor;
+    private readonly List<SceneObject> _hits = [];
 
     /// <summary>Most particles alive at once; setting it clears the system.</summary>
     public int Capacity
@@ -80,6 +88,15 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
 
     /// <summary>Smallest drawn size as a fraction of the distance to the camera, so a far lamp still covers a pixel or two.</summary>
     public float MinAngularSize { get; set; }
+
+    /// <summary>Layers whose colliders, triggers included, stop the particles (world space only); none by default.</summary>
+    public LayerMask CollidesWith { get; set; } = LayerMask.Nothing;
+
+    /// <summary>
+    /// Most particles whose path is tested per frame (PERF: one ray cast each). The others wait their turn; a
+    /// particle's whole path since its last test is tested then, so none passes through a collider unseen.
+    /// </summary>
+    public int CollisionTestsPerFrame { get; set; } = 32;
 
     /// <summary>Start emitting when enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -184,11 +201,21 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
             i++;
         }
 
-        if (!IsEmitting || EmissionRate <= 0f)
+        if (IsEmitting && EmissionRate > 0f)
         {
-            return;
+            EmitFor(dt);
         }
 
+        if (WorldSpace && CollidesWith.Value != 0 && Count > 0)
+        {
+            TestCollisions();
+        }
+    }
+
+    public void EveryFrame() => Simulate(Time.DeltaTime);
+
+    private void EmitFor(float dt)
+    {
         var now = Transform.Position;
         var from = _hasLastPosition ? _lastPosition : now;
         _lastPosition = now;
@@ -227,12 +254,87 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
             }
 
             p.Age = age;
+            p.TestedFrom = p.Position;
             p.Position += p.Velocity * age;
             _buffer[Count++] = p;
         }
     }
 
-    public void EveryFrame() => Simulate(Time.DeltaTime);
+    /// <summary>Tests the next particles' paths since their last test; a particle that met a collider goes.</summary>
+    private void TestCollisions()
+    {
+        var physics = World.Physics;
+        var tests = Math.Min(CollisionTestsPerFrame, Count);
+        for (var k = 0; k < tests && Count > 0; k++)
+        {
+            if (_testCursor >= Count)
+            {
+                _testCursor = 0;
+            }
+
+            ref var p = ref _buffer[_testCursor];
+            var path = p.Position - p.TestedFrom;
+            var length = path.Length();
+            var from = p.TestedFrom;
+            p.TestedFrom = p.Position;
+            if (!float.IsPositiveInfinity(p.Lifetime) && length > 1e-4f
+                && physics.Raycast(from, path / length, length, CollidesWith, QueryTriggerInteraction.Collide, out var hit)
+                && hit.SceneObject is { } other)
+            {
+                // The last one takes its place and is tested next.
+                p = _buffer[--Count];
+                if (!_hits.Contains(other))
+                {
+                    _hits.Add(other);
+                }
+
+                continue;
+            }
+
+            _testCursor++;
+        }
+
+        if (_hits.Count > 0)
+        {
+            DeliverHits();
+        }
+    }
+
+    private void DeliverHits()
+    {
+        try
+        {
+            foreach (var other in _hits)
+            {
+                Send(other, SceneObject);
+                Send(SceneObject, other);
+            }
+        }
+        finally
+        {
+            _hits.Clear();
+        }
+    }
+
+    private static void Send(SceneObject target, SceneObject other)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        // Components added by a callback hear from the next hit on.
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed)
+            {
+                c.World.Invoke(c, nameof(OnParticleCollision), () => c.OnParticleCollision(other));
+            }
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -288,6 +390,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
         return new Particle
         {
             Position = position,
+            TestedFrom = position,
             Velocity = velocity,
             Lifetime = MathF.Max(Lifetime * Vary(LifetimeVariation), 1e-3f),
             SizeScale = Vary(SizeVariation),

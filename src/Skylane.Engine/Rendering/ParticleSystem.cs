@@ -24,6 +24,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     private bool _hasLastPosition;
     private bool _wasMoving;
     private int _testCursor;
+    private Vector3 _carried;
     private readonly List<SceneObject> _hits = [];
 
     /// <summary>Most particles alive at once; setting it clears the system.</summary>
@@ -76,6 +77,12 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
 
     /// <summary>Fraction of the velocity lost per second.</summary>
     public float Drag { get; set; }
+
+    /// <summary>
+    /// Fraction of the velocity of the rigidbody the system rides on (its own or a parent's) that each particle
+    /// leaves with, so a spray from a moving aircraft carries on forward before it slows (world space only).
+    /// </summary>
+    public float InheritVelocity { get; set; }
 
     /// <summary>
     /// Particles keep their world position once emitted (smoke left behind a moving aircraft); otherwise they move
@@ -143,6 +150,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     /// <summary>Emits up to <paramref name="count"/> particles at once (fewer when the buffer is full).</summary>
     public void Emit(int count)
     {
+        _carried = CarriedVelocity();
         for (var i = 0; i < count && Count < _buffer.Length; i++)
         {
             _buffer[Count++] = NewParticle();
@@ -216,6 +224,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
 
     private void EmitFor(float dt)
     {
+        _carried = CarriedVelocity();
         var now = Transform.Position;
         var from = _hasLastPosition ? _lastPosition : now;
         _lastPosition = now;
@@ -379,7 +388,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
         if (WorldSpace)
         {
             position = Transform.TransformPoint(offset);
-            velocity = Transform.TransformDirection(direction) * speed;
+            velocity = (Transform.TransformDirection(direction) * speed) + _carried;
         }
         else
         {
@@ -397,6 +406,9 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
             Tint = Rgba.White,
         };
     }
+
+    private Vector3 CarriedVelocity() =>
+        InheritVelocity != 0f && WorldSpace && SceneObject.GetComponentInParent<Rigidbody>() is { } body ? body.Velocity * InheritVelocity : Vector3.Zero;
 
     private Vector3 ConeDirection()
     {

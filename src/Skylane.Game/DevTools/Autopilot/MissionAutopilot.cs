@@ -22,6 +22,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private Autopilot? _pilot;
     private SceneObject? _committed;
     private LandingPilot? _landing;
+    private InteractionPilot? _interactions;
     private float _nextTrace;
     private bool _trace;
 
@@ -48,6 +49,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        _interactions?.EveryFrame(World);
         if (!_trace || _pilot?.Aircraft is not { } aircraft || !aircraft.IsAlive() || Time.Time < _nextTrace)
         {
             return;
@@ -57,7 +59,8 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var p = aircraft.Transform.Position;
         var target = NextObjectivePoint(aircraft);
         Log.Info($"Autopilot t={Time.Time:0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} "
-            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")}");
+            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")}"
+            + (_interactions?.Describe(aircraft) ?? ""));
     }
 
     protected override void OnEnable()
@@ -98,10 +101,12 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.TakeOff = mission?.TakeOff ?? false;
         _pilot.CeilingAboveGround = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.BelowCeiling ? StayLowCeiling() : float.PositiveInfinity;
         _landing?.Release();
-        var landing = _landing = mission is null || World.FindObjectOfType<WorldMapHandle>() is not { } map ? null : LandingPilot.For(_pilot, mission, map.Map);
+        var worldMap = World.FindObjectOfType<WorldMapHandle>()?.Map;
+        var landing = _landing = mission is null || worldMap is null ? null : LandingPilot.For(_pilot, mission, worldMap);
+        var interactions = _interactions = new InteractionPilot(_pilot, worldMap);
         _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
         _pilot.Bank = RingBank;
-        _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
+        _pilot.Target = landing is null ? a => interactions.Target(a) ?? NextObjectivePoint(a) : a => landing.Target(a) ?? interactions.Target(a) ?? NextObjectivePoint(a);
         _pilot.Fly(aircraft);
     }
 

@@ -118,6 +118,9 @@ internal static class DashboardHudBuilder
         dashboard.m_ActionButton = button;
         dashboard.m_ActionButtonGameObject = button.SceneObject;
         button.SceneObject.SetActive(false);
+
+        // The key and pad button press it too; the listener sits on the panel, which stays live while the button hides.
+        parent.SceneObject.AddComponent<ActionButtonKey>().Dashboard = dashboard;
     }
 
     private static RectTransform Placement(Transform parent, string name, Vector2 position)

@@ -35,6 +35,7 @@ internal static class FlightHudLayout
         BuildMidScreenBar(inGame.Transform, ui);
         BuildTimerAndWarning(inGame.Transform, ui);
         BuildLeftBar(inGame.Transform, ui);
+        BuildWaterGauge(inGame.Transform);
         BuildButtons(inGame.Transform, ui);
         ui.m_RadarMiniMap = BuildRadar(inGame.Transform);
         BuildWaypointMarker(inGame.Transform, ui);
@@ -178,6 +179,26 @@ internal static class FlightHudLayout
         desc.SceneObject.SetActive(false);
         ui.m_LeftBar = fill;
         ui.m_LeftBarDesc = desc;
+    }
+
+    /// <summary>The water tank's gauge, a narrower blue bar beside the left bar, shown on water-spraying missions.</summary>
+    private static void BuildWaterGauge(Transform parent)
+    {
+        var holder = UiBuilder.CreateRect(parent, "WaterTank");
+        holder.Stretch();
+        var frame = UiStyle.CreatePanel(holder.Transform, "Frame", LeftCentre, new Vector2(84f, 20f), new Vector2(34f, 300f));
+        var fill = UiBuilder.CreateImage(frame.Transform, "Fill", Rgba.FromHex("#3FA7F5"));
+        fill.CornerRadius = 6f;
+        fill.FillMethod = ImageFillMethod.Vertical;
+        fill.FillAmount = 0f;
+        fill.GetComponent<RectTransform>()!.Stretch(6f);
+        var label = UiStyle.CreateLabel(frame.Transform, "Label", WaterTankGauge.Caption, UiStyle.SmallSize - 4f, new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(110f, 24f));
+        label.Bold = true;
+        frame.SceneObject.SetActive(false);
+        var gauge = holder.SceneObject.AddComponent<WaterTankGauge>();
+        gauge.Frame = frame.SceneObject;
+        gauge.Fill = fill;
+        gauge.Label = label;
     }
 
     private static void BuildButtons(Transform parent, GamePlayUIController ui)

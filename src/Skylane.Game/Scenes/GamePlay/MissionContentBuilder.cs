@@ -26,6 +26,8 @@ public static class MissionContentBuilder
         }
 
         Hazards.HazardTemplates.Register(world);
+        SprayTemplates.Register(world);
+        DropTemplates.Register(world);
 
         var keys = AircraftCatalogue.LoadDefault().Aircraft.Select(a => a.Key).ToHashSet(StringComparer.Ordinal);
         return new LevelContext(layout, world.Templates.Names.ToHashSet(StringComparer.Ordinal), keys);

@@ -193,8 +193,14 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
 
         board?.ActivateActionButton(action);
         MissionWaypoint.PlaneNearby -= nearby;
+        if (_goneFar is not null)
+        {
+            MissionWaypoint.PlaneGoneFar -= _goneFar;
+        }
+
         _goneFar = () =>
         {
+            MissionWaypoint.PlaneNearby -= nearby;
             MissionWaypoint.PlaneNearby += nearby;
             Board()?.DeactivateButton();
             goneFar();

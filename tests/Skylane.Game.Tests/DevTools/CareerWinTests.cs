@@ -9,7 +9,7 @@ namespace Skylane.Game.Tests.DevTools;
 public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
 {
     // Levels of flyable kinds whose scenes or routes are not finished yet; each comes off this list when it is won.
-    private static readonly HashSet<int> StillLost = [12, 16, 17, 19];
+    private static readonly HashSet<int> StillLost = [16, 17, 19];
 
     public static TheoryData<int> WinnableLevels() => [.. ShippedLevelRecords.Playable.Select(l => l.LevelID).Where(id => !StillLost.Contains(id))];
 

@@ -23,27 +23,44 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
     /// <summary>Heights flown over a scoop lane's water, over a fire, and over a field.</summary>
     public float ScoopHeight = 15f;
 
-    public float FireHeight = 32f;
+    public float FireHeight = 40f;
 
     public float FieldHeight = 14f;
 
+    /// <summary>Height kept over a target while going round for the next pass, or on the way to a drop zone.</summary>
+    public float TurnBackHeight = 150f;
+
     /// <summary>How close ahead a fire or field must be for the spray to go on.</summary>
     public float SprayFrom = 230f;
+
+    /// <summary>Below this height over the ground the pilot banks no more than <see cref="LowTurnBank"/>.</summary>
+    public float LowTurnHeight = 80f;
+
+    public float LowTurnBank = 26f;
 
     /// <summary>A tank below this goes back to the water, and comes back full.</summary>
     public float RefillBelow = 0.1f;
 
     private readonly float _defaultClearance = pilot.GroundClearance;
+    private readonly float _defaultBank = pilot.MaxBank;
     private bool _refilling;
+    private Vector3? _lastTarget;
     private float _scoopDirection;
     private bool _scoopingNow;
+    private float _heightTrim;
+    private bool _skimming;
+    private bool _linedUp;
     private bool _scoopedLastStep;
     private bool _pressed;
 
     /// <summary>Where to fly for the current objective's action, or null when it has none (fly it as any objective).</summary>
-    public Vector3? Target(AeroplaneController aircraft)
+    public Vector3? Target(AeroplaneController aircraft) => _lastTarget = Aim(aircraft);
+
+    private Vector3? Aim(AeroplaneController aircraft)
     {
         pilot.GroundClearance = _defaultClearance;
+
+        pilot.MaxBank = _defaultBank;
         _scoopedLastStep = _scoopingNow;
         _scoopingNow = false;
         if (Current() is not { } objective || objective.InteractableObjectType == Enums.InteractableObjectType.None)
@@ -52,6 +69,14 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
         }
 
         var position = aircraft.Transform.Position;
+
+        // A heavy aircraft sinks in a steep turn: low over a fire it turns gently, whether for another pass or for the water.
+        if (objective.InteractableObjectType == Enums.InteractableObjectType.ConstantDrop && aircraft.Altitude < LowTurnHeight
+            && Marker(objective) is { } sprayed && ((sprayed.Transform.Position - position) with { Y = 0f }).Length() < 900f)
+        {
+            pilot.MaxBank = LowTurnBank;
+        }
+
         if (objective.InteractableObjectType == Enums.InteractableObjectType.Pick)
         {
             return Scoop(objective, position, aircraft.Transform.Forward);
@@ -68,17 +93,21 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
         }
 
         var at = marker.Transform.Position;
-        if ((position - at).Length() < 900f && objective.InteractableObject is SprayTemplates.WaterSpray or SprayTemplates.PesticideSpray)
+        var toTarget = (at - position) with { Y = 0f };
+
+        var coming = toTarget.Length() < 250f || (toTarget.Length() < 900f && Vector3.Dot(toTarget, aircraft.Transform.Forward with { Y = 0f }) > 0f);
+        if (coming && objective.InteractableObject is SprayTemplates.WaterSpray or SprayTemplates.PesticideSpray)
         {
-            // Down to spraying height over the tree tops or the crop.
-            pilot.GroundClearance = objective.InteractableObject == SprayTemplates.WaterSpray ? 14f : 8f;
+            // Down to spraying height over the tree tops or the crop on the way in; back up once past.
+            pilot.GroundClearance = objective.InteractableObject == SprayTemplates.WaterSpray ? 20f : 8f;
         }
 
+        // Past the target and turning back for another pass, the pilot climbs to a safe height.
         return objective.InteractableObject switch
         {
-            SprayTemplates.WaterSpray => at + new Vector3(0f, FireHeight, 0f),
-            SprayTemplates.PesticideSpray => at + new Vector3(0f, FieldHeight, 0f),
-            _ => at + new Vector3(0f, 150f, 0f),
+            SprayTemplates.WaterSpray when coming => at + new Vector3(0f, FireHeight, 0f),
+            SprayTemplates.PesticideSpray when coming => at + new Vector3(0f, FieldHeight, 0f),
+            _ => at + new Vector3(0f, TurnBackHeight, 0f),
         };
     }
 
@@ -113,7 +142,8 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
         var interactions = MissionsManager.Instance.interactionManager;
         var spray = interactions?.SprayOf(interactions.currentActiveInteractableKey);
         var fire = Marker(objective)?.GetComponent<WorldObjects.Missions.MissionCollider>();
-        return $" {objective.InteractableObjectType} tank={WaterTank.Of(aircraft).Level:0.00} spray={(spray is null ? "none" : spray.ActiveSelf ? "on" : "off")}"
+        var aim = _lastTarget is { } t ? $" aim=({t.X:0},{t.Y:0},{t.Z:0})" : "";
+        return $"{aim} {objective.InteractableObjectType} tank={WaterTank.Of(aircraft).Level:0.00} spray={(spray is null ? "none" : spray.ActiveSelf ? "on" : "off")}"
             + $" button={(ButtonShown() ? "armed" : "off")}{(fire is null ? "" : $" mag={fire.Mag:0.00}")}{(_refilling ? " refilling" : "")}";
     }
 
@@ -183,23 +213,62 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
         var half = SprayTemplates.ScoopSize.X / 2f;
         var offset = position - centre;
         _scoopingNow = true;
-        if (!_scoopedLastStep || _scoopDirection * offset.X > half + 100f)
+        if (!_scoopedLastStep || _scoopDirection * offset.X > half + 100f || (_linedUp && MathF.Abs(offset.Z) > 400f))
         {
-            // A new run at the lane, or out past its far end: choose the way along it again.
-            _scoopDirection = MathF.Abs(offset.X) > half ? -MathF.Sign(offset.X) : (forward.X >= 0f ? 1f : -1f);
+            // A new run at the lane, out past its far end, or lost: from the end whose line-up point is nearer.
+            var fromWest = Vector3.Distance(position with { Y = 0f }, LineUpPoint(centre, 1f) with { Y = 0f });
+            var fromEast = Vector3.Distance(position with { Y = 0f }, LineUpPoint(centre, -1f) with { Y = 0f });
+            _scoopDirection = fromWest <= fromEast ? 1f : -1f;
+            _linedUp = false;
         }
 
         var travelled = _scoopDirection * offset.X;
         var across = MathF.Abs(offset.Z);
+        var heading = Vector3.Normalize(forward with { Y = 0f }).X * _scoopDirection;
+        var aligned = across < 150f && heading > 0.85f;
+        var lineUp = LineUpPoint(centre, _scoopDirection);
+        if (!_linedUp && (aligned || Vector3.Distance(position with { Y = 0f }, lineUp with { Y = 0f }) < 350f))
+        {
+            _linedUp = true;
+        }
+
+        if (!_linedUp)
+        {
+            return lineUp with { Y = water + LineUpHeight };
+        }
+
+        // Down to the water only from a run lined up well before the lane; a run that comes onto the line late
+        // goes through high and comes round again. Turning low over water loses height, so the line-up is flown high.
+        if (!aligned || travelled > half)
+        {
+            _skimming = false;
+        }
+        else if (travelled < -half - 300f)
+        {
+            _skimming = true;
+        }
+
         var ahead = MathF.Min(travelled + LookAhead, half + 150f);
-        var height = water + ScoopHeight + (MathF.Max(-half - ahead, 0f) * GlideSlope) + (MathF.Min(across, 400f) * 0.12f);
-        if (OverWater(position) && across < 400f)
+        var height = _skimming
+            ? water + ScoopHeight + (MathF.Max(-half - ahead, 0f) * GlideSlope)
+            : water + LineUpHeight;
+        if (_skimming && OverWater(position))
         {
             pilot.GroundClearance = 3f;
         }
 
-        return new Vector3(centre.X + (_scoopDirection * ahead), height, centre.Z);
+        // The pilot holds an attitude, not a height: a slow, heavy aircraft settles below the height it is given,
+        // so the shortfall is trimmed out while skimming.
+        _heightTrim = _skimming ? Math.Clamp(_heightTrim + ((height - position.Y) * 0.6f * pilot.Time.FixedDeltaTime), 0f, 40f) : 0f;
+        return new Vector3(centre.X + (_scoopDirection * ahead), height + _heightTrim, centre.Z);
     }
+
+    /// <summary>Height over the water kept while lining up on a scoop lane.</summary>
+    public float LineUpHeight = 80f;
+
+    /// <summary>The point on the lane's line well before its start, for a run in <paramref name="direction"/> (+1 eastwards).</summary>
+    private static Vector3 LineUpPoint(Vector3 centre, float direction) =>
+        centre with { X = centre.X - (direction * ((SprayTemplates.ScoopSize.X / 2f) + 900f)) };
 
     /// <summary>How far ahead on the lane's line the aircraft steers.</summary>
     public float LookAhead = 500f;

@@ -28,7 +28,7 @@ public static class SprayTemplates
     /// The fire's volume: what the water must reach. Drops are stopped where they enter it from above, so it is kept
     /// low enough that an aircraft spraying over the flames is above it.
     /// </summary>
-    public static readonly Vector3 FireSize = new(44f, 12f, 44f);
+    public static readonly Vector3 FireSize = new(56f, 12f, 56f);
 
     /// <summary>The scoop lane: long, low and wide enough to fly along a few metres over the water.</summary>
     public static readonly Vector3 ScoopSize = new(640f, 26f, 70f);
@@ -72,8 +72,8 @@ public static class SprayTemplates
     {
         var obj = Child(parent, "Stream");
         var stream = obj.AddComponent<ParticleSystem>();
-        stream.Capacity = water ? 420 : 480;
-        stream.EmissionRate = water ? 150f : 170f;
+        stream.Capacity = water ? 600 : 480;
+        stream.EmissionRate = water ? 200f : 170f;
         stream.Lifetime = water ? 3f : 3.4f;
         stream.LifetimeVariation = 0.2f;
         stream.StartSpeed = water ? 6f : 4f;
@@ -91,7 +91,7 @@ public static class SprayTemplates
         stream.InheritVelocity = water ? 0.6f : 0.35f;
         stream.WorldSpace = true;
         stream.CollidesWith = SprayStopsOn;
-        stream.CollisionTestsPerFrame = 48;
+        stream.CollisionTestsPerFrame = 96;
         return stream;
     }
 

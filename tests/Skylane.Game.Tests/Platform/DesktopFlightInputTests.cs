@@ -76,4 +76,29 @@ public sealed class DesktopFlightInputTests : IDisposable
         Assert.Equal(3f, _game.World.Input.GetAxis(VirtualInputs.MouseX), 4);
         Assert.Equal(1f, _game.World.Input.GetAxis(VirtualInputs.MouseY), 4);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Space_or_the_pad_s_action_button_holds_the_action_button_while_down(bool keyboard)
+    {
+        void Hold(bool down)
+        {
+            if (keyboard)
+            {
+                _game.World.Input.SetKey(Key.Space, down);
+            }
+            else
+            {
+                _game.World.Input.SetButton(GamepadInputs.ActionButton, down);
+            }
+
+            _game.Step();
+        }
+
+        Hold(true);
+        Assert.True(Tilt.GetButton(VirtualInputs.Action));
+        Hold(false);
+        Assert.False(Tilt.GetButton(VirtualInputs.Action));
+    }
 }

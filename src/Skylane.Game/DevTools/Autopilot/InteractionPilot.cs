@@ -139,7 +139,7 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
             return "";
         }
 
-        var interactions = MissionsManager.Instance.interactionManager;
+        var interactions = InteractionManager.In(World.Current!);
         var spray = interactions?.SprayOf(interactions.currentActiveInteractableKey);
         var fire = Marker(objective)?.GetComponent<WorldObjects.Missions.MissionCollider>();
         var aim = _lastTarget is { } t ? $" aim=({t.X:0},{t.Y:0},{t.Z:0})" : "";
@@ -159,7 +159,7 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
 
     private bool Due(AeroplaneController aircraft)
     {
-        if (Current() is not { } objective || MissionsManager.Instance.interactionManager is not { } interactions)
+        if (Current() is not { } objective || InteractionManager.In(World.Current!) is not { } interactions)
         {
             return false;
         }

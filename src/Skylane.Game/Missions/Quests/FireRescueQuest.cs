@@ -81,7 +81,7 @@ public sealed class FireRescueQuest : MultipleCheckpointsQuest
     /// <summary>Silences and switches off every sound source on the player aircraft.</summary>
     public void MuteAllPlaneChildAudioS()
     {
-        if (GameController.Instance?.aeroplaneController is not { IsDestroyed: false } plane)
+        if ((GameController.Instance?.aeroplaneController ?? m_AeroplaneController) is not { IsDestroyed: false } plane)
         {
             return;
         }

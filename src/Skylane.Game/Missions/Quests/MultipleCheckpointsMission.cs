@@ -25,8 +25,8 @@ public class MultipleCheckpointsMission : CheckpointMission
 
     /// <summary>
     /// Any report counts, in any order. A checkpoint of the mission counts once: it is hidden when flown
-    /// through, so a second pass does not count it again. Other reports (water picked up, a fire put out) always
-    /// count, as the current objective, whose marker goes.
+    /// through, so a second pass does not count it again. Other reports always count; one that is the current
+    /// objective's own action done (water picked up, a fire put out) counts as that objective, whose marker goes.
     /// </summary>
     public override void CheckpointReached(SceneObject point)
     {
@@ -41,8 +41,10 @@ public class MultipleCheckpointsMission : CheckpointMission
 
             instance.SetActive(false);
         }
-        else if (_reached is null && CurrentAmount < MissionObjectives.Count)
+        else if (_reached is null && CurrentAmount < MissionObjectives.Count
+            && MissionObjectives[CurrentAmount].InteractableObjectType != Enums.InteractableObjectType.None)
         {
+            // The current objective's own action reported it (its pickup, its fire): its marker has served.
             _reached = MissionObjectives[CurrentAmount];
             _reached.InstantiatedCheckPointObject?.SetActive(false);
         }

@@ -147,7 +147,8 @@ internal static class DashboardHudBuilder
         var camera = hudCamera ?? UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAM", TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
         camera.OnClick.AddSceneListener(dashboard.ToggleCam);
 
-        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", TopRight, new Vector2(-184f, 16f), new Vector2(120f, 64f));
+        // Beside the camera button and hidden with it (drop scenes, cut-scenes): its right edge 8 left of the button's left edge.
+        var tiltFollow = UiStyle.CreateSecondaryButton(camera.Transform, "TiltFollowButton", "CAM TILT", TopRight, new Vector2(-92f, 0f), new Vector2(120f, 64f));
         tiltFollow.OnClick.AddSceneListener(() => ControlsController.Instance.ToggleTiltFollow());
         SmallerLabel(tiltFollow, 18f);
         return camera;

@@ -166,13 +166,14 @@ internal static class FlightHudLayout
 
     private static void BuildLeftBar(Transform parent, GamePlayUIController ui)
     {
-        var frame = UiStyle.CreatePanel(parent, "LeftBar", LeftCentre, new Vector2(20f, 20f), new Vector2(52f, 300f));
+        // Between the radar and the control switch, with its caption beside it.
+        var frame = UiStyle.CreatePanel(parent, "LeftBar", LeftCentre, new Vector2(20f, -88f), new Vector2(44f, 156f));
         var fill = UiBuilder.CreateImage(frame.Transform, "Fill", UiStyle.Good);
         fill.CornerRadius = 8f;
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillAmount = 0f;
         fill.GetComponent<RectTransform>()!.Stretch(7f);
-        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, LeftCentre, new Vector2(18f, -158f), new Vector2(220f, 28f));
+        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, LeftCentre, new Vector2(74f, -150f), new Vector2(200f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
         frame.SceneObject.SetActive(false);
@@ -181,18 +182,18 @@ internal static class FlightHudLayout
         ui.m_LeftBarDesc = desc;
     }
 
-    /// <summary>The water tank's gauge, a narrower blue bar beside the left bar, shown on water-spraying missions.</summary>
+    /// <summary>The water tank's gauge: a blue bar with its caption, beside the aircraft's name over the instruments, on water-spraying missions.</summary>
     private static void BuildWaterGauge(Transform parent)
     {
         var holder = UiBuilder.CreateRect(parent, "WaterTank");
         holder.Stretch();
-        var frame = UiStyle.CreatePanel(holder.Transform, "Frame", LeftCentre, new Vector2(84f, 20f), new Vector2(34f, 300f));
+        var frame = UiStyle.CreatePanel(holder.Transform, "Frame", new Vector2(0.5f, 1f), new Vector2(-262f, -98f), new Vector2(250f, 30f));
         var fill = UiBuilder.CreateImage(frame.Transform, "Fill", Rgba.FromHex("#3FA7F5"));
         fill.CornerRadius = 6f;
-        fill.FillMethod = ImageFillMethod.Vertical;
+        fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.GetComponent<RectTransform>()!.Stretch(6f);
-        var label = UiStyle.CreateLabel(frame.Transform, "Label", WaterTankGauge.Caption, UiStyle.SmallSize - 4f, new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(110f, 24f));
+        fill.GetComponent<RectTransform>()!.Stretch(4f);
+        var label = UiStyle.CreateLabel(frame.Transform, "Label", WaterTankGauge.Caption, UiStyle.SmallSize - 2f, Centre, Vector2.Zero, new Vector2(240f, 26f));
         label.Bold = true;
         frame.SceneObject.SetActive(false);
         var gauge = holder.SceneObject.AddComponent<WaterTankGauge>();

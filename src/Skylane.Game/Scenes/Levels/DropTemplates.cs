@@ -71,16 +71,16 @@ public static class DropTemplates
         Draw(Child(root, "Target"), rings.Build("DropTarget")).Unlit = true;
 
         var smoke = Child(root, "MarkerSmoke", new Vector3(TargetSize.X * 0.6f, 0.5f, 0f)).AddComponent<ParticleSystem>();
-        smoke.Capacity = 160;
-        smoke.EmissionRate = 16f;
+        smoke.Capacity = 220;
+        smoke.EmissionRate = 22f;
         smoke.Lifetime = 9f;
-        smoke.StartSpeed = 6f;
+        smoke.StartSpeed = 7f;
         smoke.SpeedVariation = 0.3f;
         smoke.Direction = Vector3.UnitY;
         smoke.ConeAngle = 10f;
-        smoke.StartSize = 4f;
-        smoke.EndSize = 26f;
-        smoke.StartColor = new Rgba(1f, 0.45f, 0.15f, 0.7f);
+        smoke.StartSize = 6f;
+        smoke.EndSize = 38f;
+        smoke.StartColor = new Rgba(1f, 0.42f, 0.12f, 0.85f);
         smoke.EndColor = new Rgba(1f, 0.7f, 0.5f, 0f);
         smoke.Gravity = new Vector3(2f, 0.5f, 1f);
         smoke.Drag = 0.3f;

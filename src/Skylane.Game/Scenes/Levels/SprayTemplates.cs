@@ -65,42 +65,55 @@ public static class SprayTemplates
     }
 
     /// <summary>
-    /// A stream of drops falling from under the aircraft: water in heavy white-blue drops that carry forward and
-    /// fall, pesticide as a fine pale-green mist that hangs behind.
+    /// A stream of drops falling from a nozzle: water in heavy white-blue drops that carry forward and fall, pesticide
+    /// as a fine white mist that spreads and hangs behind.
     /// </summary>
-    public static ParticleSystem Stream(SceneObject parent, bool water)
+    public static ParticleSystem Stream(SceneObject parent, bool water, Vector3 nozzle = default)
     {
-        var obj = Child(parent, "Stream");
+        var obj = Child(parent, "Stream", nozzle);
         var stream = obj.AddComponent<ParticleSystem>();
-        stream.Capacity = water ? 600 : 480;
-        stream.EmissionRate = water ? 200f : 170f;
-        stream.Lifetime = water ? 3f : 3.4f;
+        stream.Capacity = water ? 600 : 360;
+        stream.EmissionRate = water ? 200f : 110f;
+        stream.Lifetime = water ? 4f : 3.4f;
         stream.LifetimeVariation = 0.2f;
-        stream.StartSpeed = water ? 6f : 4f;
+        stream.StartSpeed = water ? 10f : 4f;
         stream.SpeedVariation = 0.4f;
         stream.Direction = new Vector3(0f, -1f, -0.4f);
-        stream.ConeAngle = water ? 14f : 32f;
-        stream.StartRadius = water ? 1.2f : 2.6f;
-        stream.StartSize = water ? 1.3f : 1.8f;
-        stream.EndSize = water ? 4.5f : 7f;
+        stream.ConeAngle = water ? 14f : 30f;
+        stream.StartRadius = water ? 1.4f : 1.2f;
+        stream.StartSize = water ? 2.2f : 1.6f;
+        stream.EndSize = water ? 7f : 9f;
         stream.SizeVariation = 0.3f;
-        stream.StartColor = water ? new Rgba(0.85f, 0.93f, 1f, 0.75f) : new Rgba(0.82f, 0.95f, 0.7f, 0.6f);
-        stream.EndColor = water ? new Rgba(0.75f, 0.85f, 0.95f, 0f) : new Rgba(0.8f, 0.9f, 0.7f, 0f);
+        stream.StartColor = water ? new Rgba(0.95f, 0.98f, 1f, 0.85f) : new Rgba(0.96f, 0.98f, 0.92f, 0.75f);
+        stream.EndColor = water ? new Rgba(0.8f, 0.9f, 1f, 0f) : new Rgba(0.9f, 0.95f, 0.85f, 0f);
         stream.Gravity = new Vector3(0f, water ? -9.81f : -6f, 0f);
-        stream.Drag = water ? 0.9f : 1.5f;
+        stream.Drag = water ? 0.5f : 1.5f;
         stream.InheritVelocity = water ? 0.6f : 0.35f;
         stream.WorldSpace = true;
         stream.CollidesWith = SprayStopsOn;
-        stream.CollisionTestsPerFrame = 96;
+        stream.CollisionTestsPerFrame = water ? 96 : 48;
         return stream;
     }
 
+    /// <summary>Height of the nozzles over the spray's own place (it hangs 7 below the aircraft): just under the fuselage.</summary>
+    public const float NozzleLift = 5.5f;
+
+    /// <summary>
+    /// The spray hung under the aircraft: water from one gate under the hull, pesticide from the two ends of the spray
+    /// boom under the wings.
+    /// </summary>
     private static void BuildSpray(SceneObject root, bool water)
     {
-        Stream(root, water);
         if (water)
         {
+            Stream(root, water: true, new Vector3(0f, NozzleLift, 0f));
             root.AddComponent<SprayFeed>();
+            return;
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Stream(root, water: false, new Vector3(side * 3.5f, NozzleLift, -0.5f));
         }
     }
 
@@ -121,17 +134,17 @@ public static class SprayTemplates
         Draw(Child(root, "Scorch", new Vector3(0f, 0.4f, 0f)), new MeshBuilder().Cylinder(FireSize.X * 0.62f, FireSize.X * 0.62f, 0.3f, 18, Scorch, Matrix4x4.Identity).Build("FireScorch"));
 
         var flames = Child(root, "Flames", new Vector3(0f, 1f, 0f)).AddComponent<ParticleSystem>();
-        flames.Capacity = 260;
-        flames.EmissionRate = 140f;
-        flames.Lifetime = 1.4f;
+        flames.Capacity = 320;
+        flames.EmissionRate = 190f;
+        flames.Lifetime = 1.5f;
         flames.LifetimeVariation = 0.35f;
-        flames.StartSpeed = 9f;
+        flames.StartSpeed = 11f;
         flames.SpeedVariation = 0.4f;
         flames.Direction = Vector3.UnitY;
         flames.ConeAngle = 18f;
         flames.StartRadius = FireSize.X * 0.4f;
-        flames.StartSize = 9f;
-        flames.EndSize = 2.5f;
+        flames.StartSize = 14f;
+        flames.EndSize = 3.5f;
         flames.SizeVariation = 0.35f;
         flames.StartColor = new Rgba(1f, 0.62f, 0.18f, 0.85f);
         flames.EndColor = new Rgba(0.85f, 0.12f, 0.02f, 0f);
@@ -140,19 +153,19 @@ public static class SprayTemplates
         flames.WorldSpace = true;
 
         var smoke = Child(root, "Smoke", new Vector3(0f, 10f, 0f)).AddComponent<ParticleSystem>();
-        smoke.Capacity = 200;
-        smoke.EmissionRate = 22f;
-        smoke.Lifetime = 8f;
+        smoke.Capacity = 260;
+        smoke.EmissionRate = 26f;
+        smoke.Lifetime = 10f;
         smoke.LifetimeVariation = 0.25f;
-        smoke.StartSpeed = 8f;
+        smoke.StartSpeed = 10f;
         smoke.SpeedVariation = 0.3f;
         smoke.Direction = Vector3.UnitY;
         smoke.ConeAngle = 16f;
         smoke.StartRadius = FireSize.X * 0.3f;
-        smoke.StartSize = 14f;
-        smoke.EndSize = 55f;
+        smoke.StartSize = 18f;
+        smoke.EndSize = 80f;
         smoke.SizeVariation = 0.3f;
-        smoke.StartColor = new Rgba(0.2f, 0.18f, 0.16f, 0.55f);
+        smoke.StartColor = new Rgba(0.16f, 0.14f, 0.12f, 0.7f);
         smoke.EndColor = new Rgba(0.5f, 0.48f, 0.46f, 0f);
         smoke.Gravity = new Vector3(1.2f, 1.5f, 0.4f);
         smoke.Drag = 0.25f;
@@ -256,7 +269,7 @@ public static class SprayTemplates
             }
         }
 
-        var mist = Stream(Child(heli, "Spray", new Vector3(0f, -2.5f, -1f)), water: false);
+        var mist = Stream(heli, water: false, new Vector3(0f, -2.5f, -1f));
         mist.InheritVelocity = 0f;
         mist.CollidesWith = new LayerMask((1 << GameLayers.Ground) | (1 << Layers.Water));
         heli.SetActive(false);

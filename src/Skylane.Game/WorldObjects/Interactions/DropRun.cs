@@ -4,7 +4,6 @@ using Skylane.Engine;
 using Skylane.Engine.Timing;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Cameras;
-using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
@@ -66,6 +65,7 @@ public sealed class DropRun : Behaviour, IPhysicsStep
         _camera = (Quest.Running?.m_Mission?.DropCam is { } dropCam ? dropCam.GetComponentInParent<SmoothFollow>()?.SceneObject : null)
             ?? Quest.Running?.m_Mission?.DropCam?.SceneObject;
         WatchAircraft();
+        ShowFlightControls(false);
         DroppedLoad.Missed += OnMissed;
     }
 
@@ -73,6 +73,7 @@ public sealed class DropRun : Behaviour, IPhysicsStep
     {
         DroppedLoad.Missed -= OnMissed;
         _camera?.SetActive(false);
+        ShowFlightControls(true);
         if (_plane is { IsDestroyed: false } plane)
         {
             FlightResume.Give(plane, Velocity);
@@ -83,8 +84,12 @@ public sealed class DropRun : Behaviour, IPhysicsStep
 
     private void OnMissed(DroppedLoad load) => StartRoutine(Replay());
 
+    /// <summary>The stick, throttle and control switch give way to the shot while the aircraft is carried (hidden, not switched off).</summary>
+    private void ShowFlightControls(bool state) =>
+        World.FindObjectOfType<GamePlayUIController>()?.m_Controls?.Transform.LocalScale = state ? Vector3.One : Vector3.Zero;
+
     private bool LoadInFlight() =>
-        MissionsManager.Instance.interactionManager is { } interactions && Quest.Running?.m_Mission is { } mission
+        InteractionManager.In(World) is { } interactions && Quest.Running?.m_Mission is { } mission
         && interactions.SprayOf(mission.CurrentAmount)?.GetComponent<DroppedLoad>() is { Landed: false };
 
     /// <summary>The pass again from its start, with the button armed for a fresh load.</summary>
@@ -110,7 +115,7 @@ public sealed class DropRun : Behaviour, IPhysicsStep
         ui?.m_InGameUI?.SetActive(true);
         ui?.m_Instructions?.Transform.Parent?.SceneObject.SetActive(true);
         WatchAircraft();
-        MissionsManager.Instance.interactionManager?.DropLocationNearby();
+        InteractionManager.In(World)?.DropLocationNearby();
         _replaying = false;
     }
 

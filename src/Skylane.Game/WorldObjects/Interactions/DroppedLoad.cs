@@ -63,7 +63,8 @@ public sealed class DroppedLoad : Behaviour, IPhysicsStep
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (_landed)
+        // Brushing the aircraft it left is not landing.
+        if (_landed || collision.SceneObject.GetComponentInParent<Aircraft.AeroplaneController>() is not null)
         {
             return;
         }

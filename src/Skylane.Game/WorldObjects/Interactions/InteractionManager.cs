@@ -46,6 +46,10 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
     private Vector3 _aircraftVelocity;
     private bool _tracking;
 
+    /// <summary>The running mission's registry in <paramref name="world"/> (the catalogue's), or null; never creates one.</summary>
+    public static InteractionManager? In(World world) =>
+        world.FindObjectOfType<MissionsManager>()?.interactionManager is { IsDestroyed: false } registry ? registry : world.FindObjectOfType<InteractionManager>();
+
     /// <summary>One entry per objective index whose objective has something to pick up, drop, spray or fire.</summary>
     public void SetupDictionary(List<Objective> objectives)
     {

@@ -45,7 +45,7 @@ public sealed class MissionColliderPesticide : MissionCollider
         SceneObject.SetActive(false);
         if (StaticVariables.DropAnimActive && currentMission is { MultipleOnceDrops: true })
         {
-            Game.Missions.MissionsManager.Instance.interactionManager?.ToggleCurrentConstantDrop();
+            InteractionManager.In(World)?.ToggleCurrentConstantDrop();
             SetCameraRig(true);
             aeroplaneController?.SetPlane_OnlyModelVisibility(true);
             GameController.Instance?.ResumeNextDrop();

@@ -16,7 +16,7 @@ public sealed class WaterTank : Behaviour, IPhysicsStep
     /// <summary>Share of the tank filled per second of scooping, and emptied per second of spraying.</summary>
     public float FillPerSecond = 0.3f;
 
-    public float DrainPerSecond = 0.045f;
+    public float DrainPerSecond = 0.035f;
 
     private AeroplaneController? _plane;
     private WorldMap? _map;

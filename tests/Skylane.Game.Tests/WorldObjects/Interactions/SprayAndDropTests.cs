@@ -70,7 +70,7 @@ public sealed class SprayAndDropTests : IDisposable
         var fire = Spawn(SprayTemplates.Fire, Vector3.Zero).GetComponent<MissionCollider>()!;
         _plane.Transform.Position = new Vector3(0f, 40f, 0f);
         var tank = WaterTank.Of(_plane);
-        tank.Fill(0.2f);
+        tank.Fill(0.15f);
         var stream = HangSpray(SprayTemplates.WaterSpray).GetComponentInChildren<ParticleSystem>()!;
 
         // The drops take about two seconds to fall the 26 m to the flames.

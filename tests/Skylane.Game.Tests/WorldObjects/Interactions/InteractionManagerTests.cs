@@ -1,6 +1,11 @@
 using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Rendering;
+using Skylane.Game.Cameras;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.Scenes.Levels;
+using Skylane.Game.UI.Gameplay;
+using Skylane.Game.WorldObjects.Hazards;
 using Skylane.Game.WorldObjects.Interactions;
 using Skylane.Game.WorldObjects.Missions;
 using Kind = Skylane.Game.Core.Enums.InteractableObjectType;
@@ -52,6 +57,36 @@ public sealed class InteractionManagerTests
         Assert.NotNull(load.GetComponent<MissionCollider>());
         Assert.InRange(Vector3.Distance(under, load.Transform.Position), 0f, 1f);
         Assert.False(scene.ButtonArmed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_single_drop_hands_the_mission_s_drop_camera_to_the_falling_load_without_the_flight_ui(bool withCamera)
+    {
+        using var scene = new InteractionScene((Kind.DropOnce, DropTemplates.SupplyCrate));
+        var ui = new SceneObject(scene.World, "Hud").AddComponent<GamePlayUIController>();
+        ui.m_GameDragCanvas = new SceneObject(scene.World, "Drag");
+        ui.m_InGameUI = new SceneObject(scene.World, "InGame");
+        ui.m_CutSceneBorder = new SceneObject(scene.World, "Border");
+        ui.m_CutSceneBorder.SetActive(false);
+        var rig = new SceneObject(scene.World, "DropCam");
+        var follow = rig.AddComponent<SmoothFollow>();
+        follow.Enabled = false;
+        var lens = new SceneObject(scene.World, "Lens");
+        lens.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        var noise = lens.AddComponent<CameraNoise>();
+        scene.Mission.DropCam = withCamera ? lens.AddComponent<Camera>() : null;
+        scene.MoveTo(0);
+        scene.Nearby();
+
+        scene.Press();
+
+        var load = scene.World.FindObjectOfType<DroppedLoad>()!;
+        Assert.Equal(withCamera, follow.Enabled && follow.target == load.Transform);
+        Assert.Equal(withCamera, !noise.Enabled);
+        Assert.Equal(withCamera, ui.m_CutSceneBorder.ActiveSelf);
+        Assert.Equal(!withCamera, ui.m_InGameUI.ActiveSelf && ui.m_GameDragCanvas.ActiveSelf);
     }
 
     [Fact]

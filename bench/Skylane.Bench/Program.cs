@@ -4,7 +4,8 @@ using Skylane.Bench;
 // Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
-// main scene with its menus and HUD.
+// main scene with its menus and HUD; `soak [passes]` flies every level that can be flown several times (3 by
+// default) in one process on one profile and fails if the heap grows.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -20,7 +21,9 @@ switch (mode)
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
         return RenderBenchmark.RunMenu(args.Skip(1).ToList());
+    case "soak":
+        return SoakBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | soak [passes]");
         return 2;
 }

@@ -1,7 +1,11 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
+using Skylane.Engine.Storage;
 using Skylane.Game.Content.Roster;
+using Skylane.Game.Core;
+using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
 
 var (options, error) = OptionParser.Parse(args);
@@ -23,42 +27,65 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
     return 1;
 }
 
-if (options.Plane is { } plane)
+try
 {
-    var roster = AircraftCatalogue.LoadDefault();
-    if (roster.Aircraft.All(a => a.Key != plane))
+    if (options.Plane is { } plane)
     {
-        Console.Error.WriteLine($"Skylane: unknown aircraft '{plane}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
-        return 2;
+        var roster = AircraftCatalogue.LoadDefault();
+        if (roster.Aircraft.All(a => a.Key != plane))
+        {
+            Console.Error.WriteLine($"Skylane: unknown aircraft '{Quote.Clip(plane)}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
+            return 2;
+        }
     }
 
-    SandboxScene.PlaneKey = plane;
-}
+    InputScriptPlayer? script = null;
+    if (options.InputScript is { } scriptPath)
+    {
+        try
+        {
+            script = new InputScriptPlayer(InputScript.Load(scriptPath));
+        }
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Skylane: {e.Message}");
+            return 2;
+        }
+    }
 
-InputScriptPlayer? script = null;
-if (options.InputScript is { } scriptPath)
-{
+    var gameOptions = GameOptions.Default with
+    {
+        Night = options.Night,
+        PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
+        UrlOpener = new SystemUrlOpener(),
+    };
+
+    // An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.
+    using var session = new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null);
     try
     {
-        script = new InputScriptPlayer(InputScript.Load(scriptPath));
+        if (options.Sandbox)
+        {
+            // Replaces the splash (loaded by the session, not yet run) before the first frame.
+            session.World.Scenes.Load(SandboxScene.Name);
+        }
+
+        var levelRun = new LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
+        return options.Headless
+            ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
+            : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);
     }
-    catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+    catch (Exception e)
     {
-        Console.Error.WriteLine($"Skylane: {e.Message}");
-        return 2;
+        return RunFailure.Report(e, session);
     }
 }
-
-SandboxScene.Night = options.Night;
-Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
-using var session = new GameSession(options.DataDir);
-if (options.Sandbox)
+catch (DataFolderException e)
 {
-    // Replaces the splash (loaded by the session, not yet run) before the first frame.
-    session.World.Scenes.Load(SandboxScene.Name);
+    Console.Error.WriteLine($"Skylane: {e.Message}");
+    return 1;
 }
-
-var levelRun = new Skylane.Game.DevTools.LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
-return options.Headless
-    ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
-    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);
+catch (Exception e)
+{
+    return RunFailure.Report(e, session: null);
+}

@@ -14,6 +14,9 @@ public static class HeadlessLevelRun
     /// <summary>Game time of one frame, as a headless run of the game steps it.</summary>
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>The seed of a run's chance (angle-ring tilts and the like), so that every run of a level is the same.</summary>
+    public const int Seed = 2026;
+
     /// <summary>Flies <paramref name="level"/> (with <paramref name="planeKey"/>, or the aircraft the level allows) and reports how it went.</summary>
     /// <param name="preferences">The profile to play with; a fresh in-memory one when null.</param>
     public static LevelRunResult Run(int level, string? planeKey = null, PreferenceStore? preferences = null)
@@ -21,7 +24,7 @@ public static class HeadlessLevelRun
         var errors = new List<string>();
         using var registration = Log.AddSink(new ErrorSink(errors));
         var store = preferences ?? PreferenceStore.InMemory();
-        using var world = new World(store);
+        using var world = new World(store, seed: Seed);
         GameScenes.Start(world);
         var run = new LevelRun(world, level, planeKey, autopilot: true);
         int? exit = null;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.Loader;
 using System.Text.Json;
 
 namespace Skylane.Game.DevTools;
@@ -61,10 +60,10 @@ public static class IsolatedLevelRuns
 
     private static LevelRunResult RunIsolated(int level, string? planeKey)
     {
-        var context = new RunContext(Path.GetDirectoryName(typeof(IsolatedLevelRuns).Assembly.Location)!);
+        var context = new IsolatedGameContext();
         try
         {
-            var game = context.LoadFromAssemblyName(typeof(IsolatedLevelRuns).Assembly.GetName());
+            var game = context.Game;
             var entry = game.GetType(typeof(IsolatedLevelRuns).FullName!)!.GetMethod(nameof(RunHere))!;
             var json = (string)entry.Invoke(null, [level, planeKey])!;
             return JsonSerializer.Deserialize<LevelRunResult>(json)!;
@@ -76,21 +75,6 @@ public static class IsolatedLevelRuns
         finally
         {
             context.Unload();
-        }
-    }
-
-    /// <summary>Loads the game's own assemblies and the physics afresh from the game's folder; everything else is shared.</summary>
-    private sealed class RunContext(string folder) : AssemblyLoadContext(isCollectible: true)
-    {
-        protected override Assembly? Load(AssemblyName name)
-        {
-            if (name.Name is not { } simple || !(simple.StartsWith("Skylane.", StringComparison.Ordinal) || simple == "Jitter2"))
-            {
-                return null;
-            }
-
-            var path = Path.Combine(folder, simple + ".dll");
-            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
         }
     }
 }

@@ -157,7 +157,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         // target too far round for that is turned towards at a steady bank, and one inside the turning circle is left
         // behind on a straight line until it can be turned onto.
         var groundSpeed = MathF.Max(new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 20f);
-        var turnRadius = groundSpeed * groundSpeed / (9.81f * MathF.Tan(MaxBank * Deg));
+        var turnRadius = groundSpeed * groundSpeed / (Gravity.Standard * MathF.Tan(MaxBank * Deg));
         var tooClose = distance < 2.2f * turnRadius && MathF.Abs(heading) > 70f * Deg;
         _extending = tooClose || (_extending && distance < 2.3f * turnRadius && MathF.Abs(heading) > 20f * Deg);
         float bank;
@@ -168,7 +168,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         else if (MathF.Abs(heading) < 35f * Deg)
         {
             var curvature = 2f * MathF.Sin(heading) / distance;
-            bank = MathF.Atan(groundSpeed * groundSpeed * curvature / 9.81f) / Deg * 1.15f;
+            bank = MathF.Atan(groundSpeed * groundSpeed * curvature / Gravity.Standard) / Deg * 1.15f;
         }
         else
         {

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.WorldObjects.Map;
@@ -16,8 +17,6 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 {
     /// <summary>Environment variable that makes the autopilot log its aircraft and target every two seconds.</summary>
     public const string TraceVariable = "SKYLANE_AUTOPILOT_TRACE";
-
-    private const int TiltSeed = 2026;
 
     private Autopilot? _pilot;
     private SceneObject? _committed;
@@ -35,12 +34,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>
-    /// Creates the autopilot on an object kept across scene loads. Angle rings then take their tilts from a fixed
-    /// seed, so that a run is the same every time (the physics is deterministic too) and a test of it cannot flicker.
+    /// Creates the autopilot on an object kept across scene loads. With the world's chance seeded (as the
+    /// development runs seed it) a run is the same every time, since the physics is deterministic too.
     /// </summary>
     public static MissionAutopilot Install(World world)
     {
-        AngleCheckpoint.TiltSource = new Random(TiltSeed);
         var holder = new SceneObject(world, nameof(MissionAutopilot)) { Hidden = true };
         world.Scenes.KeepAcrossLoads(holder);
         holder.AddComponent<Autopilot>();
@@ -147,7 +145,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private float TurnRadius(AeroplaneController aircraft)
     {
         var speed = aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f;
-        return speed * speed / (9.81f * MathF.Tan((_pilot?.MaxBank ?? 48f) * MathF.PI / 180f));
+        return speed * speed / (Gravity.Standard * MathF.Tan((_pilot?.MaxBank ?? 48f) * MathF.PI / 180f));
     }
 
     // An angle ring counts only when passed at its bank: hold that bank for the last seconds before it.

@@ -22,11 +22,14 @@ public class AngleCheckpoint : Behaviour, IAfterEveryFrame
     public Transform? m_Target;
     public float m_TargetRot;
 
-    /// <summary>Where new rings take their random tilt from; a seeded one makes every course repeatable (development runs).</summary>
-    public static Random TiltSource { get; set; } = Random.Shared;
+    private Random? _random;
 
-    /// <summary>Where the random tilt comes from; a fixed seed makes a course repeatable.</summary>
-    public Random Random = TiltSource;
+    /// <summary>Where the random tilt comes from: the world's chance unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ??= World.Random;
+        set => _random = value;
+    }
 
     public virtual void SetTarget(Transform? newTransform) => m_Target = newTransform;
 

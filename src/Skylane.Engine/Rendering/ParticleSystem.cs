@@ -23,9 +23,8 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
     private bool _wasMoving;
-    private int _testCursor;
     private Vector3 _carried;
-    private readonly List<SceneObject> _hits = [];
+    private ParticleCollisions? _collisions;
 
     /// <summary>Most particles alive at once; setting it clears the system.</summary>
     public int Capacity
@@ -216,7 +215,8 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
 
         if (WorldSpace && CollidesWith.Value != 0 && Count > 0)
         {
-            TestCollisions();
+            _collisions ??= new ParticleCollisions();
+            Count = _collisions.Test(this, _buffer, Count);
         }
     }
 
@@ -267,101 +267,6 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
             p.Position += p.Velocity * age;
             _buffer[Count++] = p;
         }
-    }
-
-    /// <summary>Tests the next particles' paths since their last test; a particle that met a collider goes.</summary>
-    private void TestCollisions()
-    {
-        var physics = World.Physics;
-        var tests = Math.Min(CollisionTestsPerFrame, Count);
-        for (var k = 0; k < tests && Count > 0; k++)
-        {
-            if (_testCursor >= Count)
-            {
-                _testCursor = 0;
-            }
-
-            ref var p = ref _buffer[_testCursor];
-            var path = p.Position - p.TestedFrom;
-            var length = path.Length();
-            var from = p.TestedFrom;
-            p.TestedFrom = p.Position;
-            if (!float.IsPositiveInfinity(p.Lifetime) && length > 1e-4f
-                && physics.Raycast(from, path / length, length, CollidesWith, QueryTriggerInteraction.Collide, out var hit)
-                && hit.SceneObject is { } other)
-            {
-                // The last one takes its place and is tested next.
-                p = _buffer[--Count];
-                if (!_hits.Contains(other))
-                {
-                    _hits.Add(other);
-                }
-
-                continue;
-            }
-
-            _testCursor++;
-        }
-
-        if (_hits.Count > 0)
-        {
-            DeliverHits();
-        }
-    }
-
-    private void DeliverHits()
-    {
-        try
-        {
-            foreach (var other in _hits)
-            {
-                Send(other, SceneObject);
-                Send(SceneObject, other);
-            }
-        }
-        finally
-        {
-            _hits.Clear();
-        }
-    }
-
-    private static void Send(SceneObject target, SceneObject other)
-    {
-        if (target.IsDestroyed)
-        {
-            return;
-        }
-
-        // Components added by a callback hear from the next hit on.
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsDestroyed)
-            {
-                c.World.Invoke(c, nameof(OnParticleCollision), () => c.OnParticleCollision(other));
-            }
-        }
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ParticleSystems.Add(this);
-        if (PlayOnEnable)
-        {
-            Play();
-        }
-    }
-
-    /// <summary>Unregisters and stops; the emitted particles go (a re-enabled effect starts afresh), fixed sprites stay.</summary>
-    protected override void OnDisable()
-    {
-        ParticleSystems.Remove(this);
-        Stop();
-        RemoveExpiring();
-        base.OnDisable();
     }
 
     private void RemoveExpiring()

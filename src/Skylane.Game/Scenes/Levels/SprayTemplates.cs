@@ -4,7 +4,6 @@ using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.WorldObjects.Interactions;
 using Skylane.Game.WorldObjects.Missions;
 
@@ -43,8 +42,8 @@ public static class SprayTemplates
 
     private static readonly Rgba Orange = new(1f, 0.5f, 0.08f);
     private static readonly Rgba Buoy = new(1f, 0.42f, 0.1f);
-    private static readonly Rgba Flag = new(1f, 0.85f, 0.15f);
-    private static readonly Rgba Pole = new(0.92f, 0.92f, 0.9f);
+    internal static readonly Rgba Flag = new(1f, 0.85f, 0.15f);
+    internal static readonly Rgba Pole = new(0.92f, 0.92f, 0.9f);
     private static readonly Rgba Scorch = new(0.12f, 0.09f, 0.07f);
 
     public static void Register(World world)
@@ -60,8 +59,8 @@ public static class SprayTemplates
         t.Register(Fire, BuildFire);
         t.Register(WaterScoop, BuildScoop);
         t.Register(WaterPickup, BuildPickup);
-        t.Register(PesticideField, BuildField);
-        t.Register(FieldSprayScene, BuildFieldScene);
+        t.Register(PesticideField, FieldTemplates.BuildField);
+        t.Register(FieldSprayScene, FieldTemplates.BuildFieldScene);
     }
 
     /// <summary>
@@ -216,75 +215,7 @@ public static class SprayTemplates
         root.AddComponent<MissionObject>();
     }
 
-    /// <summary>A field to spray: its volume over the crop, yellow-flagged poles at its corners and down its sides.</summary>
-    private static void BuildField(SceneObject root)
-    {
-        root.Layer = GameLayers.MissionVolumes;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = FieldSize;
-        box.Center = new Vector3(0f, FieldSize.Y / 2f, 0f);
-        box.IsTrigger = true;
-        root.AddComponent<MissionColliderPesticide>();
-        root.AddComponent<MissionObject>();
-        var mesh = new MeshBuilder();
-        var half = FieldSize.X / 2f;
-        for (var i = 0; i <= 4; i++)
-        {
-            var along = -half + (FieldSize.X * i / 4f);
-            foreach (var at in new[] { new Vector3(along, 0f, -half), new Vector3(along, 0f, half), new Vector3(-half, 0f, along), new Vector3(half, 0f, along) })
-            {
-                mesh.Cylinder(0.5f, 0.5f, 14f, 6, Pole, Matrix4x4.CreateTranslation(at));
-                mesh.Box(at + new Vector3(2.5f, 12.5f, 0f), new Vector3(5f, 3f, 0.2f), Flag);
-            }
-        }
-
-        Draw(Child(root, "Flags"), mesh.Build(PesticideField)).Unlit = true;
-        Child(root, "MapMarker").AddComponent<MapMarker>().Colour = new Rgba(0.55f, 0.95f, 0.3f);
-    }
-
-    /// <summary>
-    /// The field's spray-helicopter scene, hidden until the action button is pressed over the field: the farm's
-    /// helicopter sweeps the field in lanes with its own pesticide mist, then climbs away.
-    /// </summary>
-    private static void BuildFieldScene(SceneObject root)
-    {
-        var control = root.AddComponent<PesticidesSprayControl>();
-        var heli = Child(root, "SprayingHeli");
-        var sweep = heli.AddComponent<FieldSweep>();
-        sweep.Scene = control;
-        sweep.HalfLength = FieldSize.Z * 0.42f;
-        sweep.LaneSpacing = FieldSize.X / 6f;
-        var model = StaticPlaneTemplates.Prefix + FieldHelicopter;
-        if (root.World.Templates.Contains(model))
-        {
-            var body = root.World.Templates.Instantiate(model, Vector3.Zero, Quaternion.Identity, heli.Transform);
-            foreach (var child in body.Transform.Children)
-            {
-                if (child.SceneObject.Name is "Rotor" or "TailRotor")
-                {
-                    var rotor = child.SceneObject.AddComponent<Aircraft.HeliRotor>();
-                    rotor.RotateAxis = child.SceneObject.Name == "Rotor" ? Aircraft.Axis.Y : Aircraft.Axis.X;
-                    rotor.RotarSpeed = SceneHelicopters.MainRotorRate;
-                }
-            }
-        }
-
-        var mist = Stream(heli, water: false, new Vector3(0f, -2.5f, -1f));
-        mist.InheritVelocity = 0f;
-        mist.CollidesWith = new LayerMask((1 << GameLayers.Ground) | (1 << Layers.Water));
-        heli.SetActive(false);
-
-        // The field's overview, looking down it from a corner; below the flight camera, so it never takes over.
-        var overview = Child(root, "GeneralAnimCam", new Vector3(-FieldSize.X * 0.7f, 60f, -FieldSize.Z * 0.7f));
-        overview.Transform.LookAt(root.Transform.Position);
-        var camera = overview.AddComponent<Camera>();
-        camera.Depth = -10f;
-        camera.FarClip = 6000f;
-        control.SprayingHeli = heli;
-        control.GeneralAnimCam = overview;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
     {
         var child = new SceneObject(parent.World, name) { Layer = parent.Layer == GameLayers.MissionVolumes ? 0 : parent.Layer };
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
@@ -292,7 +223,7 @@ public static class SprayTemplates
         return child;
     }
 
-    private static MeshRenderer Draw(SceneObject target, Mesh mesh)
+    internal static MeshRenderer Draw(SceneObject target, Mesh mesh)
     {
         var renderer = target.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -269,6 +269,25 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ParticleSystems.Add(this);
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Unregisters and stops; the emitted particles go (a re-enabled effect starts afresh), fixed sprites stay.</summary>
+    protected override void OnDisable()
+    {
+        ParticleSystems.Remove(this);
+        Stop();
+        RemoveExpiring();
+        base.OnDisable();
+    }
+
     private void RemoveExpiring()
     {
         var kept = 0;

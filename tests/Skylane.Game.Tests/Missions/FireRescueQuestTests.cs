@@ -85,4 +85,55 @@ public sealed class FireRescueQuestTests
         Assert.True(scene.Running.IsCompleted);
         Assert.All(plane.SceneObject.GetComponentsInChildren<AudioSource>(includeInactive: true), s => Assert.False(s.Enabled));
     }
+
+    [Fact]
+    public void Putting_out_a_fire_switches_the_spray_off_and_keeps_the_flight_hud_while_another_fire_burns()
+    {
+        using var scene = new MissionTestScene(levels: 1, gatesPerLevel: 2, configure: m =>
+        {
+            m.MissionType = Enums.MissionType.FireRescue;
+            foreach (var objective in m.MissionObjectives)
+            {
+                objective.CheckPointObject = SprayTemplates.Fire;
+                objective.InteractableObjectType = Enums.InteractableObjectType.ConstantDrop;
+                objective.InteractableObject = SprayTemplates.WaterSpray;
+            }
+        });
+        SprayTemplates.Register(scene.World);
+        var hud = scene.World.FindObjectOfType<GamePlayUIController>()!;
+        hud.m_InGameUI = new Engine.SceneObject(scene.World, "InGameUI");
+        scene.Start(0);
+        var plane = scene.SpawnAircraft();
+        scene.TakeOff(plane);
+
+        // A spray already off when its fire burns out (the aircraft had left the fire) stays off.
+        var registry = scene.Catalogue.interactionManager!;
+        var spray = new Engine.SceneObject(scene.World, "Spray");
+        spray.SetActive(false);
+        registry.m_InteractableObjectsDict[0].m_ToBeDroppedObject = spray;
+        registry.m_Interactable = SprayTemplates.WaterSpray;
+        registry.currentActiveInteractableKey = 0;
+
+        PutOut(scene, scene.Gate(0), plane);
+        Assert.Equal(1, scene.Running.CurrentAmount);
+        Assert.False(spray.ActiveSelf);
+        Assert.True(hud.m_InGameUI.ActiveSelf);
+
+        PutOut(scene, scene.Gate(1), plane);
+        Assert.True(scene.Running.IsCompleted);
+        Assert.False(hud.m_InGameUI.ActiveSelf);
+    }
+
+    private static void PutOut(MissionTestScene scene, Engine.SceneObject fire, AeroplaneController plane)
+    {
+        var burning = fire.GetComponent<MissionCollider>()!;
+        burning.AssignAeroplane(plane);
+        for (var i = 0; i < 150 && fire.ActiveSelf; i++)
+        {
+            burning.SprayHit();
+            scene.Game.Step();
+        }
+
+        scene.Game.Host.StepSeconds(1.6f);
+    }
 }

@@ -296,10 +296,18 @@ public partial class MissionCollider : Behaviour, IAfterEveryFrame
         }
     }
 
+    /// <summary>
+    /// The fire is out: the spray goes off (off, not flipped: a spray already off stays off) and, when this was the
+    /// mission's last objective, the flight HUD gives way to the ending; while other fires burn it stays.
+    /// </summary>
     private void FireOut()
     {
-        MissionsManager.Instance.interactionManager?.ToggleCurrentConstantDrop();
-        GamePlayUIController.Instance.m_InGameUI?.SetActive(false);
+        MissionsManager.Instance.interactionManager?.SetCurrentConstantDrop_OFF();
+        if (RunningQuest()?.m_Mission is not { } mission || mission.CurrentAmount + 1 >= mission.RequiredAmount)
+        {
+            GamePlayUIController.Instance.m_InGameUI?.SetActive(false);
+        }
+
         GetPlaneReferences();
         aeroplaneController?.Mobilize();
 

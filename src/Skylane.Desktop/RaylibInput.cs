@@ -23,7 +23,7 @@ public sealed class RaylibInput
         PollGamepad(input);
     }
 
-    /// <summary>The first gamepad's stick, triggers and brake button, published raw for the game's input feeder.</summary>
+    /// <summary>The first gamepad's stick, triggers, brake and action buttons, published raw for the game's input feeder.</summary>
     private static void PollGamepad(InputState input)
     {
         if (!Raylib.IsGamepadAvailable(0))

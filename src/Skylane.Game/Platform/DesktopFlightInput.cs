@@ -91,6 +91,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         return holder.AddComponent<DesktopFlightInput>();
     }
 
+    /// <summary>Presses the dashboard's action button as a touch would, when it is on screen and armed.</summary>
     private static float KeyAxis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
         (input.GetKey(positive) || input.GetKey(positiveAlt) ? 1f : 0f) - (input.GetKey(negative) || input.GetKey(negativeAlt) ? 1f : 0f);
 

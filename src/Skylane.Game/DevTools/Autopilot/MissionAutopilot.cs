@@ -22,6 +22,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private SceneObject? _committed;
     private LandingPilot? _landing;
     private InteractionPilot? _interactions;
+    private FormationPilot? _formation;
     private float _nextTrace;
     private bool _trace;
 
@@ -48,6 +49,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     public void EveryFrame()
     {
         _interactions?.EveryFrame(World);
+        if (_formation is not null && _pilot?.Aircraft is { } flying && flying.IsAlive())
+        {
+            _formation.Tick(flying, Time.Time);
+        }
+
         if (!_trace || _pilot?.Aircraft is not { } aircraft || !aircraft.IsAlive() || Time.Time < _nextTrace)
         {
             return;
@@ -105,6 +111,14 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
         _pilot.Bank = RingBank;
         _pilot.Target = landing is null ? a => interactions.Target(a) ?? NextObjectivePoint(a) : a => landing.Target(a) ?? interactions.Target(a) ?? NextObjectivePoint(a);
+        var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
+        _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan, StandOff()) : null;
+        if (_formation is { } formation)
+        {
+            _pilot.Power = formation.Power;
+            _pilot.Target = a => formation.Target(a) ?? NextObjectivePoint(a);
+        }
+
         _pilot.Fly(aircraft);
     }
 
@@ -161,6 +175,9 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
         return ahead && offset.Length() < speed * 1.4f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
     }
+
+    private static float? StandOff() =>
+        float.TryParse(Environment.GetEnvironmentVariable(FormationPilot.StandOffVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var metres) ? metres : null;
 
     // Keep well under the radar so a gust of terrain does not start the countdown.
     private float StayLowCeiling() => 600f - 180f;

@@ -84,7 +84,7 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
                 MissionWaypoint.PlaneNearby += DropLocationNearby;
                 break;
 
-            // A missile objective arms through its own listener, with the shared ArmWhenNear below.
+            // A missile objective arms through its own listener (the Missiles part), with the shared ArmWhenNear below.
         }
     }
 
@@ -167,10 +167,12 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
         GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
         Quest.OnMissionStatusChanged += MissionStatusChanged;
         m_PlayerPlane ??= GameController.Instance?.aeroplaneController;
+        EnableMissiles();
     }
 
     protected override void OnDisable()
     {
+        DisableMissiles();
         Unsubscribe(statusToo: true);
         base.OnDisable();
     }
@@ -182,7 +184,8 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
     }
 
     /// <summary>
-    /// The arming every in-range action shares: when the current objective asks for an action, arm the button with
+    /// The arming every in-range action shares (drops and sprays here, missiles in the Missiles part): when the current
+    /// objective asks for an action, arm the button with
     /// <paramref name="action"/> and swap <paramref name="nearby"/> for a one-time going-far reaction that listens
     /// again, disarms and runs <paramref name="goneFar"/>.
     /// </summary>

@@ -33,7 +33,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
         var shapeOwners = new Dictionary<ulong, Collider>();
         _triggers = new TriggerTracker(_dispatcher);
         _collisions = new CollisionTracker(_dispatcher, shapeOwners);
-        _filter = new ContactFilter(_triggers);
+        _filter = new ContactFilter(_triggers, _world);
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = ContactFilter.MayPair;
         _bodies = new BodyRegistry(_world, _collisions, _triggers, shapeOwners);

@@ -5,8 +5,8 @@ using Skylane.Game.Core;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
-/// Makes the ground's chunk objects (static mesh with its coarser levels of detail, and mesh collider on the Ground
-/// layer), one row of chunks per stage.
+/// Makes the ground's chunk objects (static mesh with its coarser levels of detail, and below it a heightfield
+/// collider on the Ground layer), one row of chunks per stage.
 /// </summary>
 internal sealed class TerrainBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, TerrainLayout terrain)
 {
@@ -31,7 +31,9 @@ internal sealed class TerrainBuilder(Heightfield ground, SurfacePainter painter,
             {
                 var obj = SceneParts.Child(parent, $"Terrain {chunk.ChunkI},{chunk.ChunkJ}", GameLayers.Ground);
                 SceneParts.Draw(obj, chunk.Mesh).LodMeshes = chunk.Lods;
-                obj.AddComponent<MeshCollider>().SetMesh(chunk.ColliderVertices, chunk.ColliderTriangles);
+                var collider = SceneParts.Child(obj, "Ground", GameLayers.Ground);
+                collider.Transform.Position = chunk.ColliderOrigin;
+                collider.AddComponent<HeightfieldCollider>().SetGrid(chunk.ColliderHeights, terrain.ChunkCells, terrain.ChunkCells, ground.CellSize);
             }
 
             yield return (j + 1f) / chunks;

@@ -19,7 +19,7 @@ public static class SandboxWorld
 
     public static (WorldMap Map, AeroplaneController Plane) Build(Engine.World world, string planeKey)
     {
-        var map = WorldMapBuilder.Build(world, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
+        var map = WorldMapBuilder.Build(world, WorldMapCache.DefaultLayout);
         var airport = map.MainAirport;
         var rotation = Angles.FromEuler(0f, airport.Heading, 0f);
         var start = airport.RunwayStart - (airport.Direction * StartDistance) + (Vector3.UnitY * StartHeight);

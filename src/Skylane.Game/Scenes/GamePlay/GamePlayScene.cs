@@ -24,7 +24,7 @@ public static class GamePlayScene
         yield return 0.1f;
 
         SandboxScene.ApplyLook(world, night: false);
-        var map = WorldMapBuilder.Build(world, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
+        var map = WorldMapBuilder.Build(world, WorldMapCache.DefaultLayout);
         var context = new GamePlaySceneContext(world, map);
         yield return 0.6f;
 

@@ -74,6 +74,12 @@ public abstract class Collider : Behaviour
     /// <summary>True when the collider's shapes have volume that counts towards its rigidbody's inertia.</summary>
     internal virtual bool HasVolume => true;
 
+    /// <summary>
+    /// False when turning the collider about its transform's origin leaves its shapes where they are (a sphere centred
+    /// there): a static one then follows only its transform's moves, not its turns (a spinning pickup).
+    /// </summary>
+    internal virtual bool TurnsWithTransform => true;
+
     /// <summary>Builds the collider's shapes placed by <paramref name="frame"/> (its pose relative to the body).</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into);
 

@@ -71,12 +71,20 @@ internal sealed class StaticBodies(JWorld world, Action<JBody> subscribe)
             var t = c.Transform;
             var position = t.Position;
             var rotation = t.Rotation;
-            if (position != c.StaticPosition || rotation != c.StaticRotation)
+            if (position != c.StaticPosition)
             {
                 c.StaticPosition = position;
-                c.StaticRotation = rotation;
                 c.StaticBody.Position = position;
-                c.StaticBody.Orientation = rotation;
+            }
+
+            // Setting a pose moves every shape of the body in the broad phase: a turn that moves no shape is skipped.
+            if (rotation != c.StaticRotation)
+            {
+                c.StaticRotation = rotation;
+                if (c.TurnsWithTransform)
+                {
+                    c.StaticBody.Orientation = rotation;
+                }
             }
         }
 

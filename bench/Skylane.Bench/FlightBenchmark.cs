@@ -5,9 +5,10 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Scenes.AircraftModels;
 
 namespace Skylane.Bench;
 
@@ -91,7 +92,7 @@ internal static class FlightBenchmark
     /// <summary>The real 16 × 16 km map, built the way the game builds it.</summary>
     public static string WorldMap(World world)
     {
-        var map = Skylane.Game.Scenes.Map.WorldMapBuilder.Build(world, Skylane.Game.Scenes.Map.WorldMapLayout.Load(Skylane.Game.Scenes.Map.WorldMapLayout.DefaultPath));
+        var map = Skylane.Game.Scenes.Map.WorldMapBuilder.Build(world, Skylane.Game.Content.WorldLayout.WorldMapLayout.Load(Skylane.Game.Content.WorldLayout.WorldMapLayout.DefaultPath));
         return $"world map, {map.Stats().Colliders} colliders";
     }
 

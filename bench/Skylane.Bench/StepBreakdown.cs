@@ -6,9 +6,10 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Scenes.AircraftModels;
 using JWorld = Jitter2.World;
 
 namespace Skylane.Bench;

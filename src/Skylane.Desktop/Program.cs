@@ -1,8 +1,10 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
 using Skylane.Engine.Input;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Core;
+using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
-using Skylane.Game.Scenes.Aircraft;
 
 var (options, error) = OptionParser.Parse(args);
 if (options is null)
@@ -31,8 +33,6 @@ if (options.Plane is { } plane)
         Console.Error.WriteLine($"Skylane: unknown aircraft '{plane}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
         return 2;
     }
-
-    SandboxScene.PlaneKey = plane;
 }
 
 InputScriptPlayer? script = null;
@@ -49,16 +49,22 @@ if (options.InputScript is { } scriptPath)
     }
 }
 
-SandboxScene.Night = options.Night;
-Skylane.Game.Platform.Links.Opener = new SystemUrlOpener();
-using var session = new GameSession(options.DataDir);
+var gameOptions = GameOptions.Default with
+{
+    Night = options.Night,
+    PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
+    UrlOpener = new SystemUrlOpener(),
+};
+
+// An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.
+using var session = new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null);
 if (options.Sandbox)
 {
     // Replaces the splash (loaded by the session, not yet run) before the first frame.
     session.World.Scenes.Load(SandboxScene.Name);
 }
 
-var levelRun = new LevelRun(session, options.Level, options.Plane, options.Autopilot);
+var levelRun = new Skylane.Game.DevTools.LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
 return options.Headless
     ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
     : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);

@@ -1,9 +1,9 @@
 using Raylib_cs;
 using Skylane.Desktop.Audio;
-using Skylane.Engine.Audio;
-using Skylane.Engine.Input;
 using Skylane.Desktop.Rendering;
+using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
+using Skylane.Engine.Input;
 
 namespace Skylane.Desktop;
 

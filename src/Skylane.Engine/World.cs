@@ -30,8 +30,10 @@ public sealed partial class World : IDisposable
     private int _objectHoles;
     private bool _disposed;
 
-    public World(PreferenceStore? preferences = null, IPhysicsWorld? physics = null)
+    /// <param name="seed">Seeds <see cref="Random"/>, so that a run can be repeated exactly; a fresh seed when null.</param>
+    public World(PreferenceStore? preferences = null, IPhysicsWorld? physics = null, int? seed = null)
     {
+        Random = seed is { } fixedSeed ? new Random(fixedSeed) : new Random();
         Preferences = preferences ?? PreferenceStore.InMemory();
         Physics = physics ?? new JitterPhysicsWorld();
         Clock = new GameClock();
@@ -52,6 +54,12 @@ public sealed partial class World : IDisposable
     public static World? Current { get; set; }
 
     public GameClock Clock { get; }
+
+    /// <summary>The world's one source of chance: everything random in a run draws from it.</summary>
+    public Random Random { get; }
+
+    /// <summary>What the host handed to this world by type: its settings and platform back ends.</summary>
+    public WorldServices Services { get; } = new();
 
     public Scheduler Scheduler { get; }
 

@@ -1,27 +1,19 @@
 namespace Skylane.Desktop.Tests;
 
-/// <summary>Each level of the career built so far can be won: the autopilot flies it headless and the run ends on "Complete".</summary>
+/// <summary>The development start of a level from the command line: <c>--level N --headless --autopilot</c>.</summary>
 public sealed class AutopilotLevelTests
 {
-    [Theory]
-    [InlineData(0, "Mission 1")]   // rings, air start
-    [InlineData(1, "Mission 2")]   // take-off from the runway, then rings
-    [InlineData(2, "Mission 3")]   // far-apart checkpoints
-    [InlineData(3, "Mission 4")]   // first landing on the main runway
-    [InlineData(4, "Mission 5")]   // angle rings in any order
-    [InlineData(5, "Mission 6")]   // under the radar along the valley
-    [InlineData(6, "Mission 7")]   // coins over the city
-    [InlineData(7, "Mission 8")]   // engine failure, glide to the coast strip
-    [InlineData(8, "Mission 9")]   // night landing, stop in the parking box
-    public void The_autopilot_wins_the_level(int level, string mission)
+    // Every level's win is proven in-process by the game's tests; this one proves the command line's whole path.
+    [Fact]
+    public void A_headless_autopilot_run_prints_its_objectives_and_exits_0_when_won()
     {
         using var data = new TempFolder();
-        var run = GameProcess.Run(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--autopilot", "--data-dir", data.Path], timeoutSeconds: 240);
+        var run = GameProcess.Run(["--level", "0", "--headless", "--autopilot", "--data-dir", data.Path], timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
-        Assert.Contains(mission + ": Start", run.StandardOutput);
-        Assert.Contains(mission + ": Complete", run.StandardOutput);
-        Assert.DoesNotContain(": Failed", run.StandardOutput);
+        Assert.Contains("Mission 1: Start", run.StandardOutput);
+        Assert.Contains("Objective 1 of 3 done: ring", run.StandardOutput);
+        Assert.Contains("Mission 1: Complete", run.StandardOutput);
     }
 
     [Fact]

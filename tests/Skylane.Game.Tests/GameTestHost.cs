@@ -13,14 +13,7 @@ internal sealed class GameTestHost : IDisposable
 {
     public GameTestHost(PreferenceStore? preferences = null)
     {
-        StaticVariables.ResetToInitial();
-        Game.Ads.AdMob_GP.ResetToInitial();
-        Game.WorldObjects.Missions.AngleCheckpoint.TiltSource = Random.Shared;
-        Game.UI.Career.LevelSelectionController.ResetToInitial();
-        Game.UI.Career.CareerAdverts.ResetToInitial();
-        Game.UI.Career.DisplaySize.ResetToInitial();
-        Skylane.Game.Aircraft.TutorialInputs.ResetToInitial();
-        Skylane.Game.Platform.Links.ResetToInitial();
+        GameStatics.ResetAll();
         Log.SetConsoleEnabled(false);
         LogCapture = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();

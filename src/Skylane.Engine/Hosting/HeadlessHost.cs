@@ -9,7 +9,7 @@ namespace Skylane.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameTime = 1f / 60f, PreferenceStore? preferences = null, IPhysicsWorld? physics = null)
+    public HeadlessHost(float frameTime = 1f / 60f, PreferenceStore? preferences = null, IPhysicsWorld? physics = null, int? seed = null)
     {
         if (!(frameTime > 0f))
         {
@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
         }
 
         FrameTime = frameTime;
-        World = new World(preferences, physics);
+        World = new World(preferences, physics, seed);
     }
 
     public World World { get; }

@@ -71,7 +71,7 @@ public sealed class AeroplaneAiControl : Behaviour, IPhysicsStep
     {
         base.OnCreation();
         m_AeroplaneController = GetComponent<AiAeroplaneController>();
-        m_RandomPerlin = (float)(Random.Shared.NextDouble() * 100.0);
+        m_RandomPerlin = (float)(World.Random.NextDouble() * 100.0);
     }
 
     protected override void OnFirstFrame()

@@ -24,9 +24,6 @@ namespace Skylane.Game.Aircraft;
 /// </summary>
 public sealed class GameController : Behaviour, IAfterEveryFrame
 {
-    /// <summary>The level whose story has the bridge down.</summary>
-    public const int BridgeDownLevel = 22;
-
     /// <summary>Game seconds between the steps of the resume after a drop.</summary>
     public const float ResumeStepDelay = 0.25f;
 
@@ -216,7 +213,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         Bridge_A?.SetActive(true);
         World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel?.SetActive(false);
         StaticVariables.CoinPickCashAddValue = coinPickCashAddValue;
-        if (StaticVariables.LevelId == BridgeDownLevel)
+        if (CurrentMission() is { Record.BridgeDown: true })
         {
             Bridge_A?.SetActive(false);
         }

@@ -14,19 +14,12 @@ public static class GameLayers
     /// <summary>The aircraft's "PlaneCollider" sensor: it only meets the airport premises volumes.</summary>
     public const int PlaneSensor = 13;
 
-    private static bool _defined;
-
     /// <summary>What the altitude rays and ground placement look for: terrain, water and buildings.</summary>
     public static LayerMask Terrain => new((1 << Ground) | (1 << Layers.Water) | (1 << Buildings));
 
-    /// <summary>Names the layers once per run.</summary>
+    /// <summary>Names the layers and sets which of them meet (the same each time it is called).</summary>
     public static void Define()
     {
-        if (_defined)
-        {
-            return;
-        }
-
         Layers.Define(Ground, "Ground");
         Layers.Define(Buildings, "Buildings");
         Layers.Define(Aircraft, "Aircraft");
@@ -41,6 +34,5 @@ public static class GameLayers
         // Wreck pieces fall on the world but neither pile onto each other nor knock the frozen aircraft about.
         PhysicsSettings.IgnoreLayerCollision(Fragments, Fragments);
         PhysicsSettings.IgnoreLayerCollision(Fragments, Aircraft);
-        _defined = true;
     }
 }

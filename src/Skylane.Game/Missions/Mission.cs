@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
 using Skylane.Game.Missions.Quests;
 
@@ -11,49 +12,97 @@ namespace Skylane.Game.Missions;
 /// </summary>
 public class Mission : Behaviour
 {
+    /// <summary>The level data this mission was made from; every configured field below reads through it.</summary>
+    public LevelRecord Record { get; set; } = LevelRecord.Blank;
 
-    public object? MissionManager;
-    public object[]? MissionScripts;
-    public object? MissionLevelImage;
-    public List<string> RequiredPlanes = [];
-    public string title = "";
+    /// <summary>The scene objects of the level, shared between the catalogue record and its running copy.</summary>
+    public MissionPlaces Places { get; set; } = new();
+
     public int missionNumber;
-    public int levelID = 1;
-    public string name = "";
-    public string Description = "";
-    public Enums.MissionType MissionType = Enums.MissionType.Checkpoints;
-    public Enums.DropType DropType = Enums.DropType.None;
-    public Enums.Timing Timing = Enums.Timing.Day;
-    public Transform? SpawnPoint;
-    public Transform? StartCamTrans;
-    public SceneObject? pathObject;
-    public Camera? DropCam;
-    public int Reward;
-    public float InteractionRange = 800f;
-    public float m_MissionCompleteDelay = 4f;
-    public float m_MissionWaypointYOffset = 200f;
     public bool IsCompleted;
-    public bool TakeOff;
-    public bool Landing;
-    public bool SpeedTut;
-    public bool HasConstantDrop;
-    public bool MultipleOnceDrops;
-    public bool NoAltitudeWarn;
-    public bool NoPitchAccess;
-    public bool NoRollAccess;
-    public bool BrakeAccess;
-    public bool NeedCheckpointsCounter = true;
-    public bool NeedCoinsCounter;
-    public bool HasStartAnim;
-    public SceneObject? StartAnim;
-    public float StartAnimTime;
-    public bool HasEndAnim;
-    public SceneObject? EndAnim;
-    public float EndAnimTime;
-    public SceneObject[] RunWayLights = [];
-    public List<Objective> MissionObjectives = [];
     public int CurrentAmount;
-    public int RequiredAmount;
+
+#pragma warning disable IDE1006 // the names level data and scene bindings use
+    public object? MissionManager { get => Places.MissionManager; set => Places.MissionManager = value; }
+
+    public object[]? MissionScripts { get => Places.MissionScripts; set => Places.MissionScripts = value; }
+
+    public object? MissionLevelImage { get => Places.MissionLevelImage; set => Places.MissionLevelImage = value; }
+
+    public IReadOnlyList<string> RequiredPlanes { get => Record.RequiredPlanes; set => Record = Record with { RequiredPlanes = value }; }
+
+    public string title { get => Record.Title; set => Record = Record with { Title = value }; }
+
+    public int levelID { get => Record.LevelID; set => Record = Record with { LevelID = value }; }
+
+    public string name { get => Record.Name; set => Record = Record with { Name = value }; }
+
+    public string Description { get => Record.Description; set => Record = Record with { Description = value }; }
+
+    public Enums.MissionType MissionType { get => Record.MissionType; set => Record = Record with { MissionType = value }; }
+
+    public Enums.DropType DropType { get => Record.DropType; set => Record = Record with { DropType = value }; }
+
+    public Enums.Timing Timing { get => Record.Timing; set => Record = Record with { Timing = value }; }
+
+    public Transform? SpawnPoint { get => Places.SpawnPoint; set => Places.SpawnPoint = value; }
+
+    public Transform? StartCamTrans { get => Places.StartCamTrans; set => Places.StartCamTrans = value; }
+
+    public SceneObject? pathObject { get => Places.PathObject; set => Places.PathObject = value; }
+
+    public Camera? DropCam { get => Places.DropCam; set => Places.DropCam = value; }
+
+    public int Reward { get => Record.Reward; set => Record = Record with { Reward = value }; }
+
+    public float InteractionRange { get => Record.InteractionRange; set => Record = Record with { InteractionRange = value }; }
+
+    public float interactionRange { get => InteractionRange; set => InteractionRange = value; }
+
+    public float m_MissionCompleteDelay { get => Record.MissionCompleteDelay; set => Record = Record with { MissionCompleteDelay = value }; }
+
+    public float m_MissionWaypointYOffset { get => Record.WaypointYOffset; set => Record = Record with { WaypointYOffset = value }; }
+
+    public bool TakeOff { get => Record.TakeOff; set => Record = Record with { TakeOff = value }; }
+
+    public bool Landing { get => Record.Landing; set => Record = Record with { Landing = value }; }
+
+    public bool SpeedTut { get => Record.SpeedTut; set => Record = Record with { SpeedTut = value }; }
+
+    public bool HasConstantDrop { get => Record.HasConstantDrop; set => Record = Record with { HasConstantDrop = value }; }
+
+    public bool MultipleOnceDrops { get => Record.MultipleOnceDrops; set => Record = Record with { MultipleOnceDrops = value }; }
+
+    public bool NoAltitudeWarn { get => Record.NoAltitudeWarn; set => Record = Record with { NoAltitudeWarn = value }; }
+
+    public bool NoPitchAccess { get => Record.NoPitchAccess; set => Record = Record with { NoPitchAccess = value }; }
+
+    public bool NoRollAccess { get => Record.NoRollAccess; set => Record = Record with { NoRollAccess = value }; }
+
+    public bool BrakeAccess { get => Record.BrakeAccess; set => Record = Record with { BrakeAccess = value }; }
+
+    public bool NeedCheckpointsCounter { get => Record.NeedCheckpointsCounter; set => Record = Record with { NeedCheckpointsCounter = value }; }
+
+    public bool NeedCoinsCounter { get => Record.NeedCoinsCounter; set => Record = Record with { NeedCoinsCounter = value }; }
+
+    public bool HasStartAnim { get => Places.HasStartAnim; set => Places.HasStartAnim = value; }
+
+    public SceneObject? StartAnim { get => Places.StartAnim; set => Places.StartAnim = value; }
+
+    public float StartAnimTime { get => Places.StartAnimTime; set => Places.StartAnimTime = value; }
+
+    public bool HasEndAnim { get => Places.HasEndAnim; set => Places.HasEndAnim = value; }
+
+    public SceneObject? EndAnim { get => Places.EndAnim; set => Places.EndAnim = value; }
+
+    public float EndAnimTime { get => Places.EndAnimTime; set => Places.EndAnimTime = value; }
+
+    public SceneObject[] RunWayLights { get => Places.RunWayLights; set => Places.RunWayLights = value; }
+
+    public List<Objective> MissionObjectives { get => Places.MissionObjectives; set => Places.MissionObjectives = value; }
+
+    public int RequiredAmount { get => Record.RequiredAmount; set => Record = Record with { RequiredAmount = value }; }
+#pragma warning restore IDE1006
 
     /// <summary>A new objective became current: the objective, its index and whether any order is allowed.</summary>
     public static event Action<Objective, int, bool>? ObjectiveUpdatedCallback;
@@ -65,14 +114,8 @@ public class Mission : Behaviour
 
     public static event Action<Mission>? OnCoinPicked;
 
-    // The lower-case name is the one level data binds to.
-#pragma warning disable IDE1006
-    public float interactionRange
-#pragma warning restore IDE1006
-    {
-        get => InteractionRange;
-        set => InteractionRange = value;
-    }
+    /// <summary>One more objective was counted: the mission and the objective done (null when it cannot be told which).</summary>
+    public static event Action<Mission, Objective?>? OnObjectiveCounted;
 
     public virtual void Init()
     {
@@ -108,7 +151,7 @@ public class Mission : Behaviour
     public virtual void SingleTaskCompleted()
     {
         MissionObjectives[CurrentAmount].InstantiatedCheckPointObject?.SetActive(false);
-        CurrentAmount++;
+        CountObjective(MissionObjectives[CurrentAmount]);
         OnSingleTaskCompleted?.Invoke(this);
         if (CurrentAmount >= RequiredAmount)
         {
@@ -154,6 +197,17 @@ public class Mission : Behaviour
             MissionObjectives[i].InstantiatedCheckPointObject?.SetActive(false);
         }
     }
+
+    /// <summary>Counts one more objective done and reports which one it was.</summary>
+    protected void CountObjective(Objective? done)
+    {
+        CurrentAmount++;
+        OnObjectiveCounted?.Invoke(this, done);
+    }
+
+    /// <summary>The objective whose placed object is <paramref name="point"/>, if any.</summary>
+    protected Objective? ObjectiveAt(SceneObject? point) =>
+        point is null ? null : MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point);
 
     protected static void RaiseObjectiveUpdated(Objective objective, int index, bool anyOrder) =>
         ObjectiveUpdatedCallback?.Invoke(objective, index, anyOrder);

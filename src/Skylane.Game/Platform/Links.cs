@@ -1,4 +1,5 @@
-using Skylane.Engine.Diagnostics;
+using Skylane.Engine;
+using Skylane.Game.Core;
 
 namespace Skylane.Game.Platform;
 
@@ -11,7 +12,12 @@ public static class Links
     /// <summary>The store's application details page; the application is named by the query key "id".</summary>
     public const string StoreDetailsPage = "https://apps.skylane.game/store/apps/details";
 
-    public static IUrlOpener Opener { get; set; } = new LoggedUrlOpener();
+    /// <summary>The URL handler of the current world's run.</summary>
+    public static IUrlOpener Opener
+    {
+        get => GameOptions.Of(World.Current).UrlOpener;
+        set => GameOptions.Change(o => o with { UrlOpener = value });
+    }
 
     public static void Open(string url) => Opener.Open(url);
 
@@ -19,10 +25,4 @@ public static class Links
     public static string StoreDetailsFor(string applicationIdentifier) =>
         StoreDetailsPage + "?id=" + Uri.EscapeDataString(applicationIdentifier);
 
-    internal static void ResetToInitial() => Opener = new LoggedUrlOpener();
-
-    private sealed class LoggedUrlOpener : IUrlOpener
-    {
-        public void Open(string url) => Log.Info("Open URL: " + url);
-    }
 }

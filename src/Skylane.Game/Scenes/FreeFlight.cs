@@ -3,7 +3,8 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Cameras;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Scenes.AircraftModels;
 
 namespace Skylane.Game.Scenes;
 

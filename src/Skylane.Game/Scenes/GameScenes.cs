@@ -4,7 +4,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.Scenes;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes;
@@ -26,9 +26,11 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.BuildIndex, SceneBuilders.Single(SandboxScene.Build));
     }
 
-    /// <summary>Registers the scenes and loads the splash, which goes on to the main scene by itself.</summary>
-    public static void Start(World world)
+    /// <summary>Hands the run's options to the world, registers the scenes and loads the splash, which goes on to the main scene by itself.</summary>
+    public static void Start(World world, GameOptions? options = null)
     {
+        GameStatics.ResetAll();
+        GameOptions.Use(world, options ?? GameOptions.Default);
         Register(world);
         Platform.DesktopFlightInput.Install(world);
         world.Scenes.Load(SceneNames.Splash);

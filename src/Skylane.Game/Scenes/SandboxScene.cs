@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Core;
 using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.Scenes;
@@ -13,21 +14,17 @@ public static class SandboxScene
     public const string Name = "Sandbox";
     public const int BuildIndex = 2;
 
-    /// <summary>Build the night look (set from the command line before the scene loads).</summary>
-    public static bool Night { get; set; }
-
-    /// <summary>The roster key of the aircraft to fly (set from the command line before the scene loads).</summary>
-    public static string PlaneKey { get; set; } = GameScenes.DefaultPlane;
-
+    /// <summary>The chosen aircraft by day or, with the run's <see cref="GameOptions.Night"/>, by night.</summary>
     public static void Build(World world)
     {
-        ApplyLook(world, Night);
-        var (map, plane) = SandboxWorld.Build(world, PlaneKey);
+        var options = GameOptions.Of(world);
+        ApplyLook(world, options.Night);
+        var (map, plane) = SandboxWorld.Build(world, options.PlaneKey);
 
         // The scene's own sun or moon lights free flight; the aircraft's mission light rigs stay off.
         plane.m_DayPlaneLight = null;
         plane.m_NightPlaneLight = null;
-        if (Night)
+        if (options.Night)
         {
             foreach (var airport in map.Airports)
             {

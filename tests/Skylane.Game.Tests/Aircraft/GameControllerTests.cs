@@ -25,14 +25,12 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(21, true)]
-    [InlineData(22, false)]
-    [InlineData(23, true)]
-    public void The_bridge_is_shown_at_spawn_except_on_level_22(int level, bool shown)
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_bridge_is_shown_at_spawn_unless_the_level_has_it_down(bool bridgeDown, bool shown)
     {
-        var scene = Scene();
+        var scene = Scene(m => m.Record = m.Record with { BridgeDown = bridgeDown });
         scene.Bridge.SetActive(false);
-        StaticVariables.LevelId = level;
         SpawnOnGround();
         Assert.Equal(shown, scene.Bridge.ActiveSelf);
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Scenes.AircraftModels;
 
 namespace Skylane.Game.Tests.Aircraft;
 

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
-using Skylane.Game.ContentLoading;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Content;
+using Skylane.Game.Content.Levels;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Scenes.Levels;
-using Skylane.Game.Scenes.Map;
 
 namespace Skylane.Game.Tests.Content;
 

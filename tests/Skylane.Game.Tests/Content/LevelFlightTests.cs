@@ -12,13 +12,10 @@ namespace Skylane.Game.Tests.Content;
 /// <summary>Each level of today flown end to end: an aircraft spawned at the level's start moved through its objects.</summary>
 public sealed class LevelFlightTests
 {
+    public static TheoryData<int> FlownThroughLevels() => [.. ShippedLevelRecords.FlownThrough.Select(l => l.LevelID)];
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(FlownThroughLevels))]
     public void A_level_is_won_by_passing_its_objects(int level)
     {
         using var shipped = new ShippedLevels();

@@ -1,7 +1,9 @@
+using Skylane.Game.Content.Levels;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Missions;
 using Skylane.Game.Scenes.GamePlay;
-using Skylane.Game.Scenes.Levels;
 using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Content;
 

@@ -7,8 +7,6 @@ namespace Skylane.Game.Tests.Content;
 
 public sealed class ShippedLevelsTests(ShippedLevels shipped) : IClassFixture<ShippedLevels>
 {
-    private static readonly int[] FlyableNow = [0, 1, 2, 4, 5, 6];
-
     private IEnumerable<(Mission Mission, Objective Objective)> Rings() =>
         shipped.Catalogue.mission.SelectMany(m => m.MissionObjectives.Select(o => (m, o)))
             .Where(p => p.o.CheckPointObject is MissionTemplates.CheckpointRing or MissionTemplates.AngleRing);
@@ -16,14 +14,14 @@ public sealed class ShippedLevelsTests(ShippedLevels shipped) : IClassFixture<Sh
     private float Clearance(Vector3 at) => at.Y - shipped.Map.HeightAt(at.X, at.Z);
 
     [Fact]
-    public void The_catalogue_holds_the_whole_career_in_order_with_the_levels_of_today_complete()
+    public void The_catalogue_holds_the_whole_career_in_order_with_every_playable_level_complete()
     {
         var missions = shipped.Catalogue.mission;
 
         Assert.Equal(25, missions.Count);
         Assert.All(missions, (m, i) => Assert.Equal(i, m.levelID));
         Assert.Equal(missions.Count, shipped.Catalogue.missionsDictionary.Count);
-        Assert.All(FlyableNow, i => Assert.True(QuestKinds.IsPlayable(missions[i].MissionType) && missions[i].RequiredAmount > 0));
+        Assert.All(missions.Where(m => QuestKinds.IsPlayable(m.MissionType)), m => Assert.InRange(m.RequiredAmount, 1, m.MissionObjectives.Count));
         Assert.All(missions, m => Assert.InRange(m.InteractionRange, 800f, 2500f));
     }
 
@@ -81,13 +79,14 @@ public sealed class ShippedLevelsTests(ShippedLevels shipped) : IClassFixture<Sh
     [Fact]
     public void Consecutive_objectives_are_a_short_flight_apart()
     {
-        foreach (var level in FlyableNow.Select(i => shipped.Catalogue.mission[i]))
+        foreach (var level in ShippedLevelRecords.FlownThrough.Select(l => shipped.Catalogue.mission[l.LevelID]))
         {
             var route = new[] { level.SpawnPoint!.Position }.Concat(level.MissionObjectives.Select(o => o.ObjectiveLocation!.Transform.Position)).ToList();
             var limit = level.SpeedTut ? 3000f : 2600f;
             for (var k = 1; k < route.Count; k++)
             {
-                Assert.InRange(Vector3.Distance(route[k - 1], route[k]), 150f, limit);
+                var leg = Vector3.Distance(route[k - 1], route[k]);
+                Assert.True(leg >= 150f && leg <= limit, $"{level.name}: leg {k} is {leg:0} m");
             }
         }
     }

@@ -101,13 +101,17 @@ public sealed class CheckpointQuestTests
     }
 
     [Theory]
-    [InlineData(9, 800f)]
-    [InlineData(4, 10000f)]
-    public void Multiple_checkpoints_reach_everywhere_except_on_the_tenth_level(int level, float range)
+    [InlineData(true, 800f)]
+    [InlineData(false, 10000f)]
+    public void Multiple_checkpoints_reach_everywhere_unless_the_level_keeps_its_range(bool keepsRange, float range)
     {
-        using var scene = new MissionTestScene(levels: 10, configure: m => m.MissionType = Enums.MissionType.MultipleCheckpoints);
+        using var scene = new MissionTestScene(levels: 2, configure: m =>
+        {
+            m.MissionType = Enums.MissionType.MultipleCheckpoints;
+            m.Record = m.Record with { KeepsInteractionRange = keepsRange };
+        });
 
-        scene.Start(level);
+        scene.Start(1);
 
         Assert.Equal(range, scene.Running.InteractionRange);
     }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Skylane.Game.ContentLoading;
+using Skylane.Game.Content;
+using Skylane.Game.Content.Levels;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
+using Skylane.Game.DevTools.Autopilot;
 using Skylane.Game.Missions;
-using Skylane.Game.Platform.Autopilot;
-using Skylane.Game.Scenes.Aircraft;
 using Skylane.Game.Scenes.Levels;
-using Skylane.Game.Scenes.Map;
 using Skylane.Game.Tests.Content;
 
 namespace Skylane.Game.Tests.Missions;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skylane.Game.Platform.Autopilot;
+using Skylane.Game.DevTools.Autopilot;
 
 namespace Skylane.Game.Tests.Missions;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Cameras;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes;
-using Skylane.Game.Scenes.Aircraft;
 
 namespace Skylane.Game.Tests.Scenes;
 

@@ -21,12 +21,19 @@ public class BonusCoinsMission : CheckpointMission
         MissionWaypoint.Current?.SetWayPointIndicator(false);
     }
 
-    public override void CheckpointReached(SceneObject point) => SingleTaskCompleted();
+    private Objective? _reached;
+
+    public override void CheckpointReached(SceneObject point)
+    {
+        _reached = ObjectiveAt(point);
+        SingleTaskCompleted();
+    }
 
     public override void SingleTaskCompleted()
     {
         PersistenGameData.Instance.AddPlayerCash(StaticVariables.CoinPickCashAddValue);
-        CurrentAmount++;
+        CountObjective(_reached);
+        _reached = null;
         RaiseCoinPicked();
         Evaluate();
     }

@@ -3,5 +3,4 @@ namespace Skylane.Game.Missions.Quests;
 /// <summary>Collect bonus coins; every coin pays.</summary>
 public class BonusCoinsQuest : CheckpointQuest
 {
-    public override void MissionTypeSetup(Mission mission) => m_Mission = new BonusCoinsMission(mission);
 }

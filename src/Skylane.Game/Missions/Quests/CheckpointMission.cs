@@ -5,49 +5,25 @@ using Skylane.Game.WorldObjects.Missions;
 namespace Skylane.Game.Missions.Quests;
 
 /// <summary>
-/// The running copy of a plain checkpoint mission and the base of every other running copy: the catalogue
-/// record's run-time fields copied over, objectives flown in order.
+/// The running copy of a plain checkpoint mission and the base of every other running copy: it reads the catalogue
+/// record's level data and scene objects, keeps its own progress, and flies the objectives in order.
 /// </summary>
 public class CheckpointMission : Mission
 {
     /// <summary>The one mission that keeps taking contacts after its count is reached.</summary>
     public const string OpenEndedMissionName = "Landing!!!!";
 
+    /// <summary>
+    /// A running copy of <paramref name="parent"/>: the same level data and scene objects (shared, not copied) and
+    /// the record's progress so far.
+    /// </summary>
     public CheckpointMission(Mission parent)
     {
-        Reward = parent.Reward;
-        MissionObjectives = parent.MissionObjectives;
-        MissionType = parent.MissionType;
-        DropType = parent.DropType;
-        SpawnPoint = parent.SpawnPoint;
-        StartCamTrans = parent.StartCamTrans;
-        IsCompleted = parent.IsCompleted;
-        RequiredAmount = parent.RequiredAmount;
-        CurrentAmount = parent.CurrentAmount;
-        m_MissionWaypointYOffset = parent.m_MissionWaypointYOffset;
-        Description = parent.Description;
-        name = parent.name;
-        Landing = parent.Landing;
-        TakeOff = parent.TakeOff;
-        SpeedTut = parent.SpeedTut;
-        HasConstantDrop = parent.HasConstantDrop;
-        NoAltitudeWarn = parent.NoAltitudeWarn;
-        NoPitchAccess = parent.NoPitchAccess;
-        NoRollAccess = parent.NoRollAccess;
-        BrakeAccess = parent.BrakeAccess;
+        Record = parent.Record;
+        Places = parent.Places;
         missionNumber = parent.missionNumber;
-        pathObject = parent.pathObject;
-        HasStartAnim = parent.HasStartAnim;
-        StartAnim = parent.StartAnim;
-        StartAnimTime = parent.StartAnimTime;
-        HasEndAnim = parent.HasEndAnim;
-        EndAnim = parent.EndAnim;
-        EndAnimTime = parent.EndAnimTime;
-        RunWayLights = parent.RunWayLights;
-        NeedCheckpointsCounter = parent.NeedCheckpointsCounter;
-        NeedCoinsCounter = parent.NeedCoinsCounter;
-        InteractionRange = parent.InteractionRange;
-        m_MissionCompleteDelay = parent.m_MissionCompleteDelay;
+        IsCompleted = parent.IsCompleted;
+        CurrentAmount = parent.CurrentAmount;
         Init();
     }
 

@@ -27,13 +27,27 @@ public class CheckpointQuest : Quest
         TutorialsSetup();
     }
 
+    /// <summary>The registry entry of this quest component (a plain checkpoint quest when it has none of its own).</summary>
+    public QuestKind Kind => QuestKinds.ForQuest(GetType()) ?? QuestKinds.For(Core.Enums.MissionType.Checkpoints)!;
+
     /// <summary>Builds the running copy for this kind from the catalogue record.</summary>
-    public virtual void MissionTypeSetup(Mission mission) => m_Mission = new CheckpointMission(mission);
+    public virtual void MissionTypeSetup(Mission mission) => m_Mission = Kind.RunningCopy(mission);
 
     public virtual void OnPlaneInstantiated(AeroplaneController ac) => m_AeroplaneController = ac;
 
+    /// <summary>Shows the kind's HUD bar (called once the aircraft has taken flight).</summary>
     public virtual void EnableMissionUIObjects()
     {
+        var ui = m_gamePlayUIController ??= World.FindObjectOfType<GamePlayUIController>();
+        switch (Kind.Hud.Bar)
+        {
+            case QuestHudBar.LeftSide:
+                ui?.EnableLeftSideBar(true, Kind.Hud.Label);
+                break;
+            case QuestHudBar.MidScreen:
+                ui?.EnableMidScreenBar(true, Kind.Hud.Label, "");
+                break;
+        }
     }
 
     public virtual void MissionStarted(AeroplaneController? aeroplaneController) => m_AeroplaneController = aeroplaneController;
@@ -79,6 +93,7 @@ public class CheckpointQuest : Quest
         AeroplaneController.Crashed += mission.MissionFailed;
         TimeOut += mission.MissionFailed;
         AeroplaneController.PlaneInstantiated += OnPlaneInstantiated;
+        AeroplaneController.OnPlaneHasTakenFlight += EnableMissionUIObjects;
     }
 
     private void Unwire()
@@ -94,5 +109,6 @@ public class CheckpointQuest : Quest
         AeroplaneController.Crashed -= mission.MissionFailed;
         TimeOut -= mission.MissionFailed;
         AeroplaneController.PlaneInstantiated -= OnPlaneInstantiated;
+        AeroplaneController.OnPlaneHasTakenFlight -= EnableMissionUIObjects;
     }
 }

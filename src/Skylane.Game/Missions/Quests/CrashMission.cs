@@ -13,7 +13,7 @@ public class CrashMission : CheckpointMission
     public override void SingleTaskCompleted()
     {
         MissionObjectives[CurrentAmount].InstantiatedCheckPointObject?.SetActive(false);
-        CurrentAmount++;
+        CountObjective(MissionObjectives[CurrentAmount]);
         RaiseSingleTaskCompleted();
         Evaluate();
         if (CurrentAmount == 1)

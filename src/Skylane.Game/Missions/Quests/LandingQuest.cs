@@ -8,8 +8,6 @@ public class LandingQuest : CheckpointQuest
     /// <summary>Engine limit of a first landing, so the approach is flown slowly.</summary>
     public const float LandingEnginePower = 25f;
 
-    public override void MissionTypeSetup(Mission mission) => m_Mission = new LandingMission(mission);
-
     public override void OnPlaneInstantiated(AeroplaneController ac)
     {
         m_AeroplaneController = ac;

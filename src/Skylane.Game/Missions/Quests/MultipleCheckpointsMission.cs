@@ -1,23 +1,21 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
-using Skylane.Game.Core;
 
 namespace Skylane.Game.Missions.Quests;
 
 /// <summary>A running copy whose checkpoints are all visible from the start and count in any order.</summary>
 public class MultipleCheckpointsMission : CheckpointMission
 {
-    /// <summary>The level that keeps its configured interaction range (its sprays need it).</summary>
-    public const int LevelKeepingItsRange = 9;
-
     public MultipleCheckpointsMission(Mission parent)
         : base(parent)
     {
-        if (StaticVariables.LevelId != LevelKeepingItsRange)
+        if (!Record.KeepsInteractionRange)
         {
             InteractionRange = 10000f;
         }
     }
+
+    private Objective? _reached;
 
     public override void CheckPointsManagement() => MissionSetup(true);
 
@@ -30,7 +28,8 @@ public class MultipleCheckpointsMission : CheckpointMission
     public override void CheckpointReached(SceneObject point)
     {
         Log.Info("Coming here");
-        if (point is not null && MissionObjectives.Find(o => o.InstantiatedCheckPointObject == point) is { InstantiatedCheckPointObject: { } instance })
+        _reached = ObjectiveAt(point);
+        if (_reached is { InstantiatedCheckPointObject: { } instance })
         {
             if (!instance.ActiveSelf)
             {
@@ -45,7 +44,8 @@ public class MultipleCheckpointsMission : CheckpointMission
 
     public override void SingleTaskCompleted()
     {
-        CurrentAmount++;
+        CountObjective(_reached);
+        _reached = null;
         if (CurrentAmount >= RequiredAmount)
         {
             Complete();

@@ -25,8 +25,6 @@ public class StealthCheckpointQuest : CheckpointQuest
         m_gamePlayUIController = World.FindObjectOfType<GamePlayUIController>();
     }
 
-    public override void EnableMissionUIObjects() => m_gamePlayUIController?.EnableLeftSideBar(true, "Altitude");
-
     public override void InMissionProcess()
     {
         if (m_gamePlayUIController is not { } ui || m_AeroplaneController is not { } plane)
@@ -50,17 +48,10 @@ public class StealthCheckpointQuest : CheckpointQuest
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        AeroplaneController.OnPlaneHasTakenFlight += EnableMissionUIObjects;
         if (CountdownRunning)
         {
             StopCountdown();
         }
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        AeroplaneController.OnPlaneHasTakenFlight -= EnableMissionUIObjects;
     }
 
     private void StopCountdown()

@@ -1,8 +1,8 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Aircraft;
-using Skylane.Game.Scenes.Career;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.UI.Career;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -111,7 +111,7 @@ public static class CareerScreensBuilder
     }
 
     /// <summary>The menu display fills the aircraft screen's statistics whenever another aircraft is shown.</summary>
-    private static void ShowStatsIn(UI.Menus.GameUIManager menu, Career.PlaneStatsWidgets stats)
+    private static void ShowStatsIn(UI.Menus.GameUIManager menu, PlaneStatsWidgets stats)
     {
         menu.m_PlaneDName = stats.DisplayName;
         menu.m_PlaneLogo = stats.Logo;

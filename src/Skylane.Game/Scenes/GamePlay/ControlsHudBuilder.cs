@@ -5,7 +5,7 @@ using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.Aircraft.Dashboard;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 
 namespace Skylane.Game.Scenes.GamePlay;
 

@@ -4,7 +4,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Dashboard;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using static Skylane.Game.Scenes.GamePlay.ControlsHudBuilder;
 
 namespace Skylane.Game.Scenes.GamePlay;

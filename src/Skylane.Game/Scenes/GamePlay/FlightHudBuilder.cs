@@ -1,6 +1,5 @@
 using Skylane.Engine;
 using Skylane.Game.Audio;
-using Skylane.Game.Scenes.Hud;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
 

@@ -1,8 +1,8 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Map;
 using Skylane.Game.UI.Gameplay;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
@@ -43,7 +43,7 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     public List<SceneObject> TopBarExtraButtons { get; } = [];
 
     /// <summary>The aircraft screen's statistics widgets, for the menu display that fills them.</summary>
-    public Career.PlaneStatsWidgets? PlaneStats { get; set; }
+    public PlaneStatsWidgets? PlaneStats { get; set; }
 
     /// <summary>The speed-multiplier panel of the HUD.</summary>
     public SceneObject? SpeedXPanel { get; set; }

@@ -1,9 +1,12 @@
 using Skylane.Engine;
+using Skylane.Game.Content.Levels;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
-using Skylane.Game.Scenes.Aircraft;
 using Skylane.Game.Scenes.Levels;
 using Skylane.Game.Services;
+using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -15,7 +18,7 @@ public static class MissionContentBuilder
         context.Missions = Build(context.World, context.Map, LevelCatalogue.LoadDefault(ContextFor(context.World, context.Map.Layout)));
 
     /// <summary>What the level file is checked against: the map's places, the mission templates and the roster.</summary>
-    public static LevelContext ContextFor(World world, Map.WorldMapLayout layout)
+    public static LevelContext ContextFor(World world, WorldMapLayout layout)
     {
         if (!world.Templates.Contains(MissionTemplates.CheckpointRing))
         {
@@ -29,7 +32,7 @@ public static class MissionContentBuilder
     }
 
     /// <summary>Builds the catalogue with one record per level in order, the waypoint sets, the pointer and analytics.</summary>
-    public static MissionsManager Build(World world, Map.WorldMap map, LevelCatalogue levels)
+    public static MissionsManager Build(World world, WorldMap map, LevelCatalogue levels)
     {
         var objects = new LevelObjects(world, map);
         var catalogue = new SceneObject(world, "Missions");

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Audio;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Menus;
 

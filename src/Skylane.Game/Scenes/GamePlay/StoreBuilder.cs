@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
-using Skylane.Game.Scenes.Ui;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Screens;
 

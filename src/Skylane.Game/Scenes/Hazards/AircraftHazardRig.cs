@@ -2,7 +2,8 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Audio;
 using Skylane.Game.Cameras;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.WorldObjects.Behaviours;
 using Skylane.Game.WorldObjects.Hazards;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Content.Roster;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.WorldObjects.Hazards;
 
 namespace Skylane.Game.Scenes.Hazards;

@@ -3,7 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Animation;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.WorldObjects.Behaviours;
 using Skylane.Game.WorldObjects.Hazards;
 

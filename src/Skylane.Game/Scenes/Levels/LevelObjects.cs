@@ -1,9 +1,10 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Scenes.Levels;
@@ -22,31 +23,8 @@ public sealed class LevelObjects(World world, WorldMap map)
     {
         var root = Child(catalogue, "Mission_" + level.Name);
         var mission = root.AddComponent<Mission>();
+        mission.Record = level;
         mission.MissionManager = catalogue;
-        mission.levelID = level.LevelID;
-        mission.name = level.Name;
-        mission.title = level.Title;
-        mission.Description = level.Description;
-        mission.MissionType = level.MissionType;
-        mission.DropType = level.DropType;
-        mission.Timing = level.Timing;
-        mission.Reward = level.Reward;
-        mission.RequiredPlanes = [.. level.RequiredPlanes];
-        mission.InteractionRange = level.InteractionRange;
-        mission.m_MissionCompleteDelay = level.MissionCompleteDelay;
-        mission.m_MissionWaypointYOffset = level.WaypointYOffset;
-        mission.TakeOff = level.TakeOff;
-        mission.Landing = level.Landing;
-        mission.SpeedTut = level.SpeedTut;
-        mission.HasConstantDrop = level.HasConstantDrop;
-        mission.MultipleOnceDrops = level.MultipleOnceDrops;
-        mission.NoAltitudeWarn = level.NoAltitudeWarn;
-        mission.NoPitchAccess = level.NoPitchAccess;
-        mission.NoRollAccess = level.NoRollAccess;
-        mission.BrakeAccess = level.BrakeAccess;
-        mission.NeedCheckpointsCounter = level.NeedCheckpointsCounter;
-        mission.NeedCoinsCounter = level.NeedCoinsCounter;
-        mission.RequiredAmount = level.RequiredAmount;
         mission.SpawnPoint = Place(root, "SpawnPoint", level.Spawn).Transform;
         mission.StartCamTrans = Place(root, "StartCam", level.StartCamera).Transform;
         mission.pathObject = BuildPath(root, level.CameraPath);

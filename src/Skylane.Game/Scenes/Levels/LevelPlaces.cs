@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine.Maths;
-using Skylane.Game.Scenes.Map;
+using Skylane.Game.Content.Levels;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Levels;
 

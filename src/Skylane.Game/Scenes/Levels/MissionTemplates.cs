@@ -4,6 +4,7 @@ using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.WorldObjects.Behaviours;
 using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Scenes.Levels;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.WorldObjects.Hazards;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

@@ -3,7 +3,9 @@ using Skylane.Engine;
 using Skylane.Engine.Maths;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

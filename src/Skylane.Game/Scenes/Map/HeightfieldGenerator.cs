@@ -1,3 +1,5 @@
+using Skylane.Game.Content.WorldLayout;
+using Skylane.Game.WorldObjects.Map;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>Samples the <see cref="TerrainModel"/> at every grid vertex (rows in parallel; each vertex depends only on its position).</summary>

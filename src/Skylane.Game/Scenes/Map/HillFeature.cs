@@ -1,3 +1,4 @@
+using Skylane.Game.Content.WorldLayout;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>Adds a dome of ground, broken into ridges by ridged noise when the hill is rough.</summary>

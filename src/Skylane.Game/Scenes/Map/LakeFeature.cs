@@ -1,3 +1,4 @@
+using Skylane.Game.Content.WorldLayout;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>

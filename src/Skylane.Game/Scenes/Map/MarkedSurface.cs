@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skylane.Engine.Rendering;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

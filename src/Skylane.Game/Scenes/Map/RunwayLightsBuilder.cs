@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.WorldLayout;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

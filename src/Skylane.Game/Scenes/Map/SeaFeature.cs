@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skylane.Game.Content.WorldLayout;
 
 namespace Skylane.Game.Scenes.Map;
 

@@ -1,3 +1,4 @@
+using Skylane.Game.WorldObjects.Map;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>Digits as seven-segment strokes, for runway numbers painted from rectangles.</summary>

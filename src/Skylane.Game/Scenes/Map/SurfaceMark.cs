@@ -1,4 +1,5 @@
 using Skylane.Engine.Rendering;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

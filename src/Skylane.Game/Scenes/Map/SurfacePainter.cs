@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.WorldLayout;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

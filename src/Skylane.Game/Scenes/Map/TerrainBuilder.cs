@@ -1,6 +1,8 @@
 using Skylane.Engine;
 using Skylane.Engine.Physics;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

@@ -1,3 +1,5 @@
+using Skylane.Game.Content.WorldLayout;
+using Skylane.Game.WorldObjects.Map;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>

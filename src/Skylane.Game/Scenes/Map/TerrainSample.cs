@@ -1,3 +1,4 @@
+using Skylane.Game.WorldObjects.Map;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>The ground at one point while it is being shaped: its height, the nearby water level and its zone.</summary>

@@ -1,5 +1,7 @@
 using Skylane.Engine;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 

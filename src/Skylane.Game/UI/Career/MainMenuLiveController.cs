@@ -28,7 +28,14 @@ public sealed class MainMenuLiveController : Behaviour
     public bool tutorialOver;
 
     /// <summary>The source of the random choices (replaceable so a run can be repeated).</summary>
-    internal Random Random { get; set; } = Random.Shared;
+    private Random? _random;
+
+    /// <summary>The world's chance unless a test gives its own.</summary>
+    internal Random Random
+    {
+        get => _random ??= World.Random;
+        set => _random = value;
+    }
 
     private IReadOnlyList<string> Templates => PlaneSelection?.m_PlanesPrefabs ?? [];
 

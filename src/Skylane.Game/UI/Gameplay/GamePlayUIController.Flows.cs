@@ -3,6 +3,7 @@ using Skylane.Game.Ads;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Cameras.CutScenes;
 using Skylane.Game.Core;
+using Skylane.Game.Missions;
 using Skylane.Game.UI.Career;
 using Skylane.Game.UI.Screens;
 
@@ -14,7 +15,9 @@ public sealed partial class GamePlayUIController
     public const string GamePlaySceneName = "GamePlay";
     public const float SceneChangeDelay = 4f;
     public const float RestartFlowDelay = 0.5f;
-    public const int LastLevelId = 24;
+
+    /// <summary>The index of the career's last level, from the catalogue.</summary>
+    public static int LastLevelId => (Engine.World.Current?.FindObjectOfType<MissionsManager>()?.mission.Count ?? 0) - 1;
 
     public void RestartMission()
     {

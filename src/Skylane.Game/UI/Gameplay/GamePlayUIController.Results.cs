@@ -6,8 +6,8 @@ using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Services;
-using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Rewards;
 
 namespace Skylane.Game.UI.Gameplay;
 

@@ -13,8 +13,8 @@ using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.UI.Career;
-using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Rewards;
 using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.UI.Gameplay;

@@ -4,8 +4,9 @@ using Skylane.Engine.Audio;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Audio;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Scenes.AircraftModels;
 
 namespace Skylane.Game.Tests.Aircraft.Audio;
 

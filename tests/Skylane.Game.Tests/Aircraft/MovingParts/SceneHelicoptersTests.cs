@@ -2,8 +2,9 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.MovingParts;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
-using Skylane.Game.Scenes.Aircraft;
+using Skylane.Game.Scenes.AircraftModels;
 
 namespace Skylane.Game.Tests.Aircraft.MovingParts;
 

@@ -5,7 +5,7 @@ using Skylane.Game.Cameras.CutScenes;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
-using Skylane.Game.Scenes.Hud;
+using Skylane.Game.Scenes.GamePlay;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Tests.Cameras.CutScenes;

@@ -5,6 +5,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes.Map;
 using Skylane.Game.WorldObjects.Hazards;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Scenes.Map;
 
@@ -71,7 +72,7 @@ public sealed class AirportVolumesTests(BuiltWorldMap built) : IClassFixture<Bui
     [Fact]
     public void A_roster_aircraft_on_the_runway_is_inside_the_premises_and_out_of_them_high_above()
     {
-        Game.Scenes.Aircraft.AircraftTemplates.Register(built.World, Game.Scenes.Aircraft.AircraftCatalogue.LoadDefault());
+        Game.Scenes.AircraftModels.AircraftTemplates.Register(built.World, Game.Content.Roster.AircraftCatalogue.LoadDefault());
         var airport = Map.MainAirport;
         var plane = built.World.Templates.Instantiate("AC80", airport.OnRunway(300f) + new Vector3(0f, 3f, 0f), Quaternion.Identity);
         plane.GetComponent<Rigidbody>()!.IsKinematic = true;

@@ -1,4 +1,6 @@
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Scenes.Map;
 

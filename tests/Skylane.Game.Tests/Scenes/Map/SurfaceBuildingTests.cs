@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Scenes.Map;
 

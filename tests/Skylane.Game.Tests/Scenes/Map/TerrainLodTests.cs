@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Scenes.Map;
 

@@ -1,4 +1,4 @@
-using Skylane.Game.Scenes.Map;
+using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Scenes.Map;
 

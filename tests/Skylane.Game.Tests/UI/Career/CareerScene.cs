@@ -1,10 +1,10 @@
 using Skylane.Engine;
 using Skylane.Engine.Storage;
 using Skylane.Engine.UI;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.Scenes.Aircraft;
-using Skylane.Game.Scenes.Career;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.Scenes.GamePlay;
 using Skylane.Game.UI.Career;
 

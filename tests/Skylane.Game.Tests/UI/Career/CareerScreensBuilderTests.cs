@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Scenes.GamePlay;
 using Skylane.Game.Scenes.Map;
 using Skylane.Game.UI.Career;

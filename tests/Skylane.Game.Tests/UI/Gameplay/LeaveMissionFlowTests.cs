@@ -86,14 +86,14 @@ public sealed class LeaveMissionFlowTests : IDisposable
     }
 
     [Fact]
-    public void Continue_after_the_last_level_goes_home_without_loading_a_next_one()
+    public void Continue_after_the_catalogue_s_last_level_goes_home_without_loading_a_next_one()
     {
-        using var scene = new FlightHudScene(levelId: 24);
+        using var scene = new FlightHudScene(levelId: 0); // the scene's catalogue holds one level
         scene.Helper.m_RequiredScreen = "GamePlay";
 
         scene.Ui.GoToMissionSelection();
 
-        Assert.Equal(25, StaticVariables.nextLevelId);
+        Assert.Equal(1, StaticVariables.nextLevelId);
         Assert.Equal("MainMenu", scene.Helper.m_RequiredScreen);
         Assert.False(scene.Ui.IsScheduled(nameof(GamePlayUIController.TriggerSceneChange)));
         Assert.False(StaticVariables.cameFromGamePlay);

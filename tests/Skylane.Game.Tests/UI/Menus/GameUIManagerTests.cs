@@ -33,7 +33,6 @@ public sealed class GameUIManagerTests : IDisposable
 
     public void Dispose()
     {
-        Links.ResetToInitial();
         _game.Dispose();
     }
 

@@ -1,9 +1,0 @@
-namespace Skylane.Game.Scenes.Aircraft;
-
-/// <summary>What drives the aircraft and how its model is built.</summary>
-public enum AircraftKind
-{
-    Propeller,
-    Jet,
-    Helicopter,
-}

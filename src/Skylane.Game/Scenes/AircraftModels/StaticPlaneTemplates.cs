@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skylane.Engine;
+using Skylane.Engine.Rendering;
+using Skylane.Game.Content.Roster;
+
+namespace Skylane.Game.Scenes.AircraftModels;
+
+/// <summary>
+/// Registers the showcase model of every roster aircraft as "StaticPlanes/" + key: the same model as the flying
+/// template, wheels down, with no body, colliders or flight model, to stand in the hangar and on the menus.
+/// </summary>
+public static class StaticPlaneTemplates
+{
+    public const string Prefix = "StaticPlanes/";
+
+    // Where the flying template's wheels hang at rest, relative to their mount points.
+    private const float WheelDrop = 0.12f;
+
+    public static void Register(World world, AircraftCatalogue catalogue)
+    {
+        foreach (var record in catalogue.Aircraft)
+        {
+            var name = Prefix + record.Key;
+            if (!world.Templates.Contains(name))
+            {
+                var model = AircraftModelBuilder.Build(record);
+                world.Templates.Register(name, root => Build(root, record, model));
+            }
+        }
+    }
+
+    private static void Build(SceneObject root, AircraftRecord record, AircraftModel model)
+    {
+        var world = root.World;
+        var body = Child(world, root, "Model", Vector3.Zero);
+        body.Tag = "PlaneModel";
+        body.AddComponent<MeshRenderer>().Mesh = model.Body;
+        if (model.Rotor is { } rotor)
+        {
+            Child(world, root, record.Kind == AircraftKind.Helicopter ? "Rotor" : "Propeller", model.RotorPosition).AddComponent<MeshRenderer>().Mesh = rotor;
+        }
+
+        if (model.TailRotor is { } tailRotor)
+        {
+            Child(world, root, "TailRotor", model.TailRotorPosition).AddComponent<MeshRenderer>().Mesh = tailRotor;
+        }
+
+        foreach (var position in model.WheelPositions)
+        {
+            Child(world, root, "WheelModel", position + new Vector3(0f, WheelDrop, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
+        }
+    }
+
+    private static SceneObject Child(World world, SceneObject parent, string name, Vector3 localPosition)
+    {
+        var child = new SceneObject(world, name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+}

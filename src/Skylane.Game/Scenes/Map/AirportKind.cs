@@ -1,9 +1,0 @@
-namespace Skylane.Game.Scenes.Map;
-
-/// <summary>What an airfield is for: the home airport, a second airstrip, or a small remote strip.</summary>
-public enum AirportKind
-{
-    Main,
-    Strip,
-    Remote,
-}

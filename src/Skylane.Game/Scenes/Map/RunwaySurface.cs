@@ -1,9 +1,0 @@
-namespace Skylane.Game.Scenes.Map;
-
-/// <summary>What a runway is paved with; only asphalt gets painted markings.</summary>
-public enum RunwaySurface
-{
-    Asphalt,
-    Grass,
-    Dirt,
-}

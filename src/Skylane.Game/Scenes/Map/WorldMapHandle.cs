@@ -1,9 +1,0 @@
-using Skylane.Engine;
-
-namespace Skylane.Game.Scenes.Map;
-
-/// <summary>Sits on the map's root object so that code elsewhere finds the built map: <c>world.FindObjectOfType&lt;WorldMapHandle&gt;()</c>.</summary>
-public sealed class WorldMapHandle : Behaviour
-{
-    public WorldMap Map { get; internal set; } = null!;
-}

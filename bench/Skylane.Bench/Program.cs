@@ -4,7 +4,8 @@ using Skylane.Bench;
 // Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
-// main scene with its menus and HUD.
+// main scene with its menus and HUD; `mission N` and `mission all` fly whole missions headless with the autopilot, the
+// start included, and report how much faster than real time they run.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -20,7 +21,11 @@ switch (mode)
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
         return RenderBenchmark.RunMenu(args.Skip(1).ToList());
+    case "mission" when args.Length > 1 && args[1] == "all":
+        return MissionBenchmark.RunAll();
+    case "mission" when args.Length > 1:
+        return MissionBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | mission N | mission all");
         return 2;
 }

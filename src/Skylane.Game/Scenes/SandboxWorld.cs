@@ -2,7 +2,6 @@ using System.Numerics;
 using Skylane.Engine.Maths;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Content.Roster;
-using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Scenes.Map;
 using Skylane.Game.WorldObjects.Map;
 

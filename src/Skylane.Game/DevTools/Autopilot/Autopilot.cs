@@ -3,9 +3,9 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
-using Skylane.Game.Scenes.Map;
-
 using Skylane.Game.Platform;
+using Skylane.Game.WorldObjects.Map;
+
 namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Audio;
-using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes.Map;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using Skylane.Game.Content.WorldLayout;
 
 namespace Skylane.Game.Scenes.Map;
 

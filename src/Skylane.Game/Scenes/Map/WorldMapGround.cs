@@ -1,3 +1,6 @@
+using Skylane.Game.Content.WorldLayout;
+using Skylane.Game.WorldObjects.Map;
+
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>What the map's objects are made from that depends on its layout alone: plan, terrain model, heights, paved ground, chunks and forests.</summary>

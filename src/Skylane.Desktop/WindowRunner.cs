@@ -23,6 +23,7 @@ public static class WindowRunner
     public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null, (int Width, int Height)? size = null)
     {
         var timer = FrameTimer.FromEnvironment();
+        var timeline = LoadTimeline.FromEnvironment();
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -33,14 +34,17 @@ public static class WindowRunner
             return 1;
         }
 
+        timeline?.Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         var audio = RaylibAudioBackend.TryCreate();
+        timeline?.Mark("sound device ready");
         AudioSystem.For(session.World).UseBackend(audio);
         // Drawing at the physics rate (50 Hz) gives every frame exactly one physics step, so bodies move smoothly.
         Raylib.SetTargetFPS(timer is null ? PhysicsRate : 0);
         var exitCode = 0;
         using (var renderer = new DesktopRenderer(merge))
         {
+            timeline?.Mark("renderer ready");
             var input = new RaylibInput();
 
             // A counted run uses a fixed frame time so that it renders the same every time.
@@ -56,6 +60,7 @@ public static class WindowRunner
                 {
                     script.ApplyDue(session.World.Input, session.World.Clock.RealTimeAsDouble);
                 }
+                timeline?.BeforeFrame(session.World);
                 Raylib.BeginDrawing();
                 session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;
@@ -66,6 +71,7 @@ public static class WindowRunner
 
                 Raylib.EndDrawing();
                 timer?.Tick();
+                timeline?.AfterFrame(session.World);
                 if (last)
                 {
                     break;

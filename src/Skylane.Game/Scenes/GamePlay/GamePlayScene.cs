@@ -24,8 +24,14 @@ public static class GamePlayScene
         yield return 0.1f;
 
         SandboxScene.ApplyLook(world, night: false);
-        var map = WorldMapBuilder.Build(world, WorldMapCache.DefaultLayout);
-        var context = new GamePlaySceneContext(world, map);
+        // The map in its stages, so that a load behind the splash keeps the splash drawing.
+        var builder = new WorldMapBuilder(world, WorldMapCache.DefaultLayout);
+        foreach (var done in builder.Stages())
+        {
+            yield return 0.1f + (0.5f * done);
+        }
+
+        var context = new GamePlaySceneContext(world, builder.Map);
         yield return 0.6f;
 
         UiBuilder.CreateEventSystem(world);

@@ -14,6 +14,9 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 {
     public const string RootName = "WorldMap";
 
+    /// <summary>How long one stage waits for the ground being made before it lets a frame be drawn.</summary>
+    private const int GroundWaitMilliseconds = 15;
+
     private WorldMap? _map;
     private bool _started;
 
@@ -44,8 +47,15 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         var places = new WorldMapPlaces();
         yield return 0.02f;
 
-        // Computed once per layout in the process; later builds only make objects from it.
-        var cached = WorldMapCache.Ground(layout);
+        // Computed once per layout in the process, on worker threads; later builds only make objects from it. An
+        // asynchronous load goes on drawing frames while it is being made.
+        var pending = WorldMapCache.Prepare(layout);
+        while (!((IAsyncResult)pending).AsyncWaitHandle.WaitOne(GroundWaitMilliseconds))
+        {
+            yield return 0.02f;
+        }
+
+        var cached = pending.GetAwaiter().GetResult();
         var (plan, model, ground, paved) = (cached.Plan, cached.Model, cached.Heights, cached.Paved);
         yield return 0.15f;
 

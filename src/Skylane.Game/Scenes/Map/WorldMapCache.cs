@@ -13,7 +13,7 @@ namespace Skylane.Game.Scenes.Map;
 public static class WorldMapCache
 {
     private static readonly ConcurrentDictionary<string, Lazy<WorldMapLayout>> Layouts = new();
-    private static readonly ConditionalWeakTable<WorldMapLayout, Lazy<WorldMapGround>> Grounds = new();
+    private static readonly ConditionalWeakTable<WorldMapLayout, Task<WorldMapGround>> Grounds = new();
 
     /// <summary>The game's own layout (<see cref="WorldMapLayout.DefaultPath"/>), read once.</summary>
     public static WorldMapLayout DefaultLayout => Layout(WorldMapLayout.DefaultPath);
@@ -34,7 +34,16 @@ public static class WorldMapCache
         }
     }
 
-    /// <summary>The plan, ground and terrain chunks of <paramref name="layout"/>, made on first use.</summary>
-    internal static WorldMapGround Ground(WorldMapLayout layout) =>
-        Grounds.GetValue(layout, l => new Lazy<WorldMapGround>(() => WorldMapGround.Make(l))).Value;
+    /// <summary>
+    /// Starts making the game's own map on worker threads, if it is not made yet, so that a scene built later (the main
+    /// scene, built while the splash shows) finds it ready.
+    /// </summary>
+    public static void PrepareDefault() => Task.Run(() => Prepare(DefaultLayout));
+
+    /// <summary>The plan, ground and terrain chunks of <paramref name="layout"/>, made on worker threads on first use.</summary>
+    internal static Task<WorldMapGround> Prepare(WorldMapLayout layout) =>
+        Grounds.GetValue(layout, l => Task.Run(() => WorldMapGround.Make(l)));
+
+    /// <summary>The plan, ground and terrain chunks of <paramref name="layout"/>, waiting for them if they are being made.</summary>
+    internal static WorldMapGround Ground(WorldMapLayout layout) => Prepare(layout).GetAwaiter().GetResult();
 }

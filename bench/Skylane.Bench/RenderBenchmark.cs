@@ -21,9 +21,13 @@ internal static class RenderBenchmark
     public static int RunMenu(IReadOnlyList<string> extraArguments) =>
         RunViews([[]], view => view, MenuWarmUpFrames, "main menu", extraArguments);
 
+    /// <summary>The game's Release build, beside this benchmark in the repository.</summary>
+    public static string GamePath() =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Skylane.Desktop/bin/Release/net10.0/Skylane.dll"));
+
     private static int RunViews(string[][] views, Func<string[], string[]> arguments, int warmUp, string label, IReadOnlyList<string> extraArguments)
     {
-        var game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Skylane.Desktop/bin/Release/net10.0/Skylane.dll"));
+        var game = GamePath();
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"Build the game first: dotnet build -c Release src/Skylane.Desktop (looked for {game})");

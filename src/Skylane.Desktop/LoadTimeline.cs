@@ -71,8 +71,8 @@ public sealed class LoadTimeline
 
         if (scene != _scene)
         {
-            // The load ran at the end of this frame: the next drawn frame is the new scene's first.
-            if (_menuShown)
+            // A reload of the main scene ran at the end of this frame: the next drawn frame is the new scene's first.
+            if (_scene?.Name == SceneNames.GamePlay)
             {
                 _reloadStart = _frameStart;
             }
@@ -83,14 +83,18 @@ public sealed class LoadTimeline
         // The wait ends in the frame that also shows the menu's scene, so the splash's loader is kept from earlier frames.
         if (_waitOver is null)
         {
-            _splashLoader ??= world.FindObjectOfType<SceneSwitch_GP>();
+            if (scene.Name == SceneNames.Splash)
+            {
+                _splashLoader ??= world.FindObjectOfType<SceneSwitch_GP>();
+            }
+
             if (_splashLoader is { WaitOver: true })
             {
                 _waitOver = _frameStart;
             }
         }
 
-        if (!_menuShown && scene.Name == SceneNames.GamePlay && world.Scenes.ActiveLoad is null
+        if (!_menuShown && _splashLoader is not null && scene.Name == SceneNames.GamePlay && world.Scenes.ActiveLoad is null
             && SceneController.Instance is { m_CurrentScreenName: SceneController.MainMenuScreen })
         {
             _menuShown = true;

@@ -56,8 +56,15 @@ var gameOptions = GameOptions.Default with
     UrlOpener = new SystemUrlOpener(),
 };
 
-// An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.
-using var session = new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null);
+// An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it. The window opens
+// while the session (profile, world, splash) is made on a worker thread; both take a while.
+var making = Task.Run(() => new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null));
+if (!options.Headless)
+{
+    WindowRunner.Open(options.Window);
+}
+
+using var session = making.GetAwaiter().GetResult();
 if (options.Sandbox)
 {
     // Replaces the splash (loaded by the session, not yet run) before the first frame.

@@ -25,16 +25,13 @@ public static class WindowRunner
         var timer = FrameTimer.FromEnvironment();
         var timeline = LoadTimeline.FromEnvironment();
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && !Open(size))
         {
             Log.Error("The window could not be opened.");
             return 1;
         }
 
-        timeline?.Mark("window open");
+        timeline?.Mark("window open and game ready");
         Raylib.SetExitKey(KeyboardKey.Null);
         var audio = RaylibAudioBackend.TryCreate();
         timeline?.Mark("sound device ready");
@@ -94,6 +91,16 @@ public static class WindowRunner
     }
 
     private const int PhysicsRate = 50;
+
+    /// <summary>Opens the window (before <see cref="Run"/>, so that it can open while the game's session is made).</summary>
+    public static bool Open((int Width, int Height)? size = null)
+    {
+        SystemFonts.LookUpAhead();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
+        return Raylib.IsWindowReady();
+    }
 
     /// <summary>Frame times within a tenth of the physics step count as one step, so timer jitter does not skip or double steps.</summary>
     internal static float SnapToPhysicsStep(float frameTime)

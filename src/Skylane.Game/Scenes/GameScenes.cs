@@ -4,7 +4,6 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.Scenes;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
-using Skylane.Game.Scenes.Map;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Screens;
 
@@ -63,8 +62,6 @@ public static class GameScenes
         sweep.m_Segment = pulse.GetComponent<RectTransform>();
         UiStyle.CreateLabel(canvas, "LoadingLabel", "LOADING", UiStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 578f), new Vector2(600f, 30f), UiStyle.TextLight).Bold = true;
 
-        // The map's ground is made on worker threads while the splash shows.
-        WorldMapCache.PrepareDefault();
         var loader = new SceneObject(world, "SplashLoader").AddComponent<SceneSwitch_GP>();
         loader.sceneBuildIndex = SceneNames.GamePlayIndex;
         loader.LoadingImage = bar;

@@ -2,6 +2,7 @@ using System.Collections;
 using Skylane.Engine;
 using Skylane.Engine.Timing;
 using Skylane.Engine.UI;
+using Skylane.Game.Scenes.Map;
 
 namespace Skylane.Game.UI.Screens;
 
@@ -33,8 +34,10 @@ public sealed class SceneSwitch_GP : Behaviour
     {
         var waitEnds = Time.TimeAsDouble + SplashDelay;
 
-        // The splash is drawn once before the build's first stage runs, so it shows as soon as the window opens.
+        // The splash is drawn once before the build's first stage runs, so it shows as soon as the window opens; the
+        // map's ground is then made on worker threads while the splash shows.
         yield return Wait.NextFrame;
+        WorldMapCache.PrepareDefault();
         var operation = World.Scenes.LoadAsync(sceneBuildIndex);
         operation.AllowActivation = false;
         while (!operation.IsDone)

@@ -5,7 +5,8 @@ using Skylane.Bench;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
 // main scene with its menus and HUD; `mission N` and `mission all` fly whole missions headless with the autopilot, the
-// start included, and report how much faster than real time they run.
+// start included, and report how much faster than real time they run; `start` and `restart` time the window's start
+// (splash, menu) and a mission's restart.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -21,11 +22,17 @@ switch (mode)
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
         return RenderBenchmark.RunMenu(args.Skip(1).ToList());
+    case "allocation" when args.Length > 1:
+        return AllocationBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
+    case "start":
+        return LoadBenchmark.RunStart();
+    case "restart":
+        return LoadBenchmark.RunRestart();
     case "mission" when args.Length > 1 && args[1] == "all":
         return MissionBenchmark.RunAll();
     case "mission" when args.Length > 1:
         return MissionBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | mission N | mission all");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | start | restart | mission N | mission all | allocation N");
         return 2;
 }

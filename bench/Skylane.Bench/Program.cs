@@ -18,6 +18,8 @@ switch (mode)
         StepBreakdown.Run(args.Length > 1 && args[1] != "--flat" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000,
             args.Contains("--flat") ? FlightBenchmark.FlatGround : FlightBenchmark.WorldMap);
         return 0;
+    case "render" when args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var level):
+        return RenderBenchmark.RunLevel(level, args.Skip(2).ToList());
     case "render":
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
@@ -33,6 +35,6 @@ switch (mode)
     case "mission" when args.Length > 1:
         return MissionBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | start | restart | mission N | mission all | allocation N");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | start | restart | mission N | mission all | allocation N");
         return 2;
 }

@@ -6,7 +6,8 @@ using Skylane.Bench;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
 // main scene with its menus and HUD; `mission N` and `mission all` fly whole missions headless with the autopilot, the
 // start included, and report how much faster than real time they run; `start` and `restart` time the window's start
-// (splash, menu) and a mission's restart.
+// (splash, menu) and a mission's restart; `soak [passes]` flies every level that can be flown several times (3 by
+// default) in one process on one profile and fails if the heap grows.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -34,7 +35,9 @@ switch (mode)
         return MissionBenchmark.RunAll();
     case "mission" when args.Length > 1:
         return MissionBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
+    case "soak":
+        return SoakBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | start | restart | mission N | mission all | allocation N");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | start | restart | mission N | mission all | allocation N | soak [passes]");
         return 2;
 }

@@ -6,16 +6,31 @@ using Skylane.Game.Scenes;
 
 namespace Skylane.Desktop;
 
-/// <summary>One run of the game: data folder, log file, preference store and the world with the game's scenes.</summary>
+/// <summary>
+/// One run of the game: the data folder (held against a second run), the log file, the preference store and the
+/// world with the game's scenes. A folder that cannot be used throws a <see cref="DataFolderException"/>.
+/// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly DataFolderLock _lock;
     private readonly FileLogSink _logFile;
     private readonly IDisposable _logRegistration;
 
     public GameSession(string? dataDir, GameOptions? options = null, int? seed = null)
     {
         DataFolder = Engine.Storage.DataFolder.Resolve(dataDir);
-        _logFile = new FileLogSink(Path.Combine(DataFolder, Engine.Storage.DataFolder.LogFileName));
+        _lock = DataFolderLock.Acquire(DataFolder);
+        LogPath = Path.Combine(DataFolder, Engine.Storage.DataFolder.LogFileName);
+        try
+        {
+            _logFile = new FileLogSink(LogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _lock.Dispose();
+            throw new DataFolderException($"The log file '{LogPath}' cannot be written: {e.Message}", inner: e);
+        }
+
         _logRegistration = Log.AddSink(_logFile);
         Log.Info($"Skylane starting; data folder {DataFolder}");
         Preferences = PreferenceStore.Open(Path.Combine(DataFolder, Engine.Storage.DataFolder.PreferencesFileName));
@@ -25,9 +40,15 @@ public sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The log file of this run.</summary>
+    public string LogPath { get; }
+
     public PreferenceStore Preferences { get; }
 
     public World World { get; }
+
+    /// <summary>Writes to the log file only: details (a stack trace) that would only clutter the console.</summary>
+    public void LogDetails(string text) => _logFile.Write(LogLevel.Error, text);
 
     public void Dispose()
     {
@@ -36,5 +57,6 @@ public sealed class GameSession : IDisposable
         Log.Info("Skylane stopped");
         _logRegistration.Dispose();
         _logFile.Dispose();
+        _lock.Dispose();
     }
 }

@@ -1,6 +1,8 @@
 using Skylane.Desktop;
 using Skylane.Desktop.CommandLine;
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
+using Skylane.Engine.Storage;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.DevTools;
@@ -25,53 +27,72 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
     return 1;
 }
 
-if (options.Plane is { } plane)
+try
 {
-    var roster = AircraftCatalogue.LoadDefault();
-    if (roster.Aircraft.All(a => a.Key != plane))
+    if (options.Plane is { } plane)
     {
-        Console.Error.WriteLine($"Skylane: unknown aircraft '{plane}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
-        return 2;
+        var roster = AircraftCatalogue.LoadDefault();
+        if (roster.Aircraft.All(a => a.Key != plane))
+        {
+            Console.Error.WriteLine($"Skylane: unknown aircraft '{Quote.Clip(plane)}' (the roster has {string.Join(", ", roster.Aircraft.Select(a => $"\"{a.Key}\""))})");
+            return 2;
+        }
     }
-}
 
-InputScriptPlayer? script = null;
-if (options.InputScript is { } scriptPath)
-{
+    InputScriptPlayer? script = null;
+    if (options.InputScript is { } scriptPath)
+    {
+        try
+        {
+            script = new InputScriptPlayer(InputScript.Load(scriptPath));
+        }
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Skylane: {e.Message}");
+            return 2;
+        }
+    }
+
+    var gameOptions = GameOptions.Default with
+    {
+        Night = options.Night,
+        PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
+        UrlOpener = new SystemUrlOpener(),
+    };
+
+    // An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it. The window opens
+    // while the session (profile, world, splash) is made on a worker thread; both take a while.
+    var making = Task.Run(() => new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null));
+    if (!options.Headless)
+    {
+        WindowRunner.Open(options.Window);
+    }
+
+    using var session = making.GetAwaiter().GetResult();
     try
     {
-        script = new InputScriptPlayer(InputScript.Load(scriptPath));
+        if (options.Sandbox)
+        {
+            // Replaces the splash (loaded by the session, not yet run) before the first frame.
+            session.World.Scenes.Load(SandboxScene.Name);
+        }
+
+        var levelRun = new LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
+        return options.Headless
+            ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
+            : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);
     }
-    catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+    catch (Exception e)
     {
-        Console.Error.WriteLine($"Skylane: {e.Message}");
-        return 2;
+        return RunFailure.Report(e, session);
     }
 }
-
-var gameOptions = GameOptions.Default with
+catch (DataFolderException e)
 {
-    Night = options.Night,
-    PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
-    UrlOpener = new SystemUrlOpener(),
-};
-
-// An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it. The window opens
-// while the session (profile, world, splash) is made on a worker thread; both take a while.
-var making = Task.Run(() => new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null));
-if (!options.Headless)
-{
-    WindowRunner.Open(options.Window);
+    Console.Error.WriteLine($"Skylane: {e.Message}");
+    return 1;
 }
-
-using var session = making.GetAwaiter().GetResult();
-if (options.Sandbox)
+catch (Exception e)
 {
-    // Replaces the splash (loaded by the session, not yet run) before the first frame.
-    session.World.Scenes.Load(SandboxScene.Name);
+    return RunFailure.Report(e, session: null);
 }
-
-var levelRun = new Skylane.Game.DevTools.LevelRun(session.World, options.Level, options.Plane, options.Autopilot);
-return options.Headless
-    ? HeadlessRunner.Run(session, options.Frames, script, levelRun.ExitCode)
-    : WindowRunner.Run(session, options.Frames, options.ScreenshotPath, script, options.Window);

@@ -59,6 +59,9 @@ public sealed partial class CareerWindowTests(VirtualDisplay display) : IClassFi
             prefs.SetInt("MissionDataLength", 1);
             prefs.SetString("MissionDataName0", "FlightSchool");
             prefs.SetInt("LevelsPrefs", 2);
+
+            // Already answered the rate-us prompt, which would otherwise greet a player with one level won.
+            prefs.SetInt("RateUs", 1);
             prefs.SetInt("PlayerCash", 3000);
         }
 

@@ -56,12 +56,34 @@ public sealed class CommandLineTests
     [InlineData("--window 100x100", "--window needs a size such as 1920x1080")]
     [InlineData("--window -5x600", "--window needs a size such as 1920x1080")]
     [InlineData("--headless --window 1920x1080", "--window needs a window")]
+    [InlineData("--level 1 --level 2", "--level is given more than once")]
+    [InlineData("--headless --frames 5 --headless", "--headless is given more than once")]
+    [InlineData("--data-dir a --data-dir b", "--data-dir is given more than once")]
+    [InlineData("--help -h", "--help is given more than once")]
     public void Mistakes_are_reported_in_one_line(string line, string expectedStart)
     {
         var (options, error) = OptionParser.Parse(Split(line));
         Assert.Null(options);
         Assert.StartsWith(expectedStart, error);
         Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData(" ", "--data-dir needs a folder")]
+    [InlineData("\t", "--data-dir needs a folder")]
+    [InlineData("a\0b", "--data-dir 'a\0b' is not a usable folder name")]
+    public void A_blank_or_unusable_data_folder_name_is_a_mistake(string dir, string expected)
+    {
+        var (options, error) = OptionParser.Parse(["--data-dir", dir]);
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void An_unknown_option_is_quoted_in_80_characters_at_most()
+    {
+        var (_, error) = OptionParser.Parse(["--" + new string('x', 10_000)]);
+        Assert.Equal($"unknown option '--{new string('x', 78)}…' (see --help)", error);
     }
 
     [Theory]

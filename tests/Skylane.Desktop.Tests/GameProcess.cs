@@ -9,9 +9,25 @@ internal static class GameProcess
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Skylane.dll");
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    /// <param name="assembly">The game to run; the copy next to the tests unless given.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? assembly = null)
     {
-        var start = new ProcessStartInfo(DotnetHost(), [GameAssembly, .. args])
+        using var process = Start(args, environment, assembly);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
+        }
+
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game with its output redirected and leaves it running; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? assembly = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), [assembly ?? GameAssembly, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -29,16 +45,7 @@ internal static class GameProcess
             }
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
-        }
-
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
     }
 
     private static string DotnetHost()

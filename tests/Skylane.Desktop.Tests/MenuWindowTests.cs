@@ -61,6 +61,7 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
     [GeneratedRegex(@"Screen '(\w+)'")]
     private static partial Regex ScreenLine();
 
-    [GeneratedRegex(@"(?im)^.*\b(error|exception)\b")]
+    // A promotion download that finds no services server is reported by its slot and is no fault of the run.
+    [GeneratedRegex(@"(?im)^(?!.*\b(SelfCrossPromo|NativeAds|MoreAppsPage): WWW error: ).*\b(error|exception)\b")]
     private static partial Regex ErrorLine();
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Skylane.Desktop.Tests;
 
 /// <summary>
-/// The X display window tests draw on: the session's own when DISPLAY is set, else an Xvfb started for the tests.
+/// The X display window tests draw on: an Xvfb of their own when it is installed, else the session's display.
 /// With neither, <see cref="Display"/> is null and <see cref="Problem"/> says how to run the tests.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
@@ -12,38 +12,20 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        // A display of its own when Xvfb is there, so that window tests can run side by side without covering each
+        // other's windows (pixels under another window are not drawn); else the session's display.
+        if (FindOnPath("Xvfb") is { } xvfb)
         {
-            Display = existing;
-            return;
-        }
-
-        var xvfb = FindOnPath("Xvfb");
-        if (xvfb is null)
-        {
-            Problem = "No display for the window tests: DISPLAY is not set and Xvfb is not installed. "
-                + "Install it (apt-get install xvfb xauth) or run the tests as: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test";
-            return;
-        }
-
-        for (var number = 90; number < 140; number++)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-            {
-                continue;
-            }
-
-            var process = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             });
-            if (process is not null && WaitForSocket(number, process))
+            if (process is not null && ReadDisplayNumber(process) is { } number)
             {
                 _xvfb = process;
-                Display = $":{number}";
+                Display = ":" + number;
                 return;
             }
 
@@ -51,7 +33,15 @@ public sealed class VirtualDisplay : IDisposable
             process?.Dispose();
         }
 
-        Problem = "Xvfb is installed but could not be started on any display from :90 to :139.";
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+
+        Problem = "No display for the window tests: DISPLAY is not set and Xvfb is not installed. "
+            + "Install it (apt-get install xvfb xauth) or run the tests as: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test";
     }
 
     public string? Display { get; }
@@ -69,24 +59,16 @@ public sealed class VirtualDisplay : IDisposable
         _xvfb?.Dispose();
     }
 
-    private static bool WaitForSocket(int number, Process process)
+    // Xvfb picks a free display itself and writes its number once it is ready for clients.
+    private static string? ReadDisplayNumber(Process process)
     {
-        for (var i = 0; i < 100; i++)
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || line.Result is not { Length: > 0 } number || !number.All(char.IsAsciiDigit))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return true;
-            }
-
-            if (process.HasExited)
-            {
-                return false;
-            }
-
-            Thread.Sleep(50);
+            return null;
         }
 
-        return false;
+        return number;
     }
 
     private static string? FindOnPath(string program) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skylane.Engine.Diagnostics;
 
 namespace Skylane.Desktop.CommandLine;
 
@@ -24,12 +25,18 @@ public static class OptionParser
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
+            var arg = args[i] == "-h" ? "--help" : args[i];
+            if (arg.StartsWith("--", StringComparison.Ordinal) && !given.Add(arg))
+            {
+                return (null, $"{Quote.Clip(arg)} is given more than once");
+            }
+
             switch (arg)
             {
-                case "--help" or "-h":
+                case "--help":
                     options = options with { ShowHelp = true };
                     break;
                 case "--headless":
@@ -85,9 +92,14 @@ public static class OptionParser
                     options = options with { Window = window };
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir) || dir.Length == 0)
+                    if (!TryValue(args, ref i, out var dir) || string.IsNullOrWhiteSpace(dir))
                     {
                         return (null, "--data-dir needs a folder");
+                    }
+
+                    if (!IsValidPath(dir))
+                    {
+                        return (null, $"--data-dir '{Quote.Clip(dir)}' is not a usable folder name");
                     }
 
                     options = options with { DataDir = dir };
@@ -101,7 +113,7 @@ public static class OptionParser
                     options = options with { ScreenshotPath = path };
                     break;
                 default:
-                    return (null, $"unknown option '{arg}' (see --help)");
+                    return (null, $"unknown option '{Quote.Clip(arg)}' (see --help)");
             }
         }
 
@@ -151,6 +163,18 @@ public static class OptionParser
         }
 
         return null;
+    }
+
+    private static bool IsValidPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path).Length > 0;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 
 namespace Skylane.Desktop.Rendering;
 
@@ -23,33 +22,14 @@ internal static class SystemFonts
         }
     }
 
-    /// <summary>The file of a font pattern (e.g. "DejaVu Sans:bold"); null when fontconfig or the font is missing.</summary>
+    /// <summary>The file of a font pattern (e.g. "DejaVu Sans:bold"); null when fontconfig or the font is missing, or fontconfig does not answer in time.</summary>
     public static string? Find(string pattern) => Found.GetOrAdd(pattern, p => new Lazy<string?>(() => Match(p))).Value;
 
     private static string? Match(string pattern)
     {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            var usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        var file = ExternalCommand.Output("fc-match", ["-f", "%{file}", pattern])?.Trim();
+        var usable = file is not null
+            && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        return usable && File.Exists(file) ? file : null;
     }
 }

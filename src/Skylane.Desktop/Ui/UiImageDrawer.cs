@@ -27,7 +27,12 @@ internal static class UiImageDrawer
 
         var part = image.FillAmount < 1f ? image.FilledPart(item.Rect) : item.Rect;
         var window = ToWindow(part, space);
-        if (UiSprites.TryGet(image.SpriteName, out var texture))
+        if (image.Texture is { } picture)
+        {
+            var uploaded = UiTextures.Get(picture);
+            Raylib.DrawTexturePro(uploaded, SourceFor(uploaded, image, item.Rect, part), window, Vector2.Zero, 0f, color);
+        }
+        else if (UiSprites.TryGet(image.SpriteName, out var texture))
         {
             Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
         }

@@ -1,22 +1,64 @@
+using System.Globalization;
+using System.Text;
+
 namespace Skylane.Engine.Diagnostics;
 
-/// <summary>Appends every line, with a time stamp and level, to a log file (the data folder's skylane.log).</summary>
+/// <summary>
+/// Writes every line, with a time stamp and level, to a log file (the data folder's skylane.log). Each run starts a
+/// fresh file and keeps the logs of the runs before it as "name.1" (the last run) to "name.N"; a run's file stops
+/// growing at a size limit, with a line saying so, so a failure repeating every frame cannot fill the disk.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Logs of earlier runs kept beside the current one.</summary>
+    public const int DefaultKeptRuns = 3;
+
+    /// <summary>The most one run's log grows to.</summary>
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
+
+    // Room left at the limit for the line that says the limit was reached.
+    private const int NoticeBytes = 256;
+
     private readonly object _gate = new();
     private readonly StreamWriter _writer;
+    private readonly long _maxBytes;
+    private long _written;
+    private bool _full;
 
-    public FileLogSink(string path)
+    /// <summary>Opens a fresh log at <paramref name="path"/>, shifting the earlier ones; throws when the file cannot be written.</summary>
+    public FileLogSink(string path, int keptRuns = DefaultKeptRuns, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        ArgumentOutOfRangeException.ThrowIfNegative(keptRuns);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rotate(full, keptRuns);
+        _maxBytes = maxBytes;
+        _writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
     }
+
+    /// <summary>The name of the log kept from <paramref name="runsAgo"/> runs before (1 for the last one).</summary>
+    public static string EarlierRun(string path, int runsAgo) => $"{path}.{runsAgo.ToString(CultureInfo.InvariantCulture)}";
 
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
         {
-            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}");
+            if (_full)
+            {
+                return;
+            }
+
+            var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}";
+            var bytes = Encoding.UTF8.GetByteCount(line) + 1L;
+            if (_written + bytes > _maxBytes - NoticeBytes)
+            {
+                _full = true;
+                line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [warning] The log reached its limit of {_maxBytes / 1024} KB; later lines of this run are left out.";
+            }
+
+            _written += bytes;
+            TryWriteLine(line);
         }
     }
 
@@ -24,7 +66,45 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.Dispose();
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not reach the disk; nothing is left to tell.
+            }
+        }
+    }
+
+    /// <summary>name.N-1 becomes name.N (the oldest is dropped), …, name becomes name.1.</summary>
+    private static void Rotate(string path, int keptRuns)
+    {
+        if (keptRuns == 0 || !File.Exists(path))
+        {
+            return;
+        }
+
+        for (var runsAgo = keptRuns; runsAgo >= 1; runsAgo--)
+        {
+            var older = EarlierRun(path, runsAgo);
+            var newer = runsAgo == 1 ? path : EarlierRun(path, runsAgo - 1);
+            if (File.Exists(newer))
+            {
+                File.Move(newer, older, overwrite: true);
+            }
+        }
+    }
+
+    private void TryWriteLine(string line)
+    {
+        try
+        {
+            _writer.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full or vanished disk must not stop the game; the line is lost.
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Skylane.Engine.Diagnostics;
 
 namespace Skylane.Engine.Input;
 
@@ -8,10 +10,17 @@ namespace Skylane.Engine.Input;
 /// of real time from the start, <c>#</c> starts a comment. Actions:
 /// <c>key down|up KEY</c>, <c>pointer move X Y</c> (reference pixels, 1280 × 720), <c>pointer press [X Y]</c>,
 /// <c>pointer release</c>, <c>scroll AMOUNT</c>, <c>axis [SOURCE/]NAME VALUE</c>, <c>button [SOURCE/]NAME down|up</c>.
-/// Axis and button names may contain spaces when quoted ("Mouse X").
+/// Axis and button names may contain spaces when quoted ("Mouse X"). A script holds at most
+/// <see cref="MaxFileBytes"/> and each line at most <see cref="MaxLineLength"/> characters.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The most a script file may hold; far more than any recorded session.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>The longest line a script may have.</summary>
+    public const int MaxLineLength = 4096;
+
     private InputScript(IReadOnlyList<InputScriptEvent> events)
     {
         Events = events;
@@ -19,7 +28,12 @@ public sealed class InputScript
 
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <summary>Reads and parses a script file; it is read in bounded steps, so a device or a huge file is refused early.</summary>
+    public static InputScript Load(string path)
+    {
+        var file = Path.GetFileName(path);
+        return Parse(ReadLines(path, file), file);
+    }
 
     /// <summary>Parses the lines; the first malformed one is reported as "<paramref name="file"/>:LINE: what is wrong".</summary>
     public static InputScript Parse(IReadOnlyList<string> lines, string file = "script")
@@ -30,6 +44,11 @@ public sealed class InputScript
         {
             var line = i + 1;
             var text = lines[i];
+            if (text.Length > MaxLineLength)
+            {
+                throw new InputScriptException(LineTooLong(file, line));
+            }
+
             var hash = text.IndexOf('#', StringComparison.Ordinal);
             try
             {
@@ -57,11 +76,79 @@ public sealed class InputScript
         return new InputScript(events);
     }
 
+    private static List<string> ReadLines(string path, string file)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        if (stream.CanSeek && stream.Length > MaxFileBytes)
+        {
+            throw new InputScriptException(TooLarge(file));
+        }
+
+        var decoder = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetDecoder();
+        var bytes = new byte[64 * 1024];
+        var chars = new char[bytes.Length + 1];
+        var lines = new List<string>();
+        var line = new StringBuilder();
+        long total = 0;
+        int read;
+        while ((read = stream.Read(bytes, 0, bytes.Length)) > 0)
+        {
+            total += read;
+            if (total > MaxFileBytes)
+            {
+                throw new InputScriptException(TooLarge(file));
+            }
+
+            var count = decoder.GetChars(bytes, 0, read, chars, 0, flush: false);
+            for (var i = 0; i < count; i++)
+            {
+                if (chars[i] == '\n')
+                {
+                    lines.Add(EndLine(line, lines.Count));
+                }
+                else if (line.Append(chars[i]).Length > MaxLineLength + 1)
+                {
+                    // Too long even with a carriage return at its end; stop before an endless line fills memory.
+                    throw new InputScriptException(LineTooLong(file, lines.Count + 1));
+                }
+            }
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(EndLine(line, lines.Count));
+        }
+
+        return lines;
+    }
+
+    /// <summary>The line collected so far without its line ending (and the first line without a byte order mark).</summary>
+    private static string EndLine(StringBuilder line, int index)
+    {
+        if (line.Length > 0 && line[^1] == '\r')
+        {
+            line.Length--;
+        }
+
+        if (index == 0 && line.Length > 0 && line[0] == '\uFEFF')
+        {
+            line.Remove(0, 1);
+        }
+
+        var text = line.ToString();
+        line.Clear();
+        return text;
+    }
+
+    private static string TooLarge(string file) => $"{file}: larger than the {MaxFileBytes / (1024 * 1024)} MB an input script may hold";
+
+    private static string LineTooLong(string file, int line) => $"{file}:{line}: the line is longer than {MaxLineLength} characters";
+
     private static InputScriptEvent ParseLine(List<string> w, int line)
     {
         if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
         {
-            throw new FormatException($"'{w[0]}' is not a time in seconds");
+            throw new FormatException($"'{Quote.Clip(w[0])}' is not a time in seconds");
         }
 
         var action = w.Count > 1 ? w[1] : "";
@@ -71,7 +158,7 @@ public sealed class InputScript
                 Expect(w, 4, "key down|up KEY");
                 var key = Enum.TryParse<Key>(w[3], ignoreCase: true, out var k) && k != Key.None
                     ? k
-                    : throw new FormatException($"'{w[3]}' is not a key");
+                    : throw new FormatException($"'{Quote.Clip(w[3])}' is not a key");
                 return new InputScriptEvent(time, UpOrDown(w[2], InputScriptAction.KeyDown, InputScriptAction.KeyUp), line, Key: key);
             case "pointer":
                 return ParsePointer(w, time, line);
@@ -87,7 +174,7 @@ public sealed class InputScript
                 var (buttonSource, buttonName) = Name(w[2]);
                 return new InputScriptEvent(time, UpOrDown(w[3], InputScriptAction.ButtonDown, InputScriptAction.ButtonUp), line, Source: buttonSource, Name: buttonName);
             default:
-                throw new FormatException($"'{action}' is not an action (key, pointer, scroll, axis, button)");
+                throw new FormatException($"'{Quote.Clip(action)}' is not an action (key, pointer, scroll, axis, button)");
         }
     }
 
@@ -108,7 +195,7 @@ public sealed class InputScript
                 Expect(w, 3, "pointer release");
                 return new InputScriptEvent(time, InputScriptAction.PointerRelease, line);
             default:
-                throw new FormatException($"'{what}' is not a pointer action (move, press, release)");
+                throw new FormatException($"'{Quote.Clip(what)}' is not a pointer action (move, press, release)");
         }
     }
 
@@ -124,13 +211,13 @@ public sealed class InputScript
     {
         "down" => down,
         "up" => up,
-        _ => throw new FormatException($"'{word}' is neither down nor up"),
+        _ => throw new FormatException($"'{Quote.Clip(word)}' is neither down nor up"),
     };
 
     private static float Number(string word) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
-            : throw new FormatException($"'{word}' is not a number");
+            : throw new FormatException($"'{Quote.Clip(word)}' is not a number");
 
     private static (string? Source, string Name) Name(string word)
     {

@@ -13,7 +13,8 @@ public static class DataFolder
 
     /// <summary>
     /// The data folder, created if missing: <paramref name="overrideDir"/> when given, else %APPDATA%\Skylane on
-    /// Windows, else $XDG_DATA_HOME/skylane, else ~/.local/share/skylane. Always an absolute path.
+    /// Windows, else $XDG_DATA_HOME/skylane, else ~/.local/share/skylane. Always an absolute path. A folder that
+    /// cannot be found or created throws a <see cref="DataFolderException"/> saying why.
     /// </summary>
     public static string Resolve(string? overrideDir) => Resolve(
         overrideDir,
@@ -30,8 +31,41 @@ public static class DataFolder
         }
 
         var folder = Path.GetFullPath(overrideDir ?? DefaultFolder(environment, homeFolder, isWindows));
-        Directory.CreateDirectory(folder);
+        if (File.Exists(folder))
+        {
+            throw new DataFolderException($"The data folder '{folder}' is a file, not a folder.");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            var reason = FileAbove(folder) is { } file ? $"'{file}' is a file, not a folder" : ex.Message;
+            throw new DataFolderException($"The data folder '{folder}' cannot be created: {reason}", inner: ex);
+        }
+
         return folder;
+    }
+
+    /// <summary>The nearest enclosing path that exists and is a file, which no folder can be made under.</summary>
+    private static string? FileAbove(string folder)
+    {
+        for (var parent = Path.GetDirectoryName(folder); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+            {
+                return parent;
+            }
+
+            if (Directory.Exists(parent))
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static string DefaultFolder(Func<string, string?> environment, string homeFolder, bool isWindows)
@@ -52,5 +86,5 @@ public static class DataFolder
 
     private static string RequireHome(string homeFolder) => IsAbsolute(homeFolder)
         ? homeFolder
-        : throw new InvalidOperationException("The user's home folder is unknown; pass a data folder explicitly.");
+        : throw new DataFolderException("The user's home folder is unknown; pass a data folder with --data-dir.");
 }

@@ -24,9 +24,9 @@ internal static class PreferenceFormat
 {
     public const int Version = 1;
 
-    private const string NaN = "NaN";
-    private const string PositiveInfinity = "Infinity";
-    private const string NegativeInfinity = "-Infinity";
+    public const string NaN = "NaN";
+    public const string PositiveInfinity = "Infinity";
+    public const string NegativeInfinity = "-Infinity";
 
     // Non-ASCII text stays readable in the file; quotes, backslashes and control characters are still escaped.
     private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
@@ -53,30 +53,8 @@ internal static class PreferenceFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Parses a whole file; throws <see cref="InvalidDataException"/> naming the first problem found.</summary>
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> contents)
-    {
-        // A byte order mark is tolerated: editors on Windows may add one when the file is edited by hand.
-        if (contents.Span.StartsWith("\uFEFF"u8))
-        {
-            contents = contents[3..];
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(contents);
-            return ParseRoot(document.RootElement);
-        }
-        catch (JsonException ex)
-        {
-            throw new InvalidDataException($"not valid JSON: {ex.Message}", ex);
-        }
-        catch (InvalidOperationException ex)
-        {
-            // Raised when a string holds bytes that are not valid UTF-8.
-            throw new InvalidDataException($"unreadable text: {ex.Message}", ex);
-        }
-    }
+    /// <summary>Parses a whole file, keeping every sound entry (see <see cref="PreferenceParser"/>).</summary>
+    public static PreferenceParseResult Parse(ReadOnlySpan<byte> contents) => PreferenceParser.Parse(contents);
 
     private static string EntryJson(PreferenceValue value) => value.Type switch
     {
@@ -91,70 +69,5 @@ internal static class PreferenceFormat
         float.PositiveInfinity => $"\"{PositiveInfinity}\"",
         float.NegativeInfinity => $"\"{NegativeInfinity}\"",
         _ => value.ToString("R", CultureInfo.InvariantCulture),
-    };
-
-    private static Dictionary<string, PreferenceValue> ParseRoot(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException($"the top level is {root.ValueKind}, not an object");
-        }
-
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
-        {
-            throw new InvalidDataException("no version number");
-        }
-
-        if (!version.TryGetInt32(out var number) || number != Version)
-        {
-            throw new InvalidDataException($"unsupported version {version.GetRawText()}");
-        }
-
-        if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("no entries object");
-        }
-
-        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        foreach (var entry in entries.EnumerateObject())
-        {
-            if (!result.TryAdd(entry.Name, ParseEntry(entry)))
-            {
-                throw new InvalidDataException($"key '{entry.Name}' appears twice");
-            }
-        }
-
-        return result;
-    }
-
-    private static PreferenceValue ParseEntry(JsonProperty entry)
-    {
-        var tagged = entry.Value;
-        if (tagged.ValueKind != JsonValueKind.Object || tagged.GetPropertyCount() != 1)
-        {
-            throw new InvalidDataException($"key '{entry.Name}' is not an object with exactly one typed value");
-        }
-
-        var property = tagged.EnumerateObject().First();
-        var value = property.Value;
-        PreferenceValue? parsed = property.Name switch
-        {
-            "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => PreferenceValue.Of(i),
-            "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => PreferenceValue.Of(f),
-            "float" when value.ValueKind == JsonValueKind.String => NamedFloat(value.GetString()),
-            "string" when value.ValueKind == JsonValueKind.String => PreferenceValue.Of(value.GetString()!),
-            _ => null,
-        };
-        return parsed ?? throw new InvalidDataException(property.Name is "int" or "float" or "string"
-            ? $"key '{entry.Name}' has an invalid {property.Name} value {value.GetRawText()}"
-            : $"key '{entry.Name}' has unknown type '{property.Name}'");
-    }
-
-    private static PreferenceValue? NamedFloat(string? name) => name switch
-    {
-        NaN => PreferenceValue.Of(float.NaN),
-        PositiveInfinity => PreferenceValue.Of(float.PositiveInfinity),
-        NegativeInfinity => PreferenceValue.Of(float.NegativeInfinity),
-        _ => null,
     };
 }

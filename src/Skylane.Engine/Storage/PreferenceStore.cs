@@ -16,11 +16,16 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> _entries;
     private readonly TimeProvider _clock;
 
-    // Set when a bad file could not be moved aside at open; it is retried before the first save replaces it.
-    private string? _pendingSetAsideReason;
+    // Set when a bad file could not be put aside at open (moved when nothing loaded, copied when the rest did);
+    // it is retried before the first save replaces it, and no save happens until it succeeds.
+    private PendingAside? _pendingAside;
 
-    // The last save failure reported, so a failure repeating every frame is logged once, not sixty times a second.
-    private string? _lastSaveError;
+    // Causes of save failures already logged this run, so a failure repeating every frame is logged once.
+    private readonly HashSet<string> _reportedCauses = new(StringComparer.Ordinal);
+
+    // After a failed save the next attempt waits, doubling up to a limit, instead of coming every frame.
+    private TimeSpan _retryDelay;
+    private DateTimeOffset _nextAttempt;
 
     private PreferenceStore(string? filePath, Dictionary<string, PreferenceValue> entries, TimeProvider clock)
     {
@@ -38,9 +43,19 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many keys the store holds.</summary>
     public int Count => _entries.Count;
 
+    /// <summary>Every key the store holds, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => _entries.Keys;
+
     /// <summary>
-    /// Opens the store kept at <paramref name="filePath"/>, empty if the file does not exist. A file that cannot
-    /// be read or parsed is logged as an error and moved aside, and the store starts empty.
+    /// Why the last save failed (the system's message), or null while saving works. Changes keep piling up in memory
+    /// and saving is retried now and then, so the game can say once that progress is not being kept.
+    /// </summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>
+    /// Opens the store kept at <paramref name="filePath"/>, empty if the file does not exist. Damaged entries are
+    /// left out and logged, a copy of the file is kept aside and the repaired store is saved; a file that cannot be
+    /// read or is not a preference file at all is logged as an error and moved aside, and the store starts empty.
     /// </summary>
     public static PreferenceStore Open(string filePath) => Open(filePath, TimeProvider.System);
 
@@ -51,15 +66,25 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(filePath);
         var path = Path.GetFullPath(filePath);
-        PreferenceFiles.RemoveLeftoverTemps(path);
+        var target = PreferenceFiles.ResolveTarget(path);
+        PreferenceFiles.RemoveLeftoverTemps(target);
 
         string reason;
         try
         {
-            var entries = File.Exists(path)
-                ? PreferenceFormat.Parse(File.ReadAllBytes(path))
-                : new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            return new PreferenceStore(path, entries, clock);
+            if (!File.Exists(target))
+            {
+                return new PreferenceStore(path, new(StringComparer.Ordinal), clock);
+            }
+
+            var parsed = PreferenceFormat.Parse(PreferenceFiles.ReadBounded(target, MaxFileBytes));
+            var store = new PreferenceStore(path, parsed.Entries, clock);
+            if (parsed.Problems.Count > 0)
+            {
+                store.KeepDamagedCopy(target, parsed);
+            }
+
+            return store;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -70,19 +95,32 @@ public sealed class PreferenceStore : IDisposable
             reason = ex.Message;
         }
 
-        var store = new PreferenceStore(path, new(StringComparer.Ordinal), clock);
+        var empty = new PreferenceStore(path, new(StringComparer.Ordinal), clock);
         try
         {
-            var aside = PreferenceFiles.MoveAside(path, clock.GetUtcNow());
+            var aside = PreferenceFiles.MoveAside(target, clock.GetUtcNow());
             Log.Error($"Preferences file '{path}' could not be loaded ({reason}); moved it to '{aside}' and started with empty preferences.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            store._pendingSetAsideReason = reason;
+            empty._pendingAside = new PendingAside(reason, Copy: false);
             Log.Error($"Preferences file '{path}' could not be loaded ({reason}) nor moved aside ({ex.Message}); started with empty preferences and will move it aside before the next save.");
         }
 
-        return store;
+        return empty;
+    }
+
+    /// <summary>The most a preference file may hold; a larger one is not the game's and is set aside unread.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>How long saving waits after a failure at most (the wait doubles from a second up to this).</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
+
+    /// <summary>The type of the value <paramref name="key"/> holds, or null when the key is absent.</summary>
+    public PreferenceType? TypeOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var value) ? value.Type : null;
     }
 
     /// <summary>The int stored at <paramref name="key"/>, or <paramref name="defaultValue"/> if the key is absent.</summary>
@@ -140,10 +178,16 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Writes the store if it has changed, atomically. Does no I/O when nothing changed. A failed write is logged
-    /// and leaves the store dirty, so the next call retries; it never throws.
+    /// Writes the store if it has changed, atomically. Does no I/O when nothing changed. A failed write leaves the
+    /// store dirty and sets <see cref="SaveFailure"/>; each cause is logged once, and the next attempts wait a
+    /// second, then two, four… up to <see cref="MaxRetryDelay"/>, however often this is called. It never throws.
     /// </summary>
-    public void Flush()
+    public void Flush() => Save(waitForRetry: true);
+
+    /// <summary>Flushes pending changes, trying once more even while a retry is being waited for.</summary>
+    public void Dispose() => Save(waitForRetry: false);
+
+    private void Save(bool waitForRetry)
     {
         if (!IsDirty)
         {
@@ -156,29 +200,40 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        var now = _clock.GetUtcNow();
+
+        // A clock set back must not hold saving off for as long as it went back.
+        if (waitForRetry && SaveFailure is not null && now < _nextAttempt && _nextAttempt - now <= MaxRetryDelay)
+        {
+            return;
+        }
+
         try
         {
-            SetAsidePendingFile(FilePath);
-            PreferenceFiles.WriteAtomically(FilePath, PreferenceFormat.Serialize(_entries));
+            var target = PreferenceFiles.ResolveTarget(FilePath);
+            SetAsidePendingFile(target);
+            PreferenceFiles.WriteAtomically(target, PreferenceFormat.Serialize(_entries));
             IsDirty = false;
-            if (_lastSaveError is not null)
+            if (SaveFailure is not null)
             {
-                _lastSaveError = null;
+                SaveFailure = null;
+                _retryDelay = TimeSpan.Zero;
                 Log.Info($"Saved preferences to '{FilePath}' after earlier failures.");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (ex.Message != _lastSaveError)
+            SaveFailure = ex.Message;
+            _retryDelay = _retryDelay == TimeSpan.Zero ? TimeSpan.FromSeconds(1) : Min(_retryDelay * 2, MaxRetryDelay);
+            _nextAttempt = now + _retryDelay;
+
+            // The message names the random temporary file, so the cause is told apart by kind and error code.
+            if (_reportedCauses.Add($"{ex.GetType().Name}:{ex.HResult}"))
             {
-                _lastSaveError = ex.Message;
-                Log.Error($"Could not save preferences to '{FilePath}', will retry: {ex.Message}");
+                Log.Error($"Could not save preferences to '{FilePath}'; progress is kept in memory and saving is retried: {ex.Message}");
             }
         }
     }
-
-    /// <summary>Flushes pending changes.</summary>
-    public void Dispose() => Flush();
 
     private static void RequireEncodable(string text, string paramName)
     {
@@ -224,19 +279,46 @@ public sealed class PreferenceStore : IDisposable
         IsDirty = true;
     }
 
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
+
+    private void KeepDamagedCopy(string target, PreferenceParseResult parsed)
+    {
+        const int listed = 5;
+        var problems = string.Join("; ", parsed.Problems.Take(listed))
+            + (parsed.Problems.Count > listed ? $"; and {parsed.Problems.Count - listed} more" : "");
+        var kept = $"kept the other {_entries.Count} keys";
+
+        // The repaired store is saved at the next flush, over the damaged file, so a copy must exist first.
+        IsDirty = true;
+        try
+        {
+            var copy = PreferenceFiles.CopyAside(target, _clock.GetUtcNow());
+            Log.Error($"Preferences file '{FilePath}' has damaged entries ({problems}); {kept}, saved a copy as '{copy}' and will save the repaired file.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _pendingAside = new PendingAside(problems, Copy: true);
+            Log.Error($"Preferences file '{FilePath}' has damaged entries ({problems}); {kept} but could not copy the file aside ({ex.Message}) and will try again before saving over it.");
+        }
+    }
+
     private void SetAsidePendingFile(string path)
     {
-        if (_pendingSetAsideReason is null)
+        if (_pendingAside is not { } pending)
         {
             return;
         }
 
         if (File.Exists(path))
         {
-            var aside = PreferenceFiles.MoveAside(path, _clock.GetUtcNow());
-            Log.Info($"Moved the unloadable preferences file '{path}' to '{aside}'.");
+            var aside = pending.Copy
+                ? PreferenceFiles.CopyAside(path, _clock.GetUtcNow())
+                : PreferenceFiles.MoveAside(path, _clock.GetUtcNow());
+            Log.Info($"{(pending.Copy ? "Copied" : "Moved")} the damaged preferences file '{path}' to '{aside}'.");
         }
 
-        _pendingSetAsideReason = null;
+        _pendingAside = null;
     }
+
+    private sealed record PendingAside(string Reason, bool Copy);
 }

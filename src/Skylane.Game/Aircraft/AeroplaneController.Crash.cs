@@ -14,7 +14,9 @@ public partial class AeroplaneController
     public void CrashMethodsCall(SceneObject colliderObject)
     {
         ArgumentNullException.ThrowIfNull(colliderObject);
-        if (CurrentMission() is { IsCompleted: true })
+
+        // The running copy is the one that completes; the catalogue record it was made from never does.
+        if (Missions.Quests.Quest.Running?.m_Mission is { IsCompleted: true } || CurrentMission() is { IsCompleted: true })
         {
             return;
         }

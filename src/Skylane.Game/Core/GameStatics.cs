@@ -1,5 +1,8 @@
 using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Platform;
+using Skylane.Game.Services;
+using Skylane.Game.Services.Promotion;
 using Skylane.Game.UI.Career;
 using Skylane.Game.WorldObjects.Interactions;
 using Skylane.Game.WorldObjects.Missions;
@@ -24,5 +27,10 @@ public static class GameStatics
         InteractionManager.onceDroped = false;
         MissionWaypoint.PlaneNearby = null;
         MissionWaypoint.PlaneGoneFar = null;
+        ReviewFlow.ResetToInitial();
+        PromotionUpdateChecks.ResetToInitial();
+        GameAnalytics.ResetToInitial();
+        Data_GP.ResetToInitial();
+        CheckInternetPing_GP.instance = null;
     }
 }

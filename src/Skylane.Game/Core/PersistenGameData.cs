@@ -42,9 +42,10 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
 
     public string CurrentRank => m_CurrentRank;
 
+    /// <summary>Adds any amount, negative too; the cash stays within 0 and <see cref="int.MaxValue"/>.</summary>
     public void AddPlayerCash(int amount)
     {
-        m_PlayerCash += amount;
+        m_PlayerCash = ClampCash((long)m_PlayerCash + amount);
         SavePlayerCash();
         RaiseCashUpdated();
     }
@@ -59,7 +60,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
             return;
         }
 
-        m_PlayerCash -= amount;
+        m_PlayerCash = ClampCash((long)m_PlayerCash - amount);
         SavePlayerCash();
         RaiseCashUpdated();
         m_UnlockedPlanes.Planes.Add(planeKey);
@@ -209,6 +210,12 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         try
         {
             m_PlayerCash = Preferences.GetInt(StaticVars.CashPrefs, 0);
+            if (m_PlayerCash < 0)
+            {
+                Log.Warning($"The stored cash {m_PlayerCash.ToString(CultureInfo.InvariantCulture)} is below 0; set it to 0.");
+                m_PlayerCash = 0;
+                SavePlayerCash();
+            }
         }
         catch (Exception e)
         {
@@ -293,6 +300,8 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         m_UnlockedPlanes.Planes.AddRange(m_DefaultUnlockedPlanes.Planes);
         SaveUnlockedPlanes();
     }
+
+    private static int ClampCash(long cash) => (int)Math.Clamp(cash, 0L, int.MaxValue);
 
     private void RaiseCashUpdated() => OnPlayerCashUpdated?.Invoke(m_PlayerCash.ToString(CultureInfo.InvariantCulture));
 

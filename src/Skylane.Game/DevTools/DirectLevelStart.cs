@@ -20,7 +20,7 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
     /// <summary>The aircraft to fly, or null for the last one flown when the mission allows it, else the first offered.</summary>
     public string? PlaneKey;
 
-    /// <summary>Set when the level could not be started (its number or aircraft is not in the game).</summary>
+    /// <summary>Set when the level could not be started (its number, kind or aircraft is not in the game).</summary>
     public string? Error { get; private set; }
 
     public static DirectLevelStart Install(World world, int level, string? planeKey)
@@ -36,6 +36,12 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
     public void EveryFrame()
     {
         if (World.FindObjectOfType<SceneController>() is not { m_CurrentScreenName.Length: > 0 } screens)
+        {
+            return;
+        }
+
+        // As a player would, the level starts once analytics is up, so its start event is not lost.
+        if (World.FindObjectOfType<Services.firebasecall>() is { HasAnswered: false })
         {
             return;
         }

@@ -33,7 +33,23 @@ public static class GameScenes
         GameOptions.Use(world, options ?? GameOptions.Default);
         Register(world);
         Platform.DesktopFlightInput.Install(world);
+        BuildSaveFailureNotice(world);
         world.Scenes.Load(SceneNames.Splash);
+    }
+
+    /// <summary>A banner over every screen, kept across loads, that comes up once if saving the profile fails.</summary>
+    public static SaveFailureNotice BuildSaveFailureNotice(World world)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, "NoticeCanvas", sortOrder: 100);
+        world.Scenes.KeepAcrossLoads(canvas.SceneObject);
+        var panel = UiStyle.CreatePanel(canvas.Transform, "SaveFailure", new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(1040f, 56f), UiStyle.Danger.WithAlpha(0.92f));
+        panel.CornerRadius = 12f;
+        panel.RaycastTarget = false;
+        UiStyle.CreateLabel(panel.Transform, "Text", SaveFailureNotice.Message, UiStyle.SmallSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 48f));
+        panel.SceneObject.SetActive(false);
+        var notice = canvas.SceneObject.AddComponent<SaveFailureNotice>();
+        notice.m_Panel = panel.SceneObject;
+        return notice;
     }
 
     /// <summary>The start-up screen: the title over a dusk sky and a loading bar that follows the main scene's build.</summary>

@@ -76,6 +76,74 @@ public sealed class InputScriptTests
         Assert.Contains(message, error.Message);
     }
 
+    public static TheoryData<string, Action<string>, string> OversizedScripts => new()
+    {
+        { "a line of 5 000 characters", path => File.WriteAllText(path, "0 key down A\n" + new string('x', 5_000)), "demo.txt:2: the line is longer than 4096 characters" },
+        { "17 MB of short lines", path => File.WriteAllText(path, string.Concat(Enumerable.Repeat("0.5 key down A\n", 17 * 1024 * 1024 / 15))), "demo.txt: larger than the 16 MB" },
+        { "one endless word", path => File.WriteAllBytes(path, new byte[10 * 1024 * 1024]), "demo.txt:1: the line is longer than 4096 characters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedScripts))]
+    public void An_oversized_script_is_refused_before_it_is_read_whole(string kind, Action<string> write, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("skylane-script-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "demo.txt");
+            write(path);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+            var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+            Assert.StartsWith(message, error.Message);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Assert.True(allocated < 64L * 1024 * 1024, $"{kind}: loading allocated {allocated / (1024 * 1024)} MB");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_device_that_never_ends_is_refused()
+    {
+        if (!File.Exists("/dev/zero"))
+        {
+            return;
+        }
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Load("/dev/zero"));
+        Assert.Equal("zero:1: the line is longer than 4096 characters", error.Message);
+    }
+
+    [Fact]
+    public void A_long_word_is_quoted_in_80_characters_at_most()
+    {
+        var word = new string('w', 3_000);
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse([$"1 {word}"], "demo.txt"));
+
+        Assert.Contains($"'{word[..80]}…' is not an action", error.Message);
+        Assert.True(error.Message.Length < 200, error.Message);
+    }
+
+    [Fact]
+    public void Line_endings_and_a_byte_order_mark_are_read_as_nothing()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "0 key down A\r\n1 key up A\r\n", new System.Text.UTF8Encoding(true));
+            Assert.Equal(2, InputScript.Load(path).Events.Count);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void Pointer_moves_keep_the_button_state_and_press_can_give_a_position()
     {

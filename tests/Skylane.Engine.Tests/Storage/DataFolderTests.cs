@@ -51,8 +51,8 @@ public sealed class DataFolderTests : IDisposable
     {
         string? Unset(string name) => null;
 
-        Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, Unset, "", isWindows: false));
-        Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, Unset, "", isWindows: true));
+        Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, Unset, "", isWindows: false));
+        Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, Unset, "", isWindows: true));
         Assert.Equal(Expand("~/xdg/skylane"), DataFolder.Resolve(null, _ => Expand("~/xdg"), "", isWindows: false));
     }
 

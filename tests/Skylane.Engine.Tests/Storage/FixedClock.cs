@@ -1,7 +1,11 @@
 namespace Skylane.Engine.Tests.Storage;
 
-/// <summary>A clock stuck at one moment, so set-aside file names are predictable.</summary>
+/// <summary>A clock stuck at one moment until a test moves it on, so set-aside names and retry waits are predictable.</summary>
 internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
 {
-    public override DateTimeOffset GetUtcNow() => now;
+    private DateTimeOffset _now = now;
+
+    public override DateTimeOffset GetUtcNow() => _now;
+
+    public void Advance(TimeSpan by) => _now += by;
 }

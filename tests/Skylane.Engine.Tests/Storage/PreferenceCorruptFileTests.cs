@@ -4,7 +4,10 @@ using Skylane.Engine.Storage;
 
 namespace Skylane.Engine.Tests.Storage;
 
-/// <summary>A file that cannot be loaded is reported, kept aside byte for byte, and replaced by a fresh store.</summary>
+/// <summary>
+/// A file that cannot be loaded is reported, kept aside byte for byte, and replaced by a fresh store; one that is
+/// damaged in places keeps its good entries, a copy of the original and is saved repaired.
+/// </summary>
 public sealed class PreferenceCorruptFileTests : IDisposable
 {
     private const string Good = """{"version":1,"entries":{"PlayerCash":{"int":500},"PlayerRank":{"string":"Cadet"}}}""";
@@ -17,35 +20,51 @@ public sealed class PreferenceCorruptFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    // Files that are not preference files at all: nothing in them can be trusted.
     public static TheoryData<string, byte[]> BadFiles => new()
     {
         { "empty", [] },
         { "plain text", Utf8("not json at all") },
         { "binary", [0xFF, 0xFE, 0x00, 0x9C, 0x01, 0x7B, 0x80] },
-        { "truncated", Utf8(Good[..(Good.Length / 2)]) },
-        { "cut before the last brace", Utf8(Good[..^1]) },
-        { "trailing garbage", Utf8(Good + " x") },
+        { "cut before the entries", Utf8("""{"version":1,"entr""") },
         { "array at the top", Utf8("[]") },
         { "no version", Utf8("""{"entries":{}}""") },
         { "newer version", Utf8("""{"version":2,"entries":{}}""") },
         { "version as text", Utf8("""{"version":"1","entries":{}}""") },
         { "no entries", Utf8("""{"version":1}""") },
         { "entries as array", Utf8("""{"version":1,"entries":[]}""") },
-        { "entry not an object", Utf8("""{"version":1,"entries":{"PlayerCash":500}}""") },
-        { "entry without a value", Utf8("""{"version":1,"entries":{"PlayerCash":{}}}""") },
-        { "entry with two values", Utf8("""{"version":1,"entries":{"PlayerCash":{"int":1,"string":"1"}}}""") },
-        { "unknown type", Utf8("""{"version":1,"entries":{"Flag":{"bool":true}}}""") },
-        { "int holding text", Utf8("""{"version":1,"entries":{"PlayerCash":{"int":"500"}}}""") },
-        { "int with a fraction", Utf8("""{"version":1,"entries":{"PlayerCash":{"int":1.5}}}""") },
-        { "int too large", Utf8("""{"version":1,"entries":{"PlayerCash":{"int":3000000000}}}""") },
-        { "float holding a bool", Utf8("""{"version":1,"entries":{"Volume":{"float":true}}}""") },
-        { "float holding a word", Utf8("""{"version":1,"entries":{"Volume":{"float":"loud"}}}""") },
-        { "float out of range", Utf8("""{"version":1,"entries":{"Volume":{"float":1e39}}}""") },
-        { "string holding a number", Utf8("""{"version":1,"entries":{"PlayerRank":{"string":5}}}""") },
-        { "string holding null", Utf8("""{"version":1,"entries":{"PlayerRank":{"string":null}}}""") },
-        { "key twice", Utf8("""{"version":1,"entries":{"a":{"int":1},"a":{"int":2}}}""") },
-        { "invalid UTF-8 in a string", [.. Utf8("""{"version":1,"entries":{"a":{"string":"x"""), 0xC3, 0x28, .. Utf8("\"}}}")] },
+        { "nested past any limit before the entries", Utf8($$"""{"version":1,"x":{{new string('[', 5000)}}""") },
     };
+
+    // Files that are ours but damaged in places: a bad entry between two good ones, or a break after them.
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "entry not an object", Around("\"Bad\":500") },
+        { "entry without a value", Around("\"Bad\":{}") },
+        { "entry with two values", Around("\"Bad\":{\"int\":1,\"string\":\"1\"}") },
+        { "unknown type", Around("\"Bad\":{\"bool\":true}") },
+        { "int holding text", Around("\"Bad\":{\"int\":\"500\"}") },
+        { "int with a fraction", Around("\"Bad\":{\"int\":1.5}") },
+        { "int too large", Around("\"Bad\":{\"int\":3000000000}") },
+        { "int holding an object", Around("\"Bad\":{\"int\":{\"int\":1}}") },
+        { "float holding a bool", Around("\"Bad\":{\"float\":true}") },
+        { "float holding a word", Around("\"Bad\":{\"float\":\"loud\"}") },
+        { "float out of range", Around("\"Bad\":{\"float\":1e39}") },
+        { "string holding a number", Around("\"Bad\":{\"string\":5}") },
+        { "string holding null", Around("\"Bad\":{\"string\":null}") },
+        { "string with a lone surrogate", Around("\"Bad\":{\"string\":\"\\ud800\"}") },
+        { "invalid UTF-8 in a string", [.. Utf8(Head + "\"Bad\":{\"string\":\"x"), 0xC3, 0x28, .. Utf8("\"}," + Tail)] },
+        { "invalid UTF-8 in a key", [.. Utf8(Head + "\"B"), 0xC3, 0x28, .. Utf8("\":{\"int\":1}," + Tail)] },
+        { "deeply nested value", Around($"\"Bad\":{{\"int\":{new string('[', 1000)}{new string(']', 1000)}}}") },
+        { "truncated", Utf8(Head + Tail[..^2] + ",\"Bad\":{\"in") },
+        { "nested past any limit", Utf8(Head + Tail[..^2] + ",\"Bad\":" + new string('[', 100_000)) },
+        { "cut before the last brace", Utf8(Head + Tail[..^1]) },
+        { "trailing garbage", Utf8(Head + Tail + " x") },
+    };
+
+    private const string Head = """{"version":1,"entries":{"PlayerCash":{"int":500},""";
+
+    private const string Tail = "\"PlayerRank\":{\"string\":\"Cadet\"}}}";
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -70,6 +89,86 @@ public sealed class PreferenceCorruptFileTests : IDisposable
         Assert.False(log.Messages(LogLevel.Error).Count() > 1, $"the file saved in place of the {kind} one did not load cleanly");
         Assert.Equal(10, reopened.GetInt("PlayerCash"));
         Assert.Equal(["prefs.json", "prefs.json.corrupt-20261223T001502Z"], _folder.Names());
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_every_good_key_a_copy_for_the_player_and_is_saved_repaired(string kind, byte[] contents)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+        using var log = new LogCapture();
+
+        using (var store = PreferenceStore.Open(PrefsPath, Clock))
+        {
+            var error = Assert.Single(log.Messages(LogLevel.Error));
+            Assert.Contains(PrefsPath, error);
+            Assert.Equal((500, "Cadet"), (store.GetInt("PlayerCash"), store.GetString("PlayerRank")));
+            Assert.False(store.HasKey("Bad"), kind);
+            Assert.True(store.IsDirty, "the repaired store is saved at the next flush");
+            Assert.Equal(contents, File.ReadAllBytes(_folder.File("prefs.json.corrupt-20261223T001502Z")));
+        }
+
+        using var reopened = PreferenceStore.Open(PrefsPath, Clock);
+        Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Equal(["PlayerCash", "PlayerRank"], reopened.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["prefs.json", "prefs.json.corrupt-20261223T001502Z"], _folder.Names());
+    }
+
+    [Fact]
+    public void A_repeated_key_keeps_its_last_value_and_says_so()
+    {
+        File.WriteAllText(PrefsPath, Head + "\"PlayerCash\":{\"int\":700}," + Tail);
+        using var log = new LogCapture();
+
+        using var store = PreferenceStore.Open(PrefsPath, Clock);
+
+        Assert.Equal(700, store.GetInt("PlayerCash"));
+        Assert.Contains("'PlayerCash' appears more than once", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void The_message_lists_a_few_problems_and_quotes_little_of_each()
+    {
+        var huge = new string('k', 50_000);
+        var bad = string.Join(",", Enumerable.Range(0, 40).Select(i => $"\"{huge}{i}\":{{\"int\":\"{huge}\"}}"));
+        File.WriteAllText(PrefsPath, Head + bad + "," + Tail);
+        using var log = new LogCapture();
+
+        using var store = PreferenceStore.Open(PrefsPath, Clock);
+
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("and 35 more", error);
+        Assert.True(error.Length < 2_000, $"the message is {error.Length} characters long");
+        Assert.Equal(2, store.Count);
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_profile_is_set_aside_without_being_read_whole()
+    {
+        // 100 MB of a file that starts like a profile, so only its size gives it away.
+        using (var file = File.Create(PrefsPath))
+        {
+            file.Write(Utf8(Head + "\"Bad\":{\"string\":\""));
+            var block = new byte[1024 * 1024];
+            Array.Fill(block, (byte)'x');
+            for (var i = 0; i < 100; i++)
+            {
+                file.Write(block);
+            }
+
+            file.Write(Utf8("\"}," + Tail));
+        }
+
+        using var log = new LogCapture();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        using var store = PreferenceStore.Open(PrefsPath, Clock);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Assert.Contains("larger than the 16 MB", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal(0, store.Count);
+        Assert.Equal(["prefs.json.corrupt-20261223T001502Z"], _folder.Names());
+        Assert.True(allocated < 64L * 1024 * 1024, $"opening allocated {allocated / (1024 * 1024)} MB");
     }
 
     [Fact]
@@ -105,4 +204,6 @@ public sealed class PreferenceCorruptFileTests : IDisposable
     }
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static byte[] Around(string badEntry) => Utf8(Head + badEntry + "," + Tail);
 }

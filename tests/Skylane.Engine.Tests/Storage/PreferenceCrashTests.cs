@@ -46,10 +46,34 @@ public sealed class PreferenceCrashTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{killedMidSave} of 8 kills interrupted a save; the last counter was {previous}.");
     }
 
+    [Fact]
+    public async Task Killing_a_process_while_it_repairs_a_damaged_file_never_loses_the_good_keys_nor_tears_the_copy()
+    {
+        var path = _folder.File("prefs.json");
+        var damaged = Encoding.UTF8.GetBytes("""{"version":1,"entries":{"keep":{"int":7},"bad":{"bool":true}}}""");
+
+        // From the writer's start, so the kill lands before, during or after it copies the file aside and saves the repair.
+        foreach (var delayMs in new[] { 40, 80, 120, 160, 200, 250, 300, 400, 600 })
+        {
+            foreach (var name in _folder.Names())
+            {
+                File.Delete(_folder.File(name));
+            }
+
+            File.WriteAllBytes(path, damaged);
+            await RunWriterAndKill(path, delayMs, waitForFirstSave: false);
+
+            Assert.All(_folder.Names().Where(n => n.Contains(".corrupt-")), n => Assert.Equal(damaged, File.ReadAllBytes(_folder.File(n))));
+            using var store = PreferenceStore.Open(path);
+            Assert.True(store.GetInt("keep", -1) == 7, $"the good key was lost after a kill {delayMs} ms in");
+            Assert.False(store.HasKey("bad"));
+        }
+    }
+
     /// <summary>What the writer stores alongside each counter value (see Skylane.StoreCrashWriter).</summary>
     private static string Payload(int counter) => string.Concat(Enumerable.Repeat($"{counter:D10};", 18_000));
 
-    private static async Task RunWriterAndKill(string path, int delayMs)
+    private static async Task RunWriterAndKill(string path, int delayMs, bool waitForFirstSave = true)
     {
         var writerDll = Path.Combine(AppContext.BaseDirectory, "Skylane.StoreCrashWriter.dll");
         Assert.True(File.Exists(writerDll), $"{writerDll} is missing; it is built with the test project");
@@ -73,8 +97,12 @@ public sealed class PreferenceCrashTests(ITestOutputHelper output) : IDisposable
         try
         {
             // The writer announces its first completed save; only then is there an old file to protect.
-            var line = await writer.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout);
-            Assert.True(line?.StartsWith("saved ", StringComparison.Ordinal) == true, $"the writer did not save: {line} {errors}");
+            if (waitForFirstSave)
+            {
+                var line = await writer.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout);
+                Assert.True(line?.StartsWith("saved ", StringComparison.Ordinal) == true, $"the writer did not save: {line} {errors}");
+            }
+
             await Task.Delay(delayMs);
         }
         finally

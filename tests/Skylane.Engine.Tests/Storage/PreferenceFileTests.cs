@@ -180,28 +180,96 @@ public sealed class PreferenceFileTests : IDisposable
     public void A_failed_save_is_logged_once_keeps_the_changes_and_succeeds_once_the_obstacle_is_gone(string obstacle)
     {
         var (path, remove) = Block(obstacle);
+        var clock = new FixedClock(DateTimeOffset.UnixEpoch);
         using var log = new LogCapture();
-        using var store = PreferenceStore.Open(path);
+        using var store = PreferenceStore.Open(path, clock);
         store.SetInt("PlayerCash", 500);
 
-        // The frame loop keeps flushing every frame while the disk refuses.
-        for (var frame = 0; frame < 3; frame++)
+        // The frame loop keeps flushing every frame, for ten minutes, while the disk refuses.
+        for (var frame = 0; frame < 36_000; frame++)
         {
             store.Flush();
+            clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
         }
 
         Assert.True(store.IsDirty);
+        Assert.NotNull(store.SaveFailure);
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(path, error);
         Assert.DoesNotContain(_folder.Names(), n => n.Contains(".tmp-"));
 
         remove();
+        clock.Advance(PreferenceStore.MaxRetryDelay);
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Null(store.SaveFailure);
         Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("after earlier failures"));
         using var reopened = PreferenceStore.Open(path);
         Assert.Equal(500, reopened.GetInt("PlayerCash"));
+    }
+
+    [Fact]
+    public void After_a_failure_saving_waits_a_second_then_twice_as_long_each_time()
+    {
+        var (path, remove) = Block("the folder is a file");
+        var clock = new FixedClock(DateTimeOffset.UnixEpoch);
+        using var store = PreferenceStore.Open(path, clock);
+        store.SetInt("PlayerCash", 500);
+        store.Flush();
+
+        // Failed attempts at 0 s, 1 s and 3 s; the next is due at 7 s.
+        foreach (var wait in new[] { 1.0, 2.0 })
+        {
+            clock.Advance(TimeSpan.FromSeconds(wait));
+            store.Flush();
+        }
+
+        remove();
+        clock.Advance(TimeSpan.FromSeconds(3.9));
+        store.Flush();
+        Assert.True(store.IsDirty, "no attempt before the wait is over, even with the obstacle gone");
+
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        store.Flush();
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Closing_the_store_tries_once_more_without_waiting()
+    {
+        var (path, remove) = Block("the folder is a file");
+        var clock = new FixedClock(DateTimeOffset.UnixEpoch);
+        var store = PreferenceStore.Open(path, clock);
+        store.SetInt("PlayerCash", 500);
+        store.Flush();
+
+        remove();
+        store.Dispose();
+
+        using var reopened = PreferenceStore.Open(path);
+        Assert.Equal(500, reopened.GetInt("PlayerCash"));
+    }
+
+    [Fact]
+    public void A_linked_preference_file_stays_a_link_and_its_target_is_saved()
+    {
+        var real = Path.Combine(_folder.Root, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, """{"version":1,"entries":{"PlayerCash":{"int":1}}}""");
+        File.CreateSymbolicLink(PrefsPath, real);
+
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            Assert.Equal(1, store.GetInt("PlayerCash"));
+            store.SetInt("PlayerCash", 2);
+        }
+
+        Assert.NotNull(new FileInfo(PrefsPath).LinkTarget);
+        using var target = PreferenceStore.Open(real);
+        Assert.Equal(2, target.GetInt("PlayerCash"));
+        Assert.Equal(["real.json"], Directory.GetFiles(Path.GetDirectoryName(real)!).Select(Path.GetFileName));
     }
 
     /// <summary>Sets up something that makes saving to the returned path fail, and a way to clear it.</summary>

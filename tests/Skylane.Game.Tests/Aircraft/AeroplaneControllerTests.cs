@@ -188,6 +188,28 @@ public sealed class AeroplaneControllerTests : IDisposable
         Assert.Equal(crashes, _game.LogCapture.Messages(LogLevel.Info).Contains("Crashed"));
     }
 
+    [Fact]
+    public void Hitting_the_ground_after_the_mission_is_won_does_not_crash()
+    {
+        var record = StartMission(takeOff: false);
+        var quest = record.SceneObject.AddComponent<Game.Missions.Quests.Quest>();
+        quest.m_Mission = new Mission { IsCompleted = true };
+        var wall = new SceneObject(_game.World, "Wall");
+        wall.Transform.Position = new Vector3(0f, 100f, 40f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(50f, 50f, 2f);
+        var plane = TestAircraft.Create<AeroplaneController>(_game.World, new Vector3(0f, 100f, 0f));
+        var body = plane.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.ContinuousCollision = true;
+        body.Velocity = new Vector3(0f, 0f, 120f);
+
+        _game.Host.StepSeconds(2f);
+
+        Assert.False(record.IsCompleted);
+        Assert.Equal(0, _crashed);
+        Assert.False(plane.m_Immobilized);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -14,6 +14,11 @@ public sealed class PersistenGameDataTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
+        Unsubscribe();
+    }
+
+    private void Unsubscribe()
+    {
         PersistenGameData.SettingsDataLoaded -= OnSettings;
         PersistenGameData.OnMissionsLoaded -= OnMissions;
         PersistenGameData.OnPlayerCashUpdated -= OnCash;
@@ -25,6 +30,9 @@ public sealed class PersistenGameDataTests : IDisposable
     {
         _game?.Dispose();
         _game = new GameTestHost(_prefs);
+
+        // A second start in one test must not leave the first start's listeners behind.
+        Unsubscribe();
         PersistenGameData.SettingsDataLoaded += OnSettings;
         PersistenGameData.OnMissionsLoaded += OnMissions;
         PersistenGameData.OnPlayerCashUpdated += OnCash;
@@ -180,6 +188,62 @@ public sealed class PersistenGameDataTests : IDisposable
         Assert.Equal(ownedAfter, _prefs.GetInt("UnlockedVehiclesLength"));
         Assert.Equal(expectLocked, Logged().Contains("Not Enough Cash"));
         Assert.Equal(expectLocked ? [] : [$"cash {cashAfter}"], _events);
+    }
+
+    [Theory]
+    [InlineData(2_147_483_547, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(300, -500, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Cash_stays_between_nothing_and_the_largest_amount_it_can_hold(int cash, int added, int expected)
+    {
+        _prefs.SetInt("PlayerCash", cash);
+        var profile = StartProfile();
+
+        profile.AddPlayerCash(added);
+
+        Assert.Equal(expected, profile.m_PlayerCash);
+        Assert.Equal(expected, _prefs.GetInt("PlayerCash"));
+    }
+
+    [Fact]
+    public void A_purchase_at_a_negative_price_cannot_overflow_the_cash()
+    {
+        _prefs.SetInt("PlayerCash", int.MaxValue - 10);
+        var profile = StartProfile();
+
+        profile.AttemptPurchase(-1_000, "SP20 Sport", out var locked);
+
+        Assert.False(locked);
+        Assert.Equal(int.MaxValue, profile.m_PlayerCash);
+    }
+
+    [Fact]
+    public void Negative_stored_cash_loads_as_nothing_and_is_saved_so()
+    {
+        _prefs.SetInt("PlayerCash", -2_147_483_449);
+
+        var profile = StartProfile();
+
+        Assert.Equal(0, profile.m_PlayerCash);
+        Assert.Equal(0, _prefs.GetInt("PlayerCash"));
+        Assert.Contains("cash 0", _events);
+    }
+
+    [Fact]
+    public void A_repaired_profile_with_huge_stored_lengths_loads_only_what_the_game_can_hold()
+    {
+        _prefs.SetInt("UnlockedVehiclesLength", 2_000_000_000);
+        _prefs.SetString("UnlockedVehicles0", "AC80");
+        _prefs.SetInt("MissionDataLength", 2_000_000_000);
+        _prefs.SetInt("UserTutorialDataLength", 2_000_000_000);
+        ProfileRepair.Run(_prefs, new ProfileLimits(Aircraft: 3, Levels: 25, Tutorials: 16));
+
+        var profile = StartProfile();
+
+        Assert.Equal(["AC80", "", ""], profile.m_UnlockedPlanes.Planes);
+        Assert.Equal(25, profile.m_PlayerMissionsData.MissionsData.Count);
+        Assert.Equal(16, profile.m_PlayerTutorialData.CompletedTutorials.Count);
     }
 
     [Fact]

@@ -103,7 +103,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var maxPitch = control?.maxPitchAngle ?? 80f;
         var stick = ControlsController.Instance.ControlType == Enums.ControlType.JoyStick ? VirtualInputs.JoyStick(input) : VirtualInputs.Tilt(input);
         stick.SetAxis(VirtualInputs.Horizontal, Math.Clamp(roll / maxRoll, -1f, 1f));
-        var vertical = Math.Clamp(pitch / maxPitch, -1f, 1f);
+        // The stick is measured from the attitude that holds height; the targets here are from the horizon.
+        var trim = AeroplaneUserControl2Axis.HoldingTrim(_aircraft) / AeroplaneUserControl2Axis.Deg2Rad;
+        var vertical = Math.Clamp((pitch + trim) / maxPitch, -1f, 1f);
         if (ControlsController.Instance.ControlType == Enums.ControlType.JoyStick && StaticVariables.InvertPitch)
         {
             vertical = -vertical;
@@ -163,7 +165,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         // target too far round for that is turned towards at a steady bank, and one inside the turning circle is left
         // behind on a straight line until it can be turned onto.
         var groundSpeed = MathF.Max(new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 20f);
-        var turnRadius = groundSpeed * groundSpeed / (9.81f * MathF.Tan(MaxBank * Deg));
+        var turnRadius = groundSpeed * groundSpeed / (Gravity.Standard * MathF.Tan(MaxBank * Deg));
         var tooClose = distance < 2.2f * turnRadius && MathF.Abs(heading) > 70f * Deg;
         _extending = tooClose || (_extending && distance < 2.3f * turnRadius && MathF.Abs(heading) > 20f * Deg);
         float bank;
@@ -174,7 +176,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         else if (MathF.Abs(heading) < 35f * Deg)
         {
             var curvature = 2f * MathF.Sin(heading) / distance;
-            bank = MathF.Atan(groundSpeed * groundSpeed * curvature / 9.81f) / Deg * 1.15f;
+            bank = MathF.Atan(groundSpeed * groundSpeed * curvature / Gravity.Standard) / Deg * 1.15f;
         }
         else
         {

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.WorldObjects.Map;
@@ -153,7 +154,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private float TurnRadius(AeroplaneController aircraft)
     {
         var speed = aircraft.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length() ?? 0f;
-        return speed * speed / (9.81f * MathF.Tan((_pilot?.MaxBank ?? 48f) * MathF.PI / 180f));
+        return speed * speed / (Gravity.Standard * MathF.Tan((_pilot?.MaxBank ?? 48f) * MathF.PI / 180f));
     }
 
     // An angle ring counts only when passed at its bank: hold that bank for the last seconds before it.

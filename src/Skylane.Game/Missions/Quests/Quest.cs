@@ -20,7 +20,6 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
     public const string StatusFailed = "Failed";
     public const string StatusComplete = "Complete";
 
-    private static readonly Vector3 MissionGravity = new(0f, -9.81f, 0f);
     private static readonly Vector3 DefaultCompCamPoint = new(-30f, -5f, 300f);
 
     public static event Action<string, int>? OnMissionStatusChanged;
@@ -48,7 +47,7 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
 
     public virtual void MissionFailed()
     {
-        World.Physics.Gravity = MissionGravity;
+        World.Physics.Gravity = Gravity.Down;
         if (m_Mission?.MissionType == Enums.MissionType.Crash)
         {
             SilenceEngineWarnings();
@@ -79,7 +78,7 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
             return;
         }
 
-        World.Physics.Gravity = MissionGravity;
+        World.Physics.Gravity = Gravity.Down;
         AdMob_GP.HideBanner();
         m_Mission.IsCompleted = true;
         if (m_Mission.MissionType == Enums.MissionType.BonusCoins)

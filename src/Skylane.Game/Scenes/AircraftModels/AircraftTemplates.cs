@@ -136,7 +136,7 @@ public static class AircraftTemplates
 
         // Springs sized for the body's weight shared over the wheels: about 40 % of the travel used at rest.
         var body = root.GetComponent<Rigidbody>()!;
-        var share = body.Mass * 9.81f / model.WheelPositions.Length;
+        var share = body.Mass * Gravity.Standard / model.WheelPositions.Length;
         foreach (var wheel in gear.GetComponentsInChildren<WheelCollider>(includeInactive: true))
         {
             wheel.Spring = share / (travel * 0.4f);

@@ -40,6 +40,12 @@ public static class GamePlayScene
         context.OverlayCanvas = UiBuilder.CreateCanvas(world, "OverlayCanvas", sortOrder: 20);
 
         MissionContentBuilder.Build(context);
+
+        // Nothing of the scene runs before it is built, so the profile is repaired before anything reads it.
+        ProfileRepair.Run(world.Preferences, new ProfileLimits(
+            Aircraft: Content.Roster.AircraftCatalogue.LoadDefault().Aircraft.Count,
+            Levels: context.Missions?.mission.Count ?? 0,
+            Tutorials: Tutorials.TutorialKeys.All.Count));
         GameplaySystemsBuilder.Build(context);
         yield return 0.8f;
 
@@ -47,6 +53,7 @@ public static class GamePlayScene
         CareerScreensBuilder.Build(context);
         FlightHudBuilder.Build(context);
         ControlsHudBuilder.Build(context);
+        ServicesBuilder.Build(context);
         ScreenFlowBuilder.Build(context);
         yield return 1f;
     }

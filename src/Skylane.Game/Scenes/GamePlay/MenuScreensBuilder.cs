@@ -101,13 +101,24 @@ public static class MenuScreensBuilder
         var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
 
-        var links = new (string Label, Action Open)[] { ("PRIVACY", ui.PrivacyPolicy), ("MORE GAMES", ui.MoreGame), ("RATE US", ui.RateUs) };
+        // The more-games page is bound by the services builder, which also decides when its link shows.
+        var links = new (string Label, Action? Open)[] { ("PRIVACY", ui.PrivacyPolicy), ("MORE GAMES", null), ("RATE US", ui.RateUs) };
+        var buttons = new Button[links.Length];
         for (var i = 0; i < links.Length; i++)
         {
             var link = UiStyle.CreateButton(t, links[i].Label.Replace(" ", "", StringComparison.Ordinal) + "Link", links[i].Label, UiStyle.Panel, UiStyle.TextMuted, Vector2.One, new Vector2(-28f - (i * 170f), -24f), new Vector2(156f, 44f));
             link.GetComponentInChildren<Text>()!.FontSize = UiStyle.SmallSize;
-            link.OnClick.AddSceneListener(links[i].Open);
+            if (links[i].Open is { } open)
+            {
+                link.OnClick.AddSceneListener(open);
+            }
+
+            buttons[i] = link;
         }
+
+        context.MainMenuRoot = root.SceneObject;
+        context.MoreGamesLink = buttons[1];
+        context.RateUsLink = buttons[2];
 
         cashTexts.Add(UiStyle.CreateChip(t, "Cash", "coin", UiStyle.Accent, "0", TopRight, new Vector2(-28f, 28f), 210f));
         var rankText = UiStyle.CreateChip(t, "Rank", "star", UiStyle.Accent, "", TopRight, new Vector2(-252f, 28f), 230f);

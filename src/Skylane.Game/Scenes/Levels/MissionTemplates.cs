@@ -2,9 +2,9 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Aircraft.MovingParts;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
-using Skylane.Game.WorldObjects.Behaviours;
 using Skylane.Game.WorldObjects.Missions;
 
 namespace Skylane.Game.Scenes.Levels;
@@ -112,7 +112,7 @@ public static class MissionTemplates
         coin.Tag = "Coin";
         coin.Layer = GameLayers.MissionVolumes;
         Draw(coin, Shared.Value.Coin);
-        coin.AddComponent<Spinner>().DegreesPerSecond = 120f;
+        coin.AddComponent<ConstantRotation>().RotationRate = new Vector3(0f, 120f, 0f);
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.Radius = CoinRadius * 1.8f;
         trigger.IsTrigger = true;

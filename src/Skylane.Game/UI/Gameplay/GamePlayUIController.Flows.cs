@@ -21,7 +21,7 @@ public sealed partial class GamePlayUIController
 
     public void RestartMission()
     {
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Physics.Gravity = Gravity.Down;
         RunningQuest?.SetRunwayLights(false);
         SetActive(LoadingPanel, true);
         SetActive(LoadingPanelComp, true);

@@ -73,7 +73,7 @@ public sealed partial class GamePlayUIController
 
     private IEnumerator MissionEndProcess(bool didWeWin)
     {
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Physics.Gravity = Gravity.Down;
         Controls?.TurnOffControlsForGameEnd();
         SetActive(m_Fade?.SceneObject, false);
         Time.TimeScale = 1f;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Animation;
 using Skylane.Engine.Rendering;
@@ -99,7 +98,7 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
 
     public void OnNewMissionStarted(Mission mission)
     {
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        Physics.Gravity = Gravity.Down;
         UpdateTimeText(false, "");
         EnableFyingHighWarningText(false, "");
         SetActive(m_MeterText?.Transform.Parent?.SceneObject, false);

@@ -52,9 +52,6 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     private const int SurveyEvery = 4;
 
-    /// <summary>Above the ground, higher than anything standing on it or water over it (the tallest tower is under 100 m).</summary>
-    private const float ObstacleHeadroom = 300f;
-
     private AeroplaneController? _aircraft;
     private Heightfield? _ground;
     private int _steps;
@@ -311,23 +308,23 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         return rightGround < leftGround ? MaxBank : -MaxBank;
     }
 
-    private float? GroundHeight(Vector3 point) => SurfaceBelow(point);
+    private float? GroundHeight(Vector3 point) => SurfaceBelow(point, above: 4000f);
 
     /// <summary>
-    /// The top of what is under the point (ground, water, trees, buildings), or null where nothing is. Over the map the
-    /// ground's height comes from its heightfield, and a short ray from a little above it finds what stands on it;
-    /// elsewhere a long ray looks.
+    /// The top of what is under the point (ground, water, trees, buildings, volumes), looking down from
+    /// <paramref name="above"/> metres over it, or null where nothing is. Over the map the ray stops at the ground's
+    /// height from its heightfield instead of going on kilometres below it.
     /// </summary>
-    private float? SurfaceBelow(Vector3 point)
+    private float? SurfaceBelow(Vector3 point, float above = 3000f)
     {
+        var top = point with { Y = point.Y + above };
         if (_ground is { } ground && ground.Contains(point.X, point.Z))
         {
             var height = ground.HeightAt(point.X, point.Z);
-            var top = new Vector3(point.X, height + ObstacleHeadroom, point.Z);
-            return Physics.Raycast(top, -Vector3.UnitY, ObstacleHeadroom + 1f, GameLayers.Terrain, out var hit) ? hit.Point.Y : height;
+            return Physics.Raycast(top, -Vector3.UnitY, MathF.Max(top.Y - height, 0f) + 1f, GameLayers.Terrain, out var hit) ? hit.Point.Y : height;
         }
 
-        return Physics.Raycast(point with { Y = point.Y + 4000f }, -Vector3.UnitY, 9000f, GameLayers.Terrain, out var far) ? far.Point.Y : null;
+        return Physics.Raycast(top, -Vector3.UnitY, above + 5000f, GameLayers.Terrain, out var far) ? far.Point.Y : null;
     }
 
     /// <summary>Angle from <paramref name="from"/> to <paramref name="to"/> about the up axis, positive to the right.</summary>

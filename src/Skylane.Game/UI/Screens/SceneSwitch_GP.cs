@@ -9,7 +9,7 @@ namespace Skylane.Game.UI.Screens;
 /// <summary>
 /// The splash loader: builds the main scene while the splash shows, its progress on a filled bar, and shows it once the
 /// splash's wait is over, so the menu is there the moment the wait ends. A key or a click ends the wait early (a
-/// desktop convention); the scene then comes as soon as it is built.
+/// desktop convention). Either way the scene comes the frame the wait ends: what is left of its build then runs at once.
 /// </summary>
 public sealed class SceneSwitch_GP : Behaviour
 {
@@ -49,7 +49,10 @@ public sealed class SceneSwitch_GP : Behaviour
 
             if (!WaitOver && (Time.TimeAsDouble + 1e-5 >= waitEnds || World.Input.AnyKeyPressed || World.Input.PointerPressed))
             {
+                // Whatever is left of the build (if the map's ground is still being made) is finished now, so the
+                // scene always comes the frame the wait ends.
                 WaitOver = true;
+                World.Scenes.FinishBuild(operation);
                 operation.AllowActivation = true;
             }
 

@@ -14,9 +14,6 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 {
     public const string RootName = "WorldMap";
 
-    /// <summary>How long one stage waits for the ground being made before it lets a frame be drawn.</summary>
-    private const int GroundWaitMilliseconds = 15;
-
     private WorldMap? _map;
     private bool _started;
 
@@ -47,15 +44,10 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         var places = new WorldMapPlaces();
         yield return 0.02f;
 
-        // Computed once per layout in the process, on worker threads; later builds only make objects from it. An
-        // asynchronous load goes on drawing frames while it is being made.
-        var pending = WorldMapCache.Prepare(layout);
-        while (!((IAsyncResult)pending).AsyncWaitHandle.WaitOne(GroundWaitMilliseconds))
-        {
-            yield return 0.02f;
-        }
-
-        var cached = pending.GetAwaiter().GetResult();
+        // Computed once per layout in the process, on worker threads (started early, behind the splash); later builds
+        // only make objects from it. Waited for here rather than over frames, so that a build's stages always fall on
+        // the same frames whatever the machine's speed.
+        var cached = WorldMapCache.Ground(layout);
         var (plan, model, ground, paved) = (cached.Plan, cached.Model, cached.Heights, cached.Paved);
         yield return 0.15f;
 

@@ -29,7 +29,7 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
     public static Forest Build(SceneObject parent, int index, ForestPlan plan, Heightfield ground, WorldMapLayout layout)
     {
         var forest = layout.Forests[index];
-        var root = SceneParts.Child(parent, ForestName(index), GameLayers.Buildings);
+        var root = parent.CreateChild(ForestName(index), layer: GameLayers.Buildings);
         foreach (var (center, size) in plan.Trunks)
         {
             var trunk = root.AddComponent<BoxCollider>();
@@ -39,7 +39,7 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
 
         foreach (var batch in plan.Batches)
         {
-            SceneParts.Draw(SceneParts.Child(root, batch.Name), batch.Mesh).LodMeshes = batch.Lods;
+            SceneParts.Draw(root.CreateChild(batch.Name), batch.Mesh).LodMeshes = batch.Lods;
         }
 
         return new Forest(forest.Centre.At(ground.HeightAt(forest.Centre.X, forest.Centre.Z)), forest.Radius, plan.Planted, root);

@@ -38,9 +38,9 @@ internal static class TerrainBuilder
             for (var i = 0; i < perSide; i++)
             {
                 var chunk = chunks[(j * perSide) + i];
-                var obj = SceneParts.Child(parent, $"Terrain {chunk.ChunkI},{chunk.ChunkJ}", GameLayers.Ground);
+                var obj = parent.CreateChild($"Terrain {chunk.ChunkI},{chunk.ChunkJ}", layer: GameLayers.Ground);
                 SceneParts.Draw(obj, chunk.Mesh).LodMeshes = chunk.Lods;
-                var collider = SceneParts.Child(obj, "Ground", GameLayers.Ground);
+                var collider = obj.CreateChild("Ground", layer: GameLayers.Ground);
                 collider.Transform.Position = chunk.ColliderOrigin;
                 collider.AddComponent<HeightfieldCollider>().SetGrid(chunk.ColliderHeights, terrain.ChunkCells, terrain.ChunkCells, cellSize);
             }

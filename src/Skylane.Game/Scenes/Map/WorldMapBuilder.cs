@@ -51,7 +51,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         var (plan, model, ground, paved) = (cached.Plan, cached.Model, cached.Heights, cached.Paved);
         yield return 0.15f;
 
-        foreach (var done in TerrainBuilder.Place(SceneParts.Child(root, "Terrain", GameLayers.Ground), cached.Chunks, layout.Terrain, ground.CellSize))
+        foreach (var done in TerrainBuilder.Place(root.CreateChild("Terrain", layer: GameLayers.Ground), cached.Chunks, layout.Terrain, ground.CellSize))
         {
             yield return 0.15f + (0.55f * done);
         }
@@ -59,7 +59,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         BuildWater(root, ground, model, places);
         yield return 0.75f;
 
-        var airports = SceneParts.Child(root, "Airports");
+        var airports = root.CreateChild("Airports");
         var airportBuilder = new AirportBuilder(ground);
         places.Airports.AddRange(plan.Airports.Select(a => airportBuilder.Build(airports, a)));
         yield return 0.82f;
@@ -67,7 +67,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         places.City = new CityBuilder(layout, plan).Build(root);
         yield return 0.88f;
 
-        var forests = SceneParts.Child(root, "Forests", GameLayers.Buildings);
+        var forests = root.CreateChild("Forests", layer: GameLayers.Buildings);
         for (var i = 0; i < layout.Forests.Count; i++)
         {
             places.Forests.Add(ForestBuilder.Build(forests, i, cached.Forests[i], ground, layout));
@@ -83,7 +83,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 
     private static void BuildWater(SceneObject root, Heightfield ground, TerrainModel model, WorldMapPlaces places)
     {
-        var parent = SceneParts.Child(root, "Water");
+        var parent = root.CreateChild("Water");
         var water = new WaterBuilder(ground);
         var lake = model.Lake.Layout;
         places.Lake = new Lake(water.BuildLake(parent, model.Lake), lake.Centre.At(lake.WaterLevel), lake.Radii);

@@ -142,7 +142,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return null;
         }
 
-        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && mission.MissionObjectives.Any(o => !o.ObjectiveIsCompleted && MissionTargets.Marker(o) == kept))
+        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && IsOpenMarker(mission, kept))
         {
             var offset = kept.Transform.Position - aircraft.Transform.Position;
             var behind = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) < 0f;
@@ -154,6 +154,20 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
         _committed = MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward, TurnRadius(aircraft));
         return _committed;
+    }
+
+    // Asked every step: a plain loop, so no closure is made for it.
+    private static bool IsOpenMarker(Missions.Mission mission, SceneObject marker)
+    {
+        foreach (var objective in mission.MissionObjectives)
+        {
+            if (!objective.ObjectiveIsCompleted && MissionTargets.Marker(objective) == marker)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float TurnRadius(AeroplaneController aircraft)

@@ -44,28 +44,8 @@ public sealed class AeroplaneUserControl2Axis : Behaviour, IPhysicsStep
     {
         var aeroplane = m_Aeroplane!;
         roll = Math.Clamp((roll * maxRollAngle * Deg2Rad) - aeroplane.RollAngle, -1f, 1f);
-        pitch = Math.Clamp((pitch * maxPitchAngle * Deg2Rad) - HoldingTrim(aeroplane) - aeroplane.PitchAngle, -1f, 1f);
+        pitch = Math.Clamp((pitch * maxPitchAngle * Deg2Rad) - aeroplane.PitchAngle, -1f, 1f);
         throttle = Math.Clamp(((throttle * 0.5f) + 0.5f) - aeroplane.Throttle, -1f, 1f);
-    }
-
-    /// <summary>Steepest nose-up trim, in radians, that a centred stick holds.</summary>
-    public const float MaxTrim = 12f * Deg2Rad;
-
-    /// <summary>
-    /// The nose-up attitude that holds height in the air at the aircraft's speed. Lift acts only on take-off, so in
-    /// level flight the aircraft is held up by its velocity turning towards the nose; with the nose on the horizon it
-    /// would sink by about g / (speed × aerodynamic effect). Holding the nose g / (speed² × effect) above the horizon
-    /// cancels that, so a centred stick flies level and the stick's range is measured from there.
-    /// </summary>
-    public static float HoldingTrim(AeroplaneController aeroplane)
-    {
-        var speed = aeroplane.ForwardSpeed;
-        if (!aeroplane.m_HasTakenFlight || speed < 1f || aeroplane.m_AerodynamicEffect <= 0f)
-        {
-            return 0f;
-        }
-
-        return Math.Min(MaxTrim, Core.Gravity.Standard / (speed * speed * aeroplane.m_AerodynamicEffect));
     }
 
     public void PhysicsStep()

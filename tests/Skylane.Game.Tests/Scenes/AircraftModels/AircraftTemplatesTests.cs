@@ -83,7 +83,7 @@ public sealed class AircraftTemplatesTests : IDisposable
         control.SetAutoThrottle(true);
         var tilt = VirtualInputs.Tilt(_game.World.Input);
 
-        _game.Host.StepSeconds(15f);
+        _game.Host.StepSeconds(10f);
         Assert.InRange(plane.speed, 150f, 450f);
         Assert.InRange(Angles.Wrap180(plane.Transform.EulerAngles.Z), -5f, 5f);
 

@@ -4,6 +4,7 @@ using Skylane.Desktop.Rendering;
 using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
+using Skylane.Game.Platform;
 
 namespace Skylane.Desktop;
 
@@ -56,6 +57,7 @@ public static class WindowRunner
                 {
                     script.ApplyDue(session.World.Input, session.World.Clock.RealTimeAsDouble);
                 }
+                WindowFocus.Current.Report(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 Raylib.BeginDrawing();
                 session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;

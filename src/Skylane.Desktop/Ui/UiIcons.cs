@@ -76,6 +76,23 @@ internal static class UiIcons
             Raylib.DrawRing(c + new Vector2(0f, -r * 0.1f), r * 0.32f, r * 0.32f + stroke, 180f, 360f, 16, color);
         },
         [UiIcon.Plane] = static (c, r, stroke, color) => DrawPlane(c, r, stroke, color),
+        [UiIcon.Target] = static (c, r, stroke, color) =>
+        {
+            // An aircraft in the sights: the plane inside a ring with four ticks.
+            DrawPlane(c, r * 0.62f, stroke * 0.8f, color);
+            Raylib.DrawRing(c, r * 0.82f, (r * 0.82f) + (stroke * 0.7f), 0f, 360f, 28, color);
+            for (var i = 0; i < 4; i++)
+            {
+                var dir = new Vector2(MathF.Cos(i * MathF.PI / 2f), MathF.Sin(i * MathF.PI / 2f));
+                Raylib.DrawLineEx(c + (dir * r * 0.7f), c + (dir * r * 1.05f), stroke * 0.7f, color);
+            }
+        },
+        [UiIcon.Escort] = static (c, r, stroke, color) =>
+        {
+            // Two aircraft flying side by side.
+            DrawPlane(c + new Vector2(r * 0.2f, -r * 0.45f), r * 0.55f, stroke * 0.75f, color);
+            DrawPlane(c + new Vector2(-r * 0.2f, r * 0.45f), r * 0.55f, stroke * 0.75f, color);
+        },
     };
 
     private static readonly HashSet<UiIcon> Reported = [];

@@ -16,4 +16,10 @@ public enum UiIcon
     Speaker,
     Lock,
     Plane,
+
+    /// <summary>An aircraft in the sights (the aircraft to shadow).</summary>
+    Target,
+
+    /// <summary>Two aircraft side by side (the aircraft to escort).</summary>
+    Escort,
 }

@@ -7,7 +7,8 @@ namespace Skylane.Game.Platform;
 /// <summary>
 /// The desktop stand-in for device tilt: every frame the keyboard (arrows or W A S D) and the gamepad's left
 /// stick become the tilt source's "Horizontal" and "Vertical", Shift/Ctrl or the triggers move the "Throttle"
-/// axis, B or the gamepad's brake button is "Brake", and the pointer's movement gives "Mouse X"/"Mouse Y".
+/// axis, B or the gamepad's brake button is "Brake", Space or the gamepad's action button presses the dashboard's
+/// action button while it is armed (a drop, a spray, a missile), and the pointer's movement gives "Mouse X"/"Mouse Y".
 /// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the brake keys write
 /// "Brake" only when they change, so the on-screen controls can feed the same axis and button.
 /// Kept across scene loads, so it works in every scene.
@@ -51,6 +52,11 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
             tilt.SetButton(VirtualInputs.Brake, brakeKeys);
         }
 
+        if (input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadInputs.ActionButton))
+        {
+            PressActionButton();
+        }
+
         var up = (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightTrigger);
         var down = (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) ? 1f : 0f) + input.GetAxis(GamepadInputs.LeftTrigger);
         var joyStick = VirtualInputs.JoyStick(input);
@@ -80,6 +86,15 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         var holder = new SceneObject(world, nameof(DesktopFlightInput)) { Hidden = true };
         world.Scenes.KeepAcrossLoads(holder);
         return holder.AddComponent<DesktopFlightInput>();
+    }
+
+    /// <summary>Presses the dashboard's action button as a touch would, when it is on screen and armed.</summary>
+    private void PressActionButton()
+    {
+        if (World.FindObjectOfType<Aircraft.Dashboard.DashboardController>()?.m_ActionButton is { } button && button.IsInteractable())
+        {
+            button.Click();
+        }
     }
 
     private static float KeyAxis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>

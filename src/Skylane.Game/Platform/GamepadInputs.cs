@@ -8,4 +8,7 @@ public static class GamepadInputs
     public const string LeftTrigger = "Gamepad Left Trigger";
     public const string RightTrigger = "Gamepad Right Trigger";
     public const string BrakeButton = "Gamepad Brake";
+
+    /// <summary>The button that presses the dashboard's action button (drop, spray, fire).</summary>
+    public const string ActionButton = "Gamepad Action";
 }

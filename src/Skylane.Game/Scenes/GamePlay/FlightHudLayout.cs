@@ -97,7 +97,8 @@ internal static class FlightHudLayout
 
     private static void BuildMidScreenBar(Transform parent, GamePlayUIController ui)
     {
-        var bar = UiStyle.CreatePanel(parent, "MidScreenBar", UiAnchor.Top, new Vector2(0f, 90f), new Vector2(520f, 64f));
+        // Under the advert banner (which sits under the objective line).
+        var bar = UiStyle.CreatePanel(parent, "MidScreenBar", UiAnchor.Top, new Vector2(0f, 156f), new Vector2(520f, 58f));
         var desc = UiStyle.CreateLabel(bar.Transform, "Description", "", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 4f), new Vector2(500f, 24f), UiStyle.TextMuted);
         var slider = UiBuilder.CreateSlider(bar.Transform, "Progress", UiStyle.Ink, UiStyle.Good, UiStyle.TextLight);
         slider.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(-10f, -12f), new Vector2(340f, 14f));
@@ -107,8 +108,7 @@ internal static class FlightHudLayout
         var secrets = Badge(bar.Transform, "SecretsBar", "TARGET", UiStyle.Danger);
         var escort = Badge(bar.Transform, "EscortBar", "ESCORT", UiStyle.Secondary);
         var target = UiBuilder.CreateImage(bar.Transform, "TargetPlane", UiStyle.TextLight);
-        target.CornerRadius = 6f;
-        target.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-12f, -8f), new Vector2(40f, 30f));
+        target.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-14f, -6f), new Vector2(34f, 34f));
 
         ui.m_MidScreenBar = bar.SceneObject;
         ui.m_MidScreenBarDesc = desc;
@@ -116,8 +116,9 @@ internal static class FlightHudLayout
         ui.SecretsBar = secrets;
         ui.EscortBar = escort;
         ui.m_TargetPlane = target;
-        ui.m_SecretsTargetMissionPlane = Sprite.Texture("SecretsTargetPlane");
-        ui.m_EscortTargetMissionPlane = Sprite.Texture("EscortTargetPlane");
+        // The other aircraft's picture, drawn in the image's colour: an aircraft in the sights, or two side by side.
+        ui.m_SecretsTargetMissionPlane = Sprite.Icon(UiIcon.Target);
+        ui.m_EscortTargetMissionPlane = Sprite.Icon(UiIcon.Escort);
         secrets.SetActive(false);
         escort.SetActive(false);
         bar.SceneObject.SetActive(false);
@@ -135,15 +136,16 @@ internal static class FlightHudLayout
 
     private static void BuildTimerAndWarning(Transform parent, GamePlayUIController ui)
     {
-        var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 160f), new Vector2(200f, 44f));
+        var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 220f), new Vector2(200f, 44f));
         timer.Bold = true;
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
-        var warning = UiStyle.CreatePanel(parent, "WarningPanel", UiAnchor.Top, new Vector2(0f, 212f), new Vector2(580f, 96f), UiStyle.Danger.WithAlpha(0.9f));
-        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(560f, 34f));
+        // Wide enough for the longest countdown line ("Time remaining to lower the plane 10 Seconds") on one line.
+        var warning = UiStyle.CreatePanel(parent, "WarningPanel", UiAnchor.Top, new Vector2(0f, 270f), new Vector2(720f, 84f), UiStyle.Danger.WithAlpha(0.9f));
+        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(700f, 32f));
         warningText.Bold = true;
-        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(560f, 44f));
+        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize - 6f, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(700f, 38f));
         information.Bold = true;
         warning.SceneObject.SetActive(false);
         ui.m_WarningPanel = warning.SceneObject;
@@ -153,13 +155,14 @@ internal static class FlightHudLayout
 
     private static void BuildLeftBar(Transform parent, GamePlayUIController ui)
     {
-        var frame = UiStyle.CreatePanel(parent, "LeftBar", UiAnchor.Left, new Vector2(20f, 20f), new Vector2(52f, 300f));
+        // Between the radar and the control-scheme switch, clear of the on-screen stick.
+        var frame = UiStyle.CreatePanel(parent, "LeftBar", UiAnchor.TopLeft, new Vector2(26f, 226f), new Vector2(46f, 128f));
         var fill = UiBuilder.CreateImage(frame.Transform, "Fill", UiStyle.Good);
         fill.CornerRadius = 8f;
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillAmount = 0f;
         fill.GetComponent<RectTransform>()!.Stretch(7f);
-        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, UiAnchor.Left, new Vector2(18f, -158f), new Vector2(220f, 28f));
+        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, UiAnchor.TopLeft, new Vector2(20f, 194f), new Vector2(220f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
         frame.SceneObject.SetActive(false);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -31,6 +33,7 @@ public static class MenuScreensBuilder
         BuildTopBar(context, menu, cashTexts);
         StoreBuilder.Build(context, menu, cashTexts);
         PauseMenuBuilder.Build(context);
+        AchievementsPanelBuilder.Build(context);
         ui.m_PlayerCash = [.. cashTexts];
     }
 
@@ -60,6 +63,7 @@ public static class MenuScreensBuilder
     {
         var root = UiBuilder.CreateRect(menu, "MainMenu");
         root.Stretch();
+        root.SceneObject.AddComponent<MainMenuBannerHandler>();
         context.AddToScreen(ScreenNames.MainMenu, root.SceneObject);
         var t = root.Transform;
 
@@ -92,6 +96,9 @@ public static class MenuScreensBuilder
         var popup = store.SceneObject.AddComponent<PopupScreen>();
         popup.m_Key = ScreenNames.Store;
         store.OnClick.AddSceneListener(popup.OpenPopUp);
+
+        var achievements = UiStyle.CreateIconLabelButton(c, "AchievementsButton", "ACHIEVEMENTS", UiIcon.Star, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
+        achievements.OnClick.AddSceneListener(() => AchievementController.Instance.OpenPanel());
 
         var quit = UiStyle.CreateIconLabelButton(c, "QuitButton", "QUIT", UiIcon.Power, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         quit.OnClick.AddSceneListener(() => SceneController.Instance.Exit());
@@ -132,11 +139,18 @@ public static class MenuScreensBuilder
     {
         var level = BuildFrame(menu, "LevelSelectionFrame", "SELECT A LEVEL", opaque: true);
         context.LevelSelectionContent = level.Content;
+
+        // No banner over the level grid; an interstitial when the player comes back to it between missions.
+        level.Root.AddComponent<AdscallerBanner_GP>().reverse = true;
+        level.Root.AddComponent<Adscaller_GPConditional>();
         context.AddToScreen(ScreenNames.LevelSelection, level.Root);
 
         // Translucent, so the hangar showcase behind the aircraft screen shows through.
         var plane = BuildFrame(menu, "PlaneSelectionFrame", "CHOOSE YOUR AIRCRAFT", opaque: false);
         context.PlaneSelectionContent = plane.Content;
+
+        // The banner sits over the hangar view, under the title bar.
+        plane.Root.AddComponent<AdscallerBanner_GP>();
         context.AddToScreen(ScreenNames.PlaneSelection, plane.Root);
     }
 

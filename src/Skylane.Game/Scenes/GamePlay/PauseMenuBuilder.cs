@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.Audio;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
@@ -22,9 +23,12 @@ public static class PauseMenuBuilder
 
         var screen = UiBuilder.CreateRect(container.Transform, "PauseScreen");
         screen.Stretch();
+
+        // The rectangle banner sits in the corner beside the panel while it is open.
+        screen.SceneObject.AddComponent<RectBannerCaller>();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(600f, 460f));
+        var panel = UiStyle.CreatePanel(s, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(600f, 520f));
         var p = panel.Transform;
 
         var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(500f, 50f));
@@ -43,6 +47,7 @@ public static class PauseMenuBuilder
         music.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
+        BuildAdvertsRow(p);
 
         var inFlight = BottomColumn(p, "GamePlayButtons", bottom: 36f, spacing: 28f);
         var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 68f));
@@ -103,5 +108,19 @@ public static class PauseMenuBuilder
                 soundsController.m_VolumeSlider ??= sound;
             }
         }
+    }
+
+    /// <summary>The "no adverts" switch under the volumes, in the sliders' look.</summary>
+    private static void BuildAdvertsRow(Transform panel)
+    {
+        var row = UiBuilder.CreateRect(panel, "AdvertsRow");
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 258f), new Vector2(480f, 56f));
+        UiStyle.CreateIcon(row.Transform, "Icon", UiIcon.Play, UiStyle.TextMuted, UiAnchor.Left, Vector2.Zero, 28f);
+        var text = UiStyle.CreateLabel(row.Transform, "Label", "Adverts", UiStyle.BodySize, UiAnchor.Left, new Vector2(40f, 0f), new Vector2(130f, 40f));
+        text.Alignment = TextAlignment.Left;
+        var button = UiStyle.CreateButton(row.Transform, "AdvertsButton", "ON", UiStyle.Good, UiStyle.Ink, UiAnchor.Right, Vector2.Zero, new Vector2(130f, 44f));
+        var setting = row.SceneObject.AddComponent<AdvertsSetting>();
+        setting.m_Button = button;
+        setting.m_Label = button.GetComponentInChildren<Text>(includeInactive: true);
     }
 }

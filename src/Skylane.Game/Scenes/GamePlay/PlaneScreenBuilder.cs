@@ -3,8 +3,10 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Cameras.CutScenes;
+using Skylane.Game.Core;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Career;
+using Skylane.Game.UI.Rewards;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
@@ -80,14 +82,14 @@ public static class PlaneScreenBuilder
         watchLabel.FontSize = 17f;
         watchLabel.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(196f, 56f));
         CareerWidgets.AdvertMark(watch.Transform, UiAnchor.Left, new Vector2(14f, 0f), 20f, UiStyle.Accent);
-        watch.OnClick.AddSceneListener(selection.ShowUnlockPlaneRewardedAd);
+        AddRewardedCaller(watch, RewardAdType.UnlockPlane);
         selection.WatchXVidBtn = watch.SceneObject;
         selection.WatchXVidBtnTxt = watchLabel;
 
         var tryAd = UiStyle.CreateSecondaryButton(t, "FreeFlightAdvert", "FREE FLIGHT", UiAnchor.Left, new Vector2(300f, 0f), new Vector2(250f, 60f));
         CareerWidgets.LabelOf(tryAd).GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(196f, 56f));
         CareerWidgets.AdvertMark(tryAd.Transform, UiAnchor.Left, new Vector2(14f, 0f), 20f, UiStyle.Accent);
-        tryAd.OnClick.AddSceneListener(selection.ShowTryPlaneRewardedAd);
+        AddRewardedCaller(tryAd, RewardAdType.TryPlane);
         selection.FreeFlightAdBtn = tryAd.SceneObject;
 
         var tryPlay = UiStyle.CreateButton(t, "FreeFlightPlay", "FLY FREE", UiStyle.Good, UiStyle.Ink, UiAnchor.Right, new Vector2(-28f, 0f), new Vector2(240f, 64f));
@@ -167,5 +169,13 @@ public static class PlaneScreenBuilder
         claim.OnClick.AddSceneListener(selection.OnCongratsClaim);
         shade.SceneObject.SetActive(false);
         selection.VehicleAwardedPanel = shade.SceneObject;
+    }
+
+    /// <summary>Makes the button a rewarded-advert caller for <paramref name="purpose"/>.</summary>
+    private static void AddRewardedCaller(Button button, RewardAdType purpose)
+    {
+        var caller = button.SceneObject.AddComponent<RewardedAdsCaller>();
+        caller.rewardAdType = purpose;
+        button.OnClick.AddSceneListener(caller.ShowRewardedAd);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.Core;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
@@ -95,6 +96,7 @@ internal static class ResultsLayout
         var title = UiStyle.CreateLabel(panel.Transform, "Title", "MISSION FAILED", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 44f), new Vector2(680f, 64f), UiStyle.Danger);
         title.Bold = true;
         UiStyle.CreateLabel(panel.Transform, "Advice", "Don't give up, pilot. Fly it again or head back to base.", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 134f), new Vector2(640f, 60f), UiStyle.TextMuted);
+        panel.SceneObject.AddComponent<Adscaller_GP>();
         panel.SceneObject.SetActive(false);
         ui.m_MissionFailedScreen = panel.SceneObject;
     }

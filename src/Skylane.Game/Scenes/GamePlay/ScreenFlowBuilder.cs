@@ -24,7 +24,6 @@ public static class ScreenFlowBuilder
 
         ChaseRigTemplate.Register(world);
         BuildLoadingCovers(context);
-        BuildBannerSlot(context);
 
         var holder = new SceneObject(world, "SceneController");
         holder.SetActive(false);
@@ -114,19 +113,5 @@ public static class ScreenFlowBuilder
         {
             pauseButton.OnClick.AddSceneListener(() => UI.Menus.PauseMenuController.Instance.OpenPauseMenu());
         }
-    }
-
-    // Top centre, under the objective line: the local banner shown while the screens ask for one.
-    private static void BuildBannerSlot(GamePlaySceneContext context)
-    {
-        var banner = UiStyle.CreatePanel(context.OverlayCanvas.Transform, "Banner", UiAnchor.Top,
-            new System.Numerics.Vector2(0f, 92f), new System.Numerics.Vector2(468f, 56f), UiStyle.PanelLight);
-        banner.RaycastTarget = false;
-        UiStyle.CreateLabel(banner.Transform, "Text", "Skylane Air Tours - fly the coast this weekend", UiStyle.SmallSize,
-            UiAnchor.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440f, 28f));
-        UiStyle.CreateLabel(banner.Transform, "Tag", "AD", 12f, UiAnchor.TopRight,
-            new System.Numerics.Vector2(-8f, 4f), new System.Numerics.Vector2(24f, 14f), UiStyle.TextMuted);
-        banner.SceneObject.SetActive(false);
-        context.OverlayCanvas.SceneObject.AddComponent<Ads.BannerSlot>().m_Banner = banner.SceneObject;
     }
 }

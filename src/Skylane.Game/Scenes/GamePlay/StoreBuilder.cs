@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.UI;
-using Skylane.Game.UI.Menus;
+using Skylane.Game.Core;
+using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -33,29 +35,28 @@ public static class StoreBuilder
         var close = UiStyle.CreateIconButton(p, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-20f, 20f), 52f);
         close.OnClick.AddSceneListener(() => SceneController.Instance.PreviousScreen());
 
-        var status = UiStyle.CreateLabel(p, "Status", "", UiStyle.SmallSize, UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(800f, 30f), UiStyle.TextMuted);
         var offers = UiBuilder.CreateHorizontalStack(p, "Offers", UiAnchor.Centre, new Vector2(0f, 36f), new Vector2(0f, 320f), spacing: 24f);
         offers.FitContent = true;
         for (var i = 0; i < CashPacks.Length; i++)
         {
-            BuildOffer(offers.Transform, i, 270f, status);
+            BuildOffer(offers.Transform, i, 270f);
         }
     }
 
-    private static void BuildOffer(Transform offers, int index, float width, Text status)
+    private static void BuildOffer(Transform offers, int index, float width)
     {
         var card = UiStyle.CreatePanel(offers, "Offer" + index, UiAnchor.TopLeft, Vector2.Zero, new Vector2(width, 320f), UiStyle.PanelLight);
         var c = card.Transform;
-        var offer = card.SceneObject.AddComponent<StoreOffer>();
-        offer.m_Reward = CashPacks[index];
-        offer.m_Status = status;
 
         UiStyle.CreateLabel(c, "Name", PackNames[index], UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(width - 20f, 28f), UiStyle.TextMuted).Bold = true;
         UiStyle.CreateIcon(c, "Coin", UiIcon.Coin, UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 58f), 70f);
-        var amount = UiStyle.CreateLabel(c, "Amount", offer.RewardText, UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(width - 20f, 50f), UiStyle.Accent);
+        var amount = UiStyle.CreateLabel(c, "Amount", "+" + CashPacks[index].ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(width - 20f, 50f), UiStyle.Accent);
         amount.Bold = true;
         UiStyle.CreateLabel(c, "Unit", "CASH", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 188f), new Vector2(width - 20f, 26f), UiStyle.TextLight);
         var watch = UiStyle.CreateIconLabelButton(c, "WatchButton", "WATCH AD", UiIcon.Play, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(width - 40f, 56f));
-        watch.OnClick.AddSceneListener(offer.RequestAdvert);
+        var caller = watch.SceneObject.AddComponent<RewardedAdsCaller>();
+        caller.rewardAdType = RewardAdType.CashReward;
+        caller.CashRewardValue = CashPacks[index];
+        watch.OnClick.AddSceneListener(caller.ShowRewardedAd);
     }
 }

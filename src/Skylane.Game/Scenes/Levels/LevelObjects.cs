@@ -85,6 +85,7 @@ public sealed class LevelObjects(World world, WorldMap map)
             DropCam = source.DropCamera is { } dropCam ? Camera(root, "DropCam_" + index, dropCam) : null,
             CheckPointAnim = source.Animation is { } anim ? Prop(root, anim) : null,
             CPAnimLifetime = source.Animation?.Time ?? 0f,
+            Path = source.Path is { } path ? [.. path.Points.Select(p => p.At(path.Altitude))] : null,
         };
     }
 

@@ -19,6 +19,9 @@ internal sealed class MainScene : IDisposable
         preferences.SetString("MissionDataName0", "Flight School");
         preferences.SetInt(StaticVariables.LevelsPrefs, unlockedLevels);
         Game = new GameTestHost(preferences);
+
+        // The screens themselves, without the app-open advert that would cover them a few seconds in.
+        GameOptions.Use(World, GameOptions.Default with { NoAdverts = true });
         GameScenes.Register(World);
         World.Scenes.Load(SceneNames.GamePlay);
         StepUntil(() => Screen == "MainMenu", "the main menu");
@@ -34,13 +37,27 @@ internal sealed class MainScene : IDisposable
     /// <summary>Presses and releases the pointer over the middle of the live button called <paramref name="name"/>.</summary>
     public void Click(string name)
     {
-        var button = World.FindObjectsOfType<Selectable>().FirstOrDefault(s => s.Name == name && s.IsInteractable())
+        // Only buttons on a canvas that is shown: the advert layer keeps its hidden overlay's close button live.
+        var button = World.FindObjectsOfType<Selectable>().FirstOrDefault(s => s.Name == name && s.IsInteractable() && OnShownCanvas(s))
             ?? throw new InvalidOperationException($"No live button called {name}.");
         var at = button.GetComponent<RectTransform>()!.Rect.Center;
         World.Input.SetPointer(at, down: true);
         Game.Step();
         World.Input.SetPointer(at, down: false);
         Game.Step(2);
+    }
+
+    private static bool OnShownCanvas(Selectable widget)
+    {
+        for (var at = widget.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.Enabled;
+            }
+        }
+
+        return true;
     }
 
     public void StepUntil(Func<bool> condition, string what, int maxFrames = 3000)

@@ -108,7 +108,7 @@ public sealed class LevelSelectionTests : IDisposable
     public void The_next_level_unlocked_by_advert_becomes_selected_and_opens_its_aircraft_and_asks_for_no_second_advert()
     {
         _scene.Level(1).LevelBtn!.Click();
-        Assert.Equal(RewardAdType.UnlockLevel, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.UnlockLevel, _scene.RewardedAds.rewardAdType);
         Assert.True(StaticVariables.RewardedAdInProcess);
         Assert.Equal(1, _scene.Prefs.GetInt(StaticVariables.LevelsPrefs));
 
@@ -119,9 +119,9 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal([Look.Unlocked, Look.Unlocked, Look.NextLocked, Look.FarLocked], Enumerable.Range(0, 4).Select(StateOf));
         Assert.NotEmpty(_scene.Planes.m_MissionPlanes);
 
-        CareerAdverts.rewardAdType = RewardAdType.CashReward;
+        _scene.RewardedAds.rewardAdType = RewardAdType.CashReward;
         _scene.Level(1).LevelBtn!.Click();
-        Assert.Equal(RewardAdType.CashReward, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.CashReward, _scene.RewardedAds.rewardAdType);
     }
 
     [Fact]
@@ -134,12 +134,12 @@ public sealed class LevelSelectionTests : IDisposable
         _scene.Level(5).LevelBtn!.Click();
         Assert.Equal(5, StaticVariables.LevelId);
         Assert.False(StaticVariables.RewardedAdInProcess);
-        Assert.Equal(RewardAdType.CashReward, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.CashReward, _scene.RewardedAds.rewardAdType);
 
         _scene.Level(5).PlayLevelOnceBtn!.GetComponent<Button>()!.Click();
         Assert.Equal(0, _scene.Prefs.GetInt(StaticVariables.LevelTrialAwardedPrefs));
         Assert.Equal(5, StaticVariables.LevelId);
-        Assert.Equal(RewardAdType.PlayLevelOnce, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.PlayLevelOnce, _scene.RewardedAds.rewardAdType);
         Assert.False(_scene.Levels.PlayBtn!.ActiveSelf);
 
         _scene.Levels.PlayLevelOnce_Awarded();

@@ -136,7 +136,7 @@ public sealed class PlaneSelectionTests : IDisposable
         Assert.Equal("buy watch", Visible());
 
         Planes.WatchXVidBtn!.GetComponent<Button>()!.Click();
-        Assert.Equal(RewardAdType.UnlockPlane, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.UnlockPlane, _scene.RewardedAds.rewardAdType);
         Planes.UnlockPlane_Awarded();
         texts.Add(Planes.WatchXVidBtnTxt.Value);
         Planes.UnlockPlane_Awarded();

@@ -38,33 +38,6 @@ public sealed class HostileInputTests
         Assert.True(line.Length <= 200, $"{kind}: {line.Length} characters");
     }
 
-    [Fact]
-    public void A_level_whose_kind_has_no_quest_ends_an_autopilot_run_at_once()
-    {
-        if (FirstLevelWithoutQuest() is not { } level)
-        {
-            return;
-        }
-
-        using var data = new TempFolder();
-
-        var run = GameProcess.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot", "--data-dir", data.Path]);
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains($"Level {level} is a", run.StandardError);
-        Assert.Contains("cannot be flown yet", run.StandardError);
-        Assert.DoesNotContain("not finished within", run.StandardError);
-    }
-
-    /// <summary>The first career level whose mission kind has no quest yet, or null once every kind has one.</summary>
-    private static int? FirstLevelWithoutQuest()
-    {
-        using var world = new Engine.World();
-        var layout = Game.Content.WorldLayout.WorldMapLayout.Load(Game.Content.WorldLayout.WorldMapLayout.DefaultPath);
-        var levels = Game.Content.Levels.LevelCatalogue.LoadDefault(Game.Scenes.GamePlay.MissionContentBuilder.ContextFor(world, layout)).Levels;
-        return levels.FirstOrDefault(l => !Game.Missions.QuestKinds.IsPlayable(l.MissionType))?.LevelID;
-    }
-
     private static string Write(string path, string text)
     {
         File.WriteAllText(path, text);

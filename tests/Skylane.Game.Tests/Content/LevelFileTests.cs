@@ -3,8 +3,6 @@ using Skylane.Game.Content;
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Content.WorldLayout;
-using Skylane.Game.Core;
-using Skylane.Game.Missions;
 using Skylane.Game.Scenes.Levels;
 
 namespace Skylane.Game.Tests.Content;
@@ -79,21 +77,4 @@ public sealed class LevelFileTests : IDisposable
         Assert.True(error.Message.Contains(expected, StringComparison.Ordinal), $"{fault}: {error.Message}");
     }
 
-    [Fact]
-    public void Kinds_whose_quests_come_later_may_require_more_objectives_than_they_list()
-    {
-        if (Enum.GetValues<Enums.MissionType>().Where(k => !QuestKinds.IsPlayable(k)).Select(k => (Enums.MissionType?)k).FirstOrDefault() is not { } later)
-        {
-            return;
-        }
-
-        var catalogue = LoadWith(l =>
-        {
-            l[1]!["missionType"] = System.Text.Json.JsonNamingPolicy.CamelCase.ConvertName(later.ToString());
-            l[1]!["requiredAmount"] = 5;
-            l[1]!["objectives"]![0]!.AsObject().Remove("template");
-        });
-
-        Assert.Equal(5, catalogue.Levels[1].RequiredAmount);
-    }
 }

@@ -108,6 +108,12 @@ public sealed class QuestLifecycleTests
     }
 
     [Fact]
+    public void Every_mission_kind_has_its_quest_so_the_level_file_may_use_any()
+    {
+        Assert.All(Enum.GetValues<Enums.MissionType>(), kind => Assert.NotNull(QuestKinds.For(kind)));
+    }
+
+    [Fact]
     public void A_kind_without_a_quest_logs_its_name_and_starts_nothing()
     {
         // Every kind of the career has its quest now: a value outside them stands for one that has none.

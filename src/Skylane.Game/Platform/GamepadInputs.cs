@@ -9,6 +9,6 @@ public static class GamepadInputs
     public const string RightTrigger = "Gamepad Right Trigger";
     public const string BrakeButton = "Gamepad Brake";
 
-    /// <summary>The button that presses the dashboard's action button (drop, spray, fire).</summary>
+    /// <summary>The left face button (X on most pads): the dashboard's action button.</summary>
     public const string ActionButton = "Gamepad Action";
 }

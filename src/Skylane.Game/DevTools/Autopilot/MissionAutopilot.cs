@@ -35,6 +35,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private const float MissedWithin = 150f;
     private LandingPilot? _landing;
     private WorldMap? _map;
+    private InteractionPilot? _interactions;
     private FormationPilot? _formation;
     private float _nextTrace;
     private bool _trace;
@@ -61,6 +62,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        _interactions?.EveryFrame(World);
         if (_formation is not null && _pilot?.Aircraft is { } flying && flying.IsAlive())
         {
             _formation.Tick(flying, Time.Time);
@@ -75,7 +77,8 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var p = aircraft.Transform.Position;
         var target = NextObjectivePoint(aircraft);
         Log.Info($"Autopilot t={Time.Time:0.0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} roll={aircraft.RollAngle * 57.3f:0} pitch={aircraft.PitchAngle * 57.3f:0} "
-            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")} {_pilot.LastSteering}");
+            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")} {_pilot.LastSteering}"
+            + (_interactions?.Describe(aircraft) ?? ""));
     }
 
     protected override void OnEnable()
@@ -118,10 +121,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _landing?.Release();
         _map = World.FindObjectOfType<WorldMapHandle>()?.Map;
         _landing = mission is null || _map is null ? null : LandingPilot.For(_pilot, mission, _map, mission.CurrentAmount);
+        var interactions = _interactions = new InteractionPilot(_pilot, _map);
         Func<AeroplaneController, (float Throttle, bool Brake)> cruise = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.AnyOrder ? AmongTargets : _ => (1f, false);
         _pilot.Power = a => Landing() is { } landing ? landing.Power(a) : cruise(a);
         _pilot.Bank = RingBank;
-        _pilot.Target = a => Landing()?.Target(a) ?? NextObjectivePoint(a);
+        _pilot.Target = a => Landing()?.Target(a) ?? interactions.Target(a) ?? NextObjectivePoint(a);
         var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
         _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan, StandOff()) : null;
         if (_formation is { } formation)
@@ -167,7 +171,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return null;
         }
 
-        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && mission.MissionObjectives.Any(o => !o.ObjectiveIsCompleted && MissionTargets.Marker(o) == kept))
+        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && IsOpenMarker(mission, kept))
         {
             var offset = kept.Transform.Position - aircraft.Transform.Position;
             var distance = offset.Length();
@@ -194,6 +198,20 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
         _closest = float.MaxValue;
         return _committed;
+    }
+
+    // Asked every step: a plain loop, so no closure is made for it.
+    private static bool IsOpenMarker(Missions.Mission mission, SceneObject marker)
+    {
+        foreach (var objective in mission.MissionObjectives)
+        {
+            if (!objective.ObjectiveIsCompleted && MissionTargets.Marker(objective) == marker)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float TurnRadius(AeroplaneController aircraft)

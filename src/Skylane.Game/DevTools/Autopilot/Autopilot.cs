@@ -413,7 +413,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
                 // Only the last stretch before a low target may be flown with half the clearance.
                 var floor = surface + clearance;
-                var nearTarget = targetDistance - (seconds * flat.Length()) < MathF.Max(200f, flat.Length() * 4f);
+                var nearTarget = targetDistance - (seconds * flat.Length()) < 200f;
                 if (nearTarget && targetHeight < floor)
                 {
                     floor = MathF.Max(targetHeight, surface + (clearance * 0.5f));
@@ -436,10 +436,10 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var speed = MathF.Max(velocity.Length(), 20f);
         var maxRate = speed * MathF.Sin(MaxClimb * Deg);
 
-        // As with the clearance, ground beyond the target does not count: the way turns there.
-        var distance = MathF.Min(speed * 8f, MathF.Max(targetDistance, speed * 3f));
+        // Ground far beyond the target counts little (the way turns there), but a few seconds past it must be clear.
+        var distance = MathF.Min(speed * 8f, targetDistance + (speed * 3f));
         var ahead = GroundHeight(position + (forward * distance));
-        if (ahead is not { } front || (front + GroundClearance - position.Y) / (distance / speed) < maxRate * 0.9f)
+        if (ahead is not { } front || (front + GroundClearance - position.Y) / (distance / speed) < maxRate * 0.75f)
         {
             return null;
         }

@@ -21,6 +21,7 @@ public static class GameStatics
         CareerAdverts.ResetToInitial();
         DisplaySize.ResetToInitial();
         TutorialInputs.ResetToInitial();
+        Tutorials.TutorialController.ResetToInitial();
         InteractionManager.onceDroped = false;
         MissionWaypoint.PlaneNearby = null;
         MissionWaypoint.PlaneGoneFar = null;

@@ -8,4 +8,12 @@ public static class GamepadInputs
     public const string LeftTrigger = "Gamepad Left Trigger";
     public const string RightTrigger = "Gamepad Right Trigger";
     public const string BrakeButton = "Gamepad Brake";
+    public const string RightX = "Gamepad Right X";
+    public const string RightY = "Gamepad Right Y";
+
+    /// <summary>The speed multiplier's button (the top face button).</summary>
+    public const string SpeedButton = "Gamepad Speed";
+
+    /// <summary>Confirms an on-screen prompt (the left face button).</summary>
+    public const string ConfirmButton = "Gamepad Confirm";
 }

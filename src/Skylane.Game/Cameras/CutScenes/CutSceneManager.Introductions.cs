@@ -54,7 +54,12 @@ public sealed partial class CutSceneManager
         HasNotBeenShown();
         var objectives = mission.MissionObjectives;
         TurnAllObjectiveObjects(true);
-        objectives[0].InstantiatedCheckPointObject?.SetActive(true);
+        if (objectives.Count > 0)
+        {
+            // A mission without objectives (one its tutorial completes) has nothing to tour: it ends at once.
+            objectives[0].InstantiatedCheckPointObject?.SetActive(true);
+        }
+
         CutSceneCanvas?.SetActive(true);
         CutSceneBorder?.SetActive(true);
         SetTextAndAnimate(mission.Description);

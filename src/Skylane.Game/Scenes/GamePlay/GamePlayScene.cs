@@ -48,6 +48,7 @@ public static class GamePlayScene
         CareerScreensBuilder.Build(context);
         FlightHudBuilder.Build(context);
         ControlsHudBuilder.Build(context);
+        TutorialOverlayBuilder.Build(context);
         ScreenFlowBuilder.Build(context);
         yield return 1f;
     }

@@ -77,6 +77,7 @@ public static class GameplaySystemsBuilder
         }
 
         scaler.SpeedXBtns = buttons;
+        panel.SceneObject.AddComponent<Aircraft.Controls.SpeedButtonKeys>().m_Scaler = scaler;
 
         // Shown in flight only, once the mission allows it.
         panel.SceneObject.SetActive(false);

@@ -10,7 +10,7 @@ namespace Skylane.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The pause / settings panel on the overlay canvas: the volume sliders (which drive the music and effects
-/// controllers), resume, restart and home in flight, and done in the menus.
+/// controllers), the tutorials row, resume, restart and home in flight, and done in the menus.
 /// </summary>
 public static class PauseMenuBuilder
 {
@@ -24,7 +24,7 @@ public static class PauseMenuBuilder
         screen.Stretch();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 460f));
+        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 536f));
         var p = panel.Transform;
 
         var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
@@ -41,6 +41,7 @@ public static class PauseMenuBuilder
         music.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
+        BuildTutorialsRow(p);
 
         var inFlight = UiBuilder.CreateRect(p, "GamePlayButtons");
         inFlight.Stretch();
@@ -77,6 +78,24 @@ public static class PauseMenuBuilder
         pause.m_MainMenuObjects = [inMenus.SceneObject];
         pause.m_MusicSlider = music;
         pause.m_SoundSlider = sound;
+    }
+
+    /// <summary>Whether seen tutorials are left out, and the button that shows them all again.</summary>
+    private static void BuildTutorialsRow(Transform panel)
+    {
+        var row = UiBuilder.CreateRect(panel, "TutorialsRow");
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(480f, 60f));
+        var setting = row.SceneObject.AddComponent<TutorialsSetting>();
+        var title = UiStyle.CreateLabel(row.Transform, "Label", "Tutorials", UiStyle.BodySize, Vector2.Zero, Vector2.Zero, new Vector2(270f, 30f));
+        title.Alignment = TextAlignment.Left;
+        var status = UiStyle.CreateLabel(row.Transform, "Status", "", 16f, Vector2.Zero, new Vector2(0f, 32f), new Vector2(280f, 24f), UiStyle.TextMuted);
+        status.Alignment = TextAlignment.Left;
+        status.WordWrap = false;
+        var button = UiStyle.CreateSecondaryButton(row.Transform, "ShowAgainButton", "SHOW AGAIN", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(184f, 50f));
+        ControlsHudBuilder.SmallerLabel(button, 19f);
+        button.OnClick.AddSceneListener(setting.ShowAgain);
+        setting.m_Status = status;
+        setting.m_ShowAgainButton = button;
     }
 
     private static void BindVolumeSliders(World world, Slider music, Slider sound)

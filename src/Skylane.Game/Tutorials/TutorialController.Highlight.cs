@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Tutorials;
 
@@ -184,11 +185,17 @@ public sealed partial class TutorialController
 
     private RectTransform? FocusFor(string key) => key switch
     {
-        TutorialKeys.AltitudeTutorial => m_AltitudeMeterPos,
+        TutorialKeys.AltitudeTutorial => AltitudeMeter(),
         TutorialKeys.CameraRotationAnimation or TutorialKeys.TiltPitchAnimation or TutorialKeys.TiltRollAnimation
             or TutorialKeys.TakeOffTilt or TutorialKeys.LandingTilt => m_CameraDragPos,
         _ => null,
     };
+
+    // A stay-low mission's altitude bar once it shows, else the dashboard's altitude.
+    private RectTransform? AltitudeMeter() =>
+        World.FindObjectOfType<GamePlayUIController>()?.m_LeftBar?.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } bar
+            ? bar.GetComponent<RectTransform>()
+            : m_AltitudeMeterPos;
 
     private RectTransform? GestureTargetFor(string key) => key switch
     {

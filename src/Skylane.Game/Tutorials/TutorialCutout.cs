@@ -54,7 +54,7 @@ public sealed class TutorialCutout : Behaviour, IEveryFrame
 
     private void Layout()
     {
-        var hole = _focus is { IsDestroyed: false } focus ? Grow(focus.Rect, m_Margin + (Pulse * 6f)) : (UiRect?)null;
+        var hole = _focus is { IsDestroyed: false } focus ? OnScreen(Grow(focus.Rect, m_Margin + (Pulse * 6f))) : (UiRect?)null;
         PlaceDims(hole);
         PlaceFrame(hole);
         PlaceMarker();
@@ -143,6 +143,17 @@ public sealed class TutorialCutout : Behaviour, IEveryFrame
 
     private static void Put(RectTransform rect, float x, float y, float width, float height) =>
         rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(MathF.Max(0f, width), MathF.Max(0f, height)));
+
+    // Kept inside the screen with room for the frame, so a control at an edge is still framed all round.
+    private UiRect OnScreen(UiRect r)
+    {
+        var t = m_FrameThickness;
+        var left = MathF.Max(r.X, t);
+        var top = MathF.Max(r.Y, t);
+        var right = MathF.Min(r.Right, Canvas.ReferenceWidth - t);
+        var bottom = MathF.Min(r.Bottom, Canvas.ReferenceHeight - t);
+        return new UiRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
 
     private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 }

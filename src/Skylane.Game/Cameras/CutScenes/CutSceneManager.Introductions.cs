@@ -54,25 +54,25 @@ public sealed partial class CutSceneManager
         HasNotBeenShown();
         var objectives = mission.MissionObjectives;
         TurnAllObjectiveObjects(true);
-        if (objectives.Count > 0)
-        {
-            // A mission without objectives (one its tutorial completes) has nothing to tour: it ends at once.
-            objectives[0].InstantiatedCheckPointObject?.SetActive(true);
-        }
-
         CutSceneCanvas?.SetActive(true);
         CutSceneBorder?.SetActive(true);
         SetTextAndAnimate(mission.Description);
-        for (var i = 0; i < objectives.Count; i++)
+
+        // A mission without objectives (one its tutorial completes) shows where the flight starts instead.
+        for (var i = 0; i < Math.Max(objectives.Count, 1); i++)
         {
             if (i > 0)
             {
                 objectives[i - 1].InstantiatedCheckPointObject?.SetActive(false);
             }
 
-            objectives[i].InstantiatedCheckPointObject?.SetActive(true);
+            if (i < objectives.Count)
+            {
+                objectives[i].InstantiatedCheckPointObject?.SetActive(true);
+            }
+
             CutSceneCanvas?.SetActive(true);
-            LookAtObjective(objectives[i]);
+            LookAt(i < objectives.Count ? objectives[i].InstantiatedCheckPointObject?.Transform ?? objectives[i].ObjectiveLocation?.Transform : mission.SpawnPoint);
             MainGameCamera?.SetActive(true);
             yield return Wait.Seconds(TourSecondsPerObjective);
         }
@@ -85,10 +85,9 @@ public sealed partial class CutSceneManager
         CutSceneEnded();
     }
 
-    // The tour's camera frames each objective from behind and above its location.
-    private void LookAtObjective(Objective objective)
+    // The tour's camera frames each objective (or the start) from behind and above it.
+    private void LookAt(Transform? target)
     {
-        var target = objective.InstantiatedCheckPointObject?.Transform ?? objective.ObjectiveLocation?.Transform;
         if (MainGameCamera is null || target is null)
         {
             return;

@@ -22,6 +22,9 @@ internal static class TutorialAnimations
     private static readonly Vector2 Right = new(0.85f, 0.5f);
     private static readonly Vector2 Hidden = new(-1f, -1f);
 
+    // A tap lands off the middle, so the marker leaves the button's label readable.
+    private static readonly Vector2 TapPoint = new(0.78f, 0.72f);
+
     public static void Build(Animator animator, TutorialCutout cutout)
     {
         animator.AddState(Default, realTime: true)
@@ -81,7 +84,7 @@ internal static class TutorialAnimations
     /// <summary>The marker tapping the control twice.</summary>
     private static void Tap(Animator animator, TutorialCutout cutout, string key)
     {
-        var state = Pulsing(animator, cutout, key).AddTrack(Point(cutout, Middle, Middle, 0f, 0f));
+        var state = Pulsing(animator, cutout, key).AddTrack(Point(cutout, TapPoint, TapPoint, 0f, 0f));
         foreach (var at in new[] { 0.2f, 0.7f })
         {
             state.Float(() => cutout.GesturePress, p => cutout.GesturePress = p, 1.15f, 0.7f, at, 0.12f, Ease.OutQuad)

@@ -44,9 +44,9 @@ public static class TutorialOverlayBuilder
         tutorials.m_TiltCutoutImg = cutout.GetComponent<Image>();
         tutorials.m_JoytickCutoutImg = tutorials.m_TiltCutoutImg;
         BuildRaiseLayer(root, tutorials);
-        cutout.m_Marker = BuildMarker(root);
         BuildPanel(root, tutorials);
         BuildOkayButton(root, tutorials);
+        cutout.m_Marker = BuildMarker(root);
 
         var view = UiBuilder.CreateRect(root, "CameraDragArea");
         view.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(440f, 200f));
@@ -94,16 +94,16 @@ public static class TutorialOverlayBuilder
         return blocker.SceneObject;
     }
 
-    /// <summary>A ring with a light centre that plays the gesture (a fingertip).</summary>
+    /// <summary>A see-through amber disc with a light centre that plays the gesture (a fingertip), over everything.</summary>
     private static RectTransform BuildMarker(Transform root)
     {
-        var ring = Plain(root, "GestureMarker", Amber.WithAlpha(0.9f));
-        ring.CornerRadius = 30f;
+        var ring = Plain(root, "GestureMarker", Amber.WithAlpha(0.45f));
+        ring.CornerRadius = 28f;
         var rect = ring.GetComponent<RectTransform>()!;
-        rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
-        var centre = Plain(ring.Transform, "Centre", UiStyle.TextLight);
-        centre.CornerRadius = 14f;
-        centre.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
+        rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(56f, 56f));
+        var centre = Plain(ring.Transform, "Centre", UiStyle.TextLight.WithAlpha(0.9f));
+        centre.CornerRadius = 9f;
+        centre.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
         ring.SceneObject.SetActive(false);
         return rect;
     }

@@ -78,7 +78,10 @@ public sealed class LevelCatalogue
             if (QuestKinds.IsPlayable(level.MissionType))
             {
                 Require(level.RequiredAmount <= level.Objectives.Count, $"{at}.requiredAmount {level.RequiredAmount} is more than its {level.Objectives.Count} objectives");
+                Require(level.RequiredAmount > 0 || level.AllControlsTutorial, $"{at}.requiredAmount 0 needs allControlsTutorial, the only thing that completes such a mission");
             }
+
+            Require(!level.SpeedMultiplierTutorial || level.SpeedTut, $"{at}.speedMultiplierTutorial needs speedTut, which tells it when to teach switching off");
 
             for (var o = 0; o < level.Objectives.Count; o++)
             {

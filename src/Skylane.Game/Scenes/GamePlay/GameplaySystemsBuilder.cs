@@ -47,7 +47,7 @@ public static class GameplaySystemsBuilder
     }
 
     // A column of speed buttons on the right of the flight HUD, with a marker beside the selected one.
-    private static void BuildSpeedScaler(GamePlaySceneContext context)
+    internal static void BuildSpeedScaler(GamePlaySceneContext context)
     {
         const float buttonHeight = 40f;
         const float gap = 8f;

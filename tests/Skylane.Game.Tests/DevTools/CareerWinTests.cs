@@ -2,6 +2,7 @@ using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Tests.Content;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Tests.DevTools;
 
@@ -26,6 +27,11 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         Assert.Equal($"Mission {number}: Complete", result.Lines[^1]);
         Assert.Equal(ObjectiveLines(record), result.Lines.Count(l => l.StartsWith("Objective ", StringComparison.Ordinal)));
         Assert.All(result.Lines.Where(l => l.StartsWith("Objective ", StringComparison.Ordinal)), l => Assert.Matches(@"^Objective \d+ of \d+ done: [a-z ]+$", l));
+
+        // A fresh profile sees every tutorial the level carries, each step answered before the mission ends.
+        var tutorialLines = result.Lines.Where(l => l.StartsWith("Tutorial ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(LevelTutorials.ScriptsFor(record).Count > 0, tutorialLines.Count > 0);
+        Assert.All(tutorialLines, l => Assert.Matches(@"^Tutorial [A-Za-z]+ (shown|answered)$", l));
     }
 
     [Fact]
@@ -43,6 +49,8 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         Assert.True(result.GameSeconds < 5f);
     }
 
-    // A landing counts the approach as done in one step; other kinds report each objective they count.
-    private static int ObjectiveLines(LevelRecord record) => record.MissionType == Enums.MissionType.FirstLanding ? 1 : record.RequiredAmount;
+    // A landing counts the approach as done in one step, a mission its tutorial completes counts none; other kinds report
+    // each objective they count.
+    private static int ObjectiveLines(LevelRecord record) =>
+        record.AllControlsTutorial ? 0 : record.MissionType == Enums.MissionType.FirstLanding ? 1 : record.RequiredAmount;
 }

@@ -14,10 +14,7 @@ public sealed class PersistenGameDataTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
-        PersistenGameData.SettingsDataLoaded -= OnSettings;
-        PersistenGameData.OnMissionsLoaded -= OnMissions;
-        PersistenGameData.OnPlayerCashUpdated -= OnCash;
-        PersistenGameData.OnPlanesUpdated -= OnPlanes;
+        StopListening();
     }
 
     /// <summary>Starts a scene holding the profile store with a default rank and one default aircraft, and runs its first frame.</summary>
@@ -25,6 +22,9 @@ public sealed class PersistenGameDataTests : IDisposable
     {
         _game?.Dispose();
         _game = new GameTestHost(_prefs);
+
+        // A restarted profile listens once, so nothing is left listening after the test.
+        StopListening();
         PersistenGameData.SettingsDataLoaded += OnSettings;
         PersistenGameData.OnMissionsLoaded += OnMissions;
         PersistenGameData.OnPlayerCashUpdated += OnCash;
@@ -35,6 +35,14 @@ public sealed class PersistenGameDataTests : IDisposable
         store.m_DefaultUnlockedPlanes = new UnlockedPlanes(["AC80"]);
         _game.Step();
         return store;
+    }
+
+    private void StopListening()
+    {
+        PersistenGameData.SettingsDataLoaded -= OnSettings;
+        PersistenGameData.OnMissionsLoaded -= OnMissions;
+        PersistenGameData.OnPlayerCashUpdated -= OnCash;
+        PersistenGameData.OnPlanesUpdated -= OnPlanes;
     }
 
     private void OnSettings(SettingsData s) => _events.Add($"settings {s.ControlSetting}|{s.SoundVolume}|{s.MusicVolume}");

@@ -4,6 +4,7 @@ using Skylane.Desktop.Rendering;
 using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
+using Skylane.Game.Platform;
 
 namespace Skylane.Desktop;
 
@@ -23,24 +24,25 @@ public static class WindowRunner
     public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null, (int Width, int Height)? size = null)
     {
         var timer = FrameTimer.FromEnvironment();
+        var timeline = LoadTimeline.FromEnvironment();
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && !Open(size))
         {
             Log.Error("The window could not be opened.");
             return 1;
         }
 
+        timeline?.Mark("window open and game ready");
         Raylib.SetExitKey(KeyboardKey.Null);
         var audio = RaylibAudioBackend.TryCreate();
+        timeline?.Mark("sound device ready");
         AudioSystem.For(session.World).UseBackend(audio);
         // Drawing at the physics rate (50 Hz) gives every frame exactly one physics step, so bodies move smoothly.
         Raylib.SetTargetFPS(timer is null ? PhysicsRate : 0);
         var exitCode = 0;
         using (var renderer = new DesktopRenderer(merge))
         {
+            timeline?.Mark("renderer ready");
             var input = new RaylibInput();
 
             // A counted run uses a fixed frame time so that it renders the same every time.
@@ -56,6 +58,8 @@ public static class WindowRunner
                 {
                     script.ApplyDue(session.World.Input, session.World.Clock.RealTimeAsDouble);
                 }
+                timeline?.BeforeFrame(session.World);
+                WindowFocus.Current.Report(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 Raylib.BeginDrawing();
                 session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;
@@ -66,6 +70,7 @@ public static class WindowRunner
 
                 Raylib.EndDrawing();
                 timer?.Tick();
+                timeline?.AfterFrame(session.World);
                 if (last)
                 {
                     break;
@@ -88,6 +93,16 @@ public static class WindowRunner
     }
 
     private const int PhysicsRate = 50;
+
+    /// <summary>Opens the window (before <see cref="Run"/>, so that it can open while the game's session is made).</summary>
+    public static bool Open((int Width, int Height)? size = null)
+    {
+        SystemFonts.LookUpAhead();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
+        return Raylib.IsWindowReady();
+    }
 
     /// <summary>Frame times within a tenth of the physics step count as one step, so timer jitter does not skip or double steps.</summary>
     internal static float SnapToPhysicsStep(float frameTime)

@@ -59,6 +59,9 @@ public sealed partial class CareerWindowTests(VirtualDisplay display) : IClassFi
             prefs.SetInt("MissionDataLength", 1);
             prefs.SetString("MissionDataName0", "FlightSchool");
             prefs.SetInt("LevelsPrefs", 2);
+
+            // Already answered the rate-us prompt, which would otherwise greet a player with one level won.
+            prefs.SetInt("RateUs", 1);
             prefs.SetInt("PlayerCash", 3000);
         }
 
@@ -72,7 +75,7 @@ public sealed partial class CareerWindowTests(VirtualDisplay display) : IClassFi
         ]);
         var shot = data.File("shots/flight.png");
         var result = GameProcess.Run(
-            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
+            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot", "--no-adverts", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutSeconds: 400);
 

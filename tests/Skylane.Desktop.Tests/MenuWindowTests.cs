@@ -38,7 +38,7 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
         ]);
         var shot = data.File("shots/levels.png");
         var result = GameProcess.Run(
-            ["--frames", "680", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
+            ["--frames", "680", "--no-adverts", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutSeconds: 180);
 
@@ -61,6 +61,7 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
     [GeneratedRegex(@"Screen '(\w+)'")]
     private static partial Regex ScreenLine();
 
-    [GeneratedRegex(@"(?im)^.*\b(error|exception)\b")]
+    // A promotion download that finds no services server is reported by its slot and is no fault of the run.
+    [GeneratedRegex(@"(?im)^(?!.*\b(SelfCrossPromo|NativeAds|MoreAppsPage): WWW error: ).*\b(error|exception)\b")]
     private static partial Regex ErrorLine();
 }

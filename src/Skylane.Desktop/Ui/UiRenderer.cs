@@ -27,11 +27,14 @@ public static class UiRenderer
             DrawList.Build(canvas);
             DrawCanvas(space);
         }
+
+        UiTextures.EndFrame();
     }
 
     /// <summary>Frees the fonts and puts the headless measurer back (at shutdown, before the window closes).</summary>
     public static void Unload()
     {
+        UiTextures.UnloadAll();
         _fonts?.Dispose();
         _fonts = null;
         _text = null;

@@ -5,8 +5,8 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Name of the sprite the desktop draws tinted by the colour; null draws a plain rectangle.</summary>
-    public string? SpriteName { get; set; }
+    /// <summary>What the image draws tinted by its colour (see <see cref="UI.Sprite"/>); null draws a plain rectangle.</summary>
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Corner radius in reference pixels (0 for square corners).</summary>
     public float CornerRadius { get; set; }

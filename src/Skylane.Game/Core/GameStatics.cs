@@ -1,5 +1,8 @@
 using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Platform;
+using Skylane.Game.Services;
+using Skylane.Game.Services.Promotion;
 using Skylane.Game.UI.Career;
 using Skylane.Game.WorldObjects.Interactions;
 using Skylane.Game.WorldObjects.Missions;
@@ -16,14 +19,20 @@ public static class GameStatics
     public static void ResetAll()
     {
         StaticVariables.ResetToInitial();
-        AdMob_GP.ResetToInitial();
+        AdStatics.ResetToInitial();
+        WindowFocus.ResetToInitial();
+        Toast.ResetToInitial();
         LevelSelectionController.ResetToInitial();
-        CareerAdverts.ResetToInitial();
         DisplaySize.ResetToInitial();
         TutorialInputs.ResetToInitial();
         Tutorials.TutorialController.ResetToInitial();
         InteractionManager.onceDroped = false;
         MissionWaypoint.PlaneNearby = null;
         MissionWaypoint.PlaneGoneFar = null;
+        ReviewFlow.ResetToInitial();
+        PromotionUpdateChecks.ResetToInitial();
+        GameAnalytics.ResetToInitial();
+        Data_GP.ResetToInitial();
+        CheckInternetPing_GP.instance = null;
     }
 }

@@ -40,6 +40,12 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
             return;
         }
 
+        // As a player would, the level starts once analytics is up, so its start event is not lost.
+        if (World.FindObjectOfType<Services.firebasecall>() is { HasAnswered: false })
+        {
+            return;
+        }
+
         // Used once: it stops looking once the level is under way.
         Enabled = false;
         Error = Start(screens);

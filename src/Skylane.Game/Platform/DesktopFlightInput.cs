@@ -9,10 +9,11 @@ namespace Skylane.Game.Platform;
 /// <summary>
 /// The desktop stand-in for device tilt: every frame the keyboard (arrows or W A S D) and the gamepad's left
 /// stick become the tilt source's "Horizontal" and "Vertical", Shift/Ctrl or the triggers move the "Throttle"
-/// axis, B or the gamepad's brake button is "Brake", and the pointer's movement gives "Mouse X"/"Mouse Y".
-/// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the brake keys write
-/// "Brake" only when they change, so the on-screen controls can feed the same axis and button. Holding a
-/// throttle key tells a running tutorial, as the on-screen throttle does.
+/// axis, B or the gamepad's brake button is "Brake", Space or the gamepad's action button is "Action", and the
+/// pointer's movement gives "Mouse X"/"Mouse Y".
+/// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the brake and action keys
+/// write their buttons only when they change, so the on-screen controls can feed the same axis and buttons.
+/// Holding a throttle key tells a running tutorial, as the on-screen throttle does.
 /// Kept across scene loads, so it works in every scene.
 /// </summary>
 public sealed class DesktopFlightInput : Behaviour, IEveryFrame
@@ -34,6 +35,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
     private bool _hasPointer;
     private bool _throttlePublished;
     private bool _brakeKeysHeld;
+    private bool _actionKeysHeld;
 
     public void EveryFrame()
     {
@@ -52,6 +54,13 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         {
             _brakeKeysHeld = brakeKeys;
             tilt.SetButton(VirtualInputs.Brake, brakeKeys);
+        }
+
+        var actionKeys = input.GetKey(Key.Space) || input.GetButton(GamepadInputs.ActionButton);
+        if (actionKeys != _actionKeysHeld)
+        {
+            _actionKeysHeld = actionKeys;
+            tilt.SetButton(VirtualInputs.Action, actionKeys);
         }
 
         var up = (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightTrigger);
@@ -90,6 +99,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         return holder.AddComponent<DesktopFlightInput>();
     }
 
+    /// <summary>Presses the dashboard's action button as a touch would, when it is on screen and armed.</summary>
     private static float KeyAxis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
         (input.GetKey(positive) || input.GetKey(positiveAlt) ? 1f : 0f) - (input.GetKey(negative) || input.GetKey(negativeAlt) ? 1f : 0f);
 

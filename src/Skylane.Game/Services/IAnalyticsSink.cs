@@ -1,10 +1,10 @@
 namespace Skylane.Game.Services;
 
-/// <summary>Where named analytics events go.</summary>
+/// <summary>Where analytics records go.</summary>
 public interface IAnalyticsSink
 {
-    /// <summary>Whether the sink can take events; asked once when the analytics layer starts.</summary>
+    /// <summary>Whether the sink can take records; asked once when a service starts.</summary>
     bool IsAvailable { get; }
 
-    void Send(string eventName);
+    void Send(AnalyticsEvent record);
 }

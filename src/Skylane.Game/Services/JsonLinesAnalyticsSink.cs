@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 
 namespace Skylane.Game.Services;
 
-/// <summary>The local analytics service: one JSON line per event ({"time":…,"event":…}) appended to a file.</summary>
+/// <summary>
+/// The local analytics service: one JSON object per line appended to a file,
+/// {"time":…,"service":…,"kind":…,"event":…} with "parameters" when the record has any.
+/// </summary>
 public sealed class JsonLinesAnalyticsSink(string path, TimeProvider? clock = null) : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
@@ -15,13 +19,27 @@ public sealed class JsonLinesAnalyticsSink(string path, TimeProvider? clock = nu
 
     public bool IsAvailable => Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(FilePath)));
 
-    public void Send(string eventName)
+    /// <summary>The analytics file of the world's data folder; none for an in-memory profile.</summary>
+    public static JsonLinesAnalyticsSink? ForDataFolderOf(World world) =>
+        ServiceSettings.DataFolderOf(world) is { } folder ? new JsonLinesAnalyticsSink(Path.Combine(folder, FileName)) : null;
+
+    public void Send(AnalyticsEvent record)
     {
-        var time = _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
-        var line = JsonSerializer.Serialize(new Dictionary<string, string> { ["time"] = time, ["event"] = eventName });
+        var line = new Dictionary<string, object>
+        {
+            ["time"] = _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture),
+            ["service"] = record.Service,
+            ["kind"] = record.Kind,
+            ["event"] = record.Name,
+        };
+        if (record.Parameters is { Count: > 0 } parameters)
+        {
+            line["parameters"] = parameters;
+        }
+
         try
         {
-            File.AppendAllText(FilePath, line + "\n");
+            File.AppendAllText(FilePath, JsonSerializer.Serialize(line) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,19 +10,22 @@ namespace Skylane.Game.Services;
 /// </summary>
 public sealed class firebasecall : SceneSingleton<firebasecall>
 {
+    public const string SignUpMethodProperty = "sign_up_method";
+    public const string SignUpMethod = "Google";
+
     public AnalyticsStatus dependencyStatus = AnalyticsStatus.UnavailableOther;
     public bool firebaseInitialized;
 
     /// <summary>Where events go; when empty at start, the analytics file in the data folder.</summary>
     public IAnalyticsSink? m_Sink;
 
-    public void Event(string name)
-    {
-        if (firebaseInitialized && m_Sink is not null)
-        {
-            m_Sink.Send(name);
-        }
-    }
+    /// <summary>True once the start-up check has answered, either way.</summary>
+    public bool HasAnswered { get; private set; }
+
+    public void Event(string name) => Send(AnalyticsEvent.Named(name));
+
+    /// <summary>A named event with parameters (the advert revenue event).</summary>
+    public void Event(string name, IReadOnlyDictionary<string, object> parameters) => Send(AnalyticsEvent.Named(name, parameters));
 
     protected override void OnCreation()
     {
@@ -35,24 +38,29 @@ public sealed class firebasecall : SceneSingleton<firebasecall>
         Schedule("DependencyCheck", OnDependencyCheck, 0f);
     }
 
+    private void Send(AnalyticsEvent record)
+    {
+        if (firebaseInitialized && m_Sink is not null)
+        {
+            m_Sink.Send(record);
+        }
+    }
+
     private void OnDependencyCheck()
     {
-        m_Sink ??= DefaultSink();
+        HasAnswered = true;
+        m_Sink ??= JsonLinesAnalyticsSink.ForDataFolderOf(World);
         dependencyStatus = m_Sink is { IsAvailable: true } ? AnalyticsStatus.Available : AnalyticsStatus.UnavailableOther;
         if (dependencyStatus == AnalyticsStatus.Available)
         {
             firebaseInitialized = true;
+            m_Sink!.Send(new AnalyticsEvent(AnalyticsEvent.AnalyticsService, "user_property", SignUpMethodProperty,
+                new Dictionary<string, object> { ["value"] = SignUpMethod }));
         }
         else
         {
             Log.Error($"Could not resolve all analytics dependencies: {dependencyStatus}");
         }
     }
-
-    /// <summary>The data folder is the one holding the preference file; an in-memory profile has none.</summary>
-    private JsonLinesAnalyticsSink? DefaultSink() =>
-        Preferences.FilePath is { } prefs && Path.GetDirectoryName(Path.GetFullPath(prefs)) is { } folder
-            ? new JsonLinesAnalyticsSink(Path.Combine(folder, JsonLinesAnalyticsSink.FileName))
-            : null;
 }
 #pragma warning restore IDE1006, CS8981

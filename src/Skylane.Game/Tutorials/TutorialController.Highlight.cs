@@ -165,7 +165,7 @@ public sealed partial class TutorialController
         if (_previousParent?.SceneObject.GetComponent<RectTransform>() is { } parentRect)
         {
             var rect = parentRect.Rect;
-            holder.Place(Vector2.Zero, new Vector2(rect.X, rect.Y), parentRect.LocalSize);
+            holder.Place(UiAnchor.TopLeft, new Vector2(rect.X, rect.Y), parentRect.LocalSize);
             holder.Transform.LocalScale = new Vector3(parentRect.CanvasScale.X, parentRect.CanvasScale.Y, 1f);
         }
         else

@@ -142,7 +142,7 @@ public sealed class TutorialCutout : Behaviour, IEveryFrame
     private static RectTransform Rect(Image image) => image.GetComponent<RectTransform>()!;
 
     private static void Put(RectTransform rect, float x, float y, float width, float height) =>
-        rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(MathF.Max(0f, width), MathF.Max(0f, height)));
+        rect.Place(UiAnchor.TopLeft, new Vector2(x, y), new Vector2(MathF.Max(0f, width), MathF.Max(0f, height)));
 
     // Kept inside the screen with room for the frame, so a control at an edge is still framed all round.
     private UiRect OnScreen(UiRect r)

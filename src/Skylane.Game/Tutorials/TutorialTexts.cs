@@ -46,7 +46,7 @@ public static class TutorialTexts
         [LandingJoyStick] = "Up arrow or W / left stick forward",
         [LandingTilt] = "Up arrow or W / left stick forward",
         [BrakesAnimation] = "B / A button",
-        [TutorialKeys.AltitudeTutorial] = "Enter / X button",
+        [TutorialKeys.AltitudeTutorial] = "Enter / Start button",
         [SpeedMultiplierOn] = "2 / Y button",
         [SpeedMultiplierOff] = "1 / Y button",
         [ThrottleAnimation] = "Shift or Ctrl / right or left trigger",

@@ -62,7 +62,12 @@ public sealed class LevelFileTests : IDisposable
         { "a missing reward", l => l[1]!.AsObject().Remove("reward"), "levels[1].reward is missing" },
         { "nothing to complete the mission", l => l[1]!["requiredAmount"] = 0, "levels[1].requiredAmount 0 needs allControlsTutorial" },
         { "a speed tutorial without its cue", l => l[0]!["speedMultiplierTutorial"] = true, "levels[0].speedMultiplierTutorial needs speedTut" },
+        { "a circuit of two points", l => l[0]!["objectives"]![0]!["path"] = Circuit("[0, 0], [1000, 0]"), "levels[0].objectives[0].path.points must list at least 3 points" },
+        { "a circuit off the map", l => l[0]!["objectives"]![1]!["path"] = Circuit("[0, 0], [1000, 0], [9000, 500]"), "levels[0].objectives[1].path.points[2] [9000, 500] is off the map" },
+        { "a circuit repeating a point", l => l[0]!["objectives"]![0]!["path"] = Circuit("[0, 0], [0, 0], [500, 500]"), "levels[0].objectives[0].path.points[1] repeats the point before it" },
     };
+
+    private static JsonNode Circuit(string points) => JsonNode.Parse($$"""{ "altitude": 600, "points": [ {{points}} ] }""")!;
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -74,16 +79,4 @@ public sealed class LevelFileTests : IDisposable
         Assert.True(error.Message.Contains(expected, StringComparison.Ordinal), $"{fault}: {error.Message}");
     }
 
-    [Fact]
-    public void Kinds_whose_quests_come_later_may_require_more_objectives_than_they_list()
-    {
-        var catalogue = LoadWith(l =>
-        {
-            l[1]!["missionType"] = "escort";
-            l[1]!["requiredAmount"] = 5;
-            l[1]!["objectives"]![0]!.AsObject().Remove("template");
-        });
-
-        Assert.Equal(5, catalogue.Levels[1].RequiredAmount);
-    }
 }

@@ -14,7 +14,15 @@ public sealed class PersistenGameDataTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
-        StopListening();
+        Unsubscribe();
+    }
+
+    private void Unsubscribe()
+    {
+        PersistenGameData.SettingsDataLoaded -= OnSettings;
+        PersistenGameData.OnMissionsLoaded -= OnMissions;
+        PersistenGameData.OnPlayerCashUpdated -= OnCash;
+        PersistenGameData.OnPlanesUpdated -= OnPlanes;
     }
 
     /// <summary>Starts a scene holding the profile store with a default rank and one default aircraft, and runs its first frame.</summary>
@@ -23,8 +31,8 @@ public sealed class PersistenGameDataTests : IDisposable
         _game?.Dispose();
         _game = new GameTestHost(_prefs);
 
-        // A restarted profile listens once, so nothing is left listening after the test.
-        StopListening();
+        // A second start in one test must not leave the first start's listeners behind.
+        Unsubscribe();
         PersistenGameData.SettingsDataLoaded += OnSettings;
         PersistenGameData.OnMissionsLoaded += OnMissions;
         PersistenGameData.OnPlayerCashUpdated += OnCash;
@@ -35,14 +43,6 @@ public sealed class PersistenGameDataTests : IDisposable
         store.m_DefaultUnlockedPlanes = new UnlockedPlanes(["AC80"]);
         _game.Step();
         return store;
-    }
-
-    private void StopListening()
-    {
-        PersistenGameData.SettingsDataLoaded -= OnSettings;
-        PersistenGameData.OnMissionsLoaded -= OnMissions;
-        PersistenGameData.OnPlayerCashUpdated -= OnCash;
-        PersistenGameData.OnPlanesUpdated -= OnPlanes;
     }
 
     private void OnSettings(SettingsData s) => _events.Add($"settings {s.ControlSetting}|{s.SoundVolume}|{s.MusicVolume}");

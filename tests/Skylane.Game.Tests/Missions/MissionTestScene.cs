@@ -113,12 +113,14 @@ internal sealed class MissionTestScene : IDisposable
     private void RecordStatus(string status, int number) => Statuses.Add((status, number));
 }
 
-/// <summary>Analytics that keep the events sent, in order.</summary>
+/// <summary>Analytics that keep the records sent, in order; <see cref="Events"/> has the named events' names.</summary>
 internal sealed class RecordingAnalyticsSink : IAnalyticsSink
 {
-    public List<string> Events { get; } = [];
+    public List<AnalyticsEvent> Records { get; } = [];
+
+    public List<string> Events => [.. Records.Where(r => r.Kind == "event").Select(r => r.Name)];
 
     public bool IsAvailable { get; set; } = true;
 
-    public void Send(string eventName) => Events.Add(eventName);
+    public void Send(AnalyticsEvent record) => Records.Add(record);
 }

@@ -23,7 +23,8 @@ public sealed class AnalyticsTests : IDisposable
         analytics.Event("CareerMode_Start_level_3");
         analytics.Event("RateUs_Stars_4");
 
-        var lines = File.ReadAllLines(Path.Combine(_folder, JsonLinesAnalyticsSink.FileName));
+        var lines = File.ReadAllLines(Path.Combine(_folder, JsonLinesAnalyticsSink.FileName))
+            .Where(l => JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString() == "event").ToArray();
         Assert.Equal(["CareerMode_Start_level_3", "RateUs_Stars_4"], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
         Assert.All(lines, l => Assert.True(DateTimeOffset.TryParse(JsonDocument.Parse(l).RootElement.GetProperty("time").GetString(), out _)));
     }

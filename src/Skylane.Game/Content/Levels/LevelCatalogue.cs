@@ -69,17 +69,15 @@ public sealed class LevelCatalogue
         }
 
         /// <summary>
-        /// Kinds that can be played need every required objective in place; kinds whose quests come later may
-        /// list fewer objectives than they will require, but what they list is still checked.
+        /// A level's kind must have a quest (a level that could not start would leave the player on a hidden
+        /// screen), and every required objective must be in place.
         /// </summary>
         private void CheckObjectives(LevelRecord level, string at)
         {
+            Require(QuestKinds.IsPlayable(level.MissionType), $"{at}.missionType {level.MissionType} has no quest: no level of that kind can be flown");
             Require(level.RequiredAmount >= 0, $"{at}.requiredAmount must not be negative");
-            if (QuestKinds.IsPlayable(level.MissionType))
-            {
-                Require(level.RequiredAmount <= level.Objectives.Count, $"{at}.requiredAmount {level.RequiredAmount} is more than its {level.Objectives.Count} objectives");
-                Require(level.RequiredAmount > 0 || level.AllControlsTutorial, $"{at}.requiredAmount 0 needs allControlsTutorial, the only thing that completes such a mission");
-            }
+            Require(level.RequiredAmount <= level.Objectives.Count, $"{at}.requiredAmount {level.RequiredAmount} is more than its {level.Objectives.Count} objectives");
+            Require(level.RequiredAmount > 0 || level.AllControlsTutorial, $"{at}.requiredAmount 0 needs allControlsTutorial, the only thing that completes such a mission");
 
             Require(!level.SpeedMultiplierTutorial || level.SpeedTut, $"{at}.speedMultiplierTutorial needs speedTut, which tells it when to teach switching off");
 
@@ -93,10 +91,8 @@ public sealed class LevelCatalogue
                 CheckOptional(objective.CutScene, $"{here}.cutScene");
                 CheckOptional(objective.DropCamera, $"{here}.dropCamera");
                 CheckProp(objective.Animation, $"{here}.animation");
-                if (QuestKinds.IsPlayable(level.MissionType))
-                {
-                    Require(objective.Template is not null, $"{here}.template is needed: a {level.MissionType} objective is a placed object");
-                }
+                CheckPath(objective.Path, $"{here}.path");
+                Require(objective.Template is not null, $"{here}.template is needed: a {level.MissionType} objective is a placed object");
             }
         }
 
@@ -105,6 +101,24 @@ public sealed class LevelCatalogue
             if (template is not null)
             {
                 Require(context.Templates.Contains(template), $"{field} '{template}' is not a known template");
+            }
+        }
+
+        private void CheckPath(FlightPath? path, string field)
+        {
+            if (path is null)
+            {
+                return;
+            }
+
+            Require(path.Points.Count >= FlightPath.FewestPoints, $"{field}.points must list at least {FlightPath.FewestPoints} points of the circuit");
+            Require(path.Altitude > 0f, $"{field}.altitude must be above sea level");
+            var half = context.Layout.Terrain.Size / 2f;
+            for (var k = 0; k < path.Points.Count; k++)
+            {
+                var p = path.Points[k];
+                Require(MathF.Abs(p.X) <= half && MathF.Abs(p.Z) <= half, $"{field}.points[{k}] {p} is off the map");
+                Require(k == 0 || path.Points[k - 1] != p, $"{field}.points[{k}] repeats the point before it");
             }
         }
 

@@ -1,7 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Audio;
-using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes.Map;
 
@@ -22,11 +21,20 @@ public static class GamePlayScene
         profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([GameScenes.DefaultPlane]);
         data.AddComponent<PlayersPrefs>();
         BuildSound(world);
+
+        // The advert layer comes first: the screens' banner calls find it when they first show.
+        AdvertLayerBuilder.Build(world);
         yield return 0.1f;
 
         SandboxScene.ApplyLook(world, night: false);
-        var map = WorldMapBuilder.Build(world, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
-        var context = new GamePlaySceneContext(world, map);
+        // The map in its stages, so that a load behind the splash keeps the splash drawing.
+        var builder = new WorldMapBuilder(world, WorldMapCache.DefaultLayout);
+        foreach (var done in builder.Stages())
+        {
+            yield return 0.1f + (0.5f * done);
+        }
+
+        var context = new GamePlaySceneContext(world, builder.Map);
         yield return 0.6f;
 
         UiBuilder.CreateEventSystem(world);
@@ -49,6 +57,7 @@ public static class GamePlayScene
         FlightHudBuilder.Build(context);
         ControlsHudBuilder.Build(context);
         TutorialOverlayBuilder.Build(context);
+        ServicesBuilder.Build(context);
         ScreenFlowBuilder.Build(context);
         yield return 1f;
     }

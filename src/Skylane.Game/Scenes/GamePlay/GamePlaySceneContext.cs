@@ -27,6 +27,21 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
     /// <summary>Loading covers, results and anything that must be on top of everything.</summary>
     public Canvas OverlayCanvas { get; set; } = null!;
 
+    /// <summary>The main menu's root object (shown while the main menu is the screen).</summary>
+    public SceneObject? MainMenuRoot { get; set; }
+
+    /// <summary>The main menu's "MORE GAMES" link, with no action until the more-games page is built.</summary>
+    public Button? MoreGamesLink { get; set; }
+
+    /// <summary>The main menu's "RATE US" link.</summary>
+    public Button? RateUsLink { get; set; }
+
+    /// <summary>The main menu's promotion card.</summary>
+    public RectTransform? PromotionSlot { get; set; }
+
+    /// <summary>The more-games page (an overlay, hidden until its link is used).</summary>
+    public SceneObject? MoreGamesPage { get; set; }
+
     /// <summary>The empty content area of the level screen's frame.</summary>
     public RectTransform? LevelSelectionContent { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.Audio;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
@@ -22,39 +23,45 @@ public static class PauseMenuBuilder
 
         var screen = UiBuilder.CreateRect(container.Transform, "PauseScreen");
         screen.Stretch();
+
+        // The rectangle banner sits in the corner beside the panel while it is open.
+        screen.SceneObject.AddComponent<RectBannerCaller>();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 536f));
+        var panel = UiStyle.CreatePanel(s, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(600f, 590f));
         var p = panel.Transform;
 
-        var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
+        var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(500f, 50f));
         pauseTitle.Bold = true;
-        var settingsTitle = UiStyle.CreateLabel(p, "SettingsTitle", "SETTINGS", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
+        var settingsTitle = UiStyle.CreateLabel(p, "SettingsTitle", "SETTINGS", UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(500f, 50f));
         settingsTitle.Bold = true;
-        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(90f, 4f));
+        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 84f), new Vector2(90f, 4f));
 
-        var close = UiStyle.CreateIconButton(p, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, new Vector2(1f, 0f), new Vector2(-18f, 18f), 48f);
+        var close = UiStyle.CreateIconButton(p, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-18f, 18f), 48f);
         close.OnClick.AddSceneListener(pause.ClosePanel);
 
-        var music = UiStyle.CreateSlider(p, "MusicSlider", "Music", "music", new Vector2(0.5f, 0f), new Vector2(0f, 124f), 480f);
-        var sound = UiStyle.CreateSlider(p, "SoundSlider", "Sound", "speaker", new Vector2(0.5f, 0f), new Vector2(0f, 194f), 480f);
+        var volumes = UiBuilder.CreateVerticalStack(p, "Volumes", UiAnchor.Top, new Vector2(0f, 124f), new Vector2(480f, 0f), spacing: 14f);
+        volumes.FitContent = true;
+        var music = UiStyle.CreateSlider(volumes.Transform, "MusicSlider", "Music", UiIcon.Music, UiAnchor.TopLeft, Vector2.Zero, 480f);
+        var sound = UiStyle.CreateSlider(volumes.Transform, "SoundSlider", "Sound", UiIcon.Speaker, UiAnchor.TopLeft, Vector2.Zero, 480f);
         music.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
+        BuildAdvertsRow(p);
         BuildTutorialsRow(p);
 
-        var inFlight = UiBuilder.CreateRect(p, "GamePlayButtons");
-        inFlight.Stretch();
-        var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", "play", UiStyle.Accent, UiStyle.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(480f, 68f));
+        var inFlight = BottomColumn(p, "GamePlayButtons", bottom: 36f, spacing: 28f);
+        var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 68f));
         resume.IsDefault = true;
         resume.OnClick.AddSceneListener(pause.ClosePanel);
-        var restart = UiStyle.CreateSecondaryButton(inFlight.Transform, "RestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-124f, -36f), new Vector2(232f, 60f));
+        var row = UiBuilder.CreateHorizontalStack(inFlight.Transform, "Row", UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), spacing: 16f);
+        var restart = UiStyle.CreateSecondaryButton(row.Transform, "RestartButton", "RESTART", UiAnchor.TopLeft, Vector2.Zero, new Vector2(232f, 60f));
         restart.OnClick.AddSceneListener(() =>
         {
             pause.m_PauseScreen?.SetActive(false);
             GamePlayUIController.Instance.RestartMission();
         });
-        var home = UiStyle.CreateSecondaryButton(inFlight.Transform, "HomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(124f, -36f), new Vector2(232f, 60f));
+        var home = UiStyle.CreateSecondaryButton(row.Transform, "HomeButton", "HOME", UiAnchor.TopLeft, Vector2.Zero, new Vector2(232f, 60f));
         home.OnClick.AddSceneListener(() =>
         {
             pause.m_PauseScreen?.SetActive(false);
@@ -62,11 +69,10 @@ public static class PauseMenuBuilder
             ScreenFlowBuilder.FindResetter(context.World)?.ResetScene();
         });
 
-        var inMenus = UiBuilder.CreateRect(p, "MainMenuButtons");
-        inMenus.Stretch();
-        var controlsHint = UiStyle.CreateLabel(inMenus.Transform, "ControlsHint", "Arrows or W A S D steer  ·  Shift / Ctrl throttle  ·  B brake", UiStyle.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(540f, 60f), UiStyle.TextMuted);
+        var inMenus = BottomColumn(p, "MainMenuButtons", bottom: 40f, spacing: 20f);
+        var controlsHint = UiStyle.CreateLabel(inMenus.Transform, "ControlsHint", "Arrows or W A S D steer  ·  Shift / Ctrl throttle  ·  B brake", UiStyle.SmallSize, UiAnchor.TopLeft, Vector2.Zero, new Vector2(540f, 60f), UiStyle.TextMuted);
         controlsHint.WordWrap = true;
-        var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 68f));
+        var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 68f));
         done.IsDefault = true;
         done.OnClick.AddSceneListener(pause.ClosePanel);
 
@@ -80,22 +86,13 @@ public static class PauseMenuBuilder
         pause.m_SoundSlider = sound;
     }
 
-    /// <summary>Whether seen tutorials are left out, and the button that shows them all again.</summary>
-    private static void BuildTutorialsRow(Transform panel)
+    /// <summary>A column over the whole panel whose children gather, centred, at its foot.</summary>
+    private static VerticalStack BottomColumn(Transform panel, string name, float bottom, float spacing)
     {
-        var row = UiBuilder.CreateRect(panel, "TutorialsRow");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(480f, 60f));
-        var setting = row.SceneObject.AddComponent<TutorialsSetting>();
-        var title = UiStyle.CreateLabel(row.Transform, "Label", "Tutorials", UiStyle.BodySize, Vector2.Zero, Vector2.Zero, new Vector2(270f, 30f));
-        title.Alignment = TextAlignment.Left;
-        var status = UiStyle.CreateLabel(row.Transform, "Status", "", 16f, Vector2.Zero, new Vector2(0f, 32f), new Vector2(280f, 24f), UiStyle.TextMuted);
-        status.Alignment = TextAlignment.Left;
-        status.WordWrap = false;
-        var button = UiStyle.CreateSecondaryButton(row.Transform, "ShowAgainButton", "SHOW AGAIN", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(184f, 50f));
-        ControlsHudBuilder.SmallerLabel(button, 19f);
-        button.OnClick.AddSceneListener(setting.ShowAgain);
-        setting.m_Status = status;
-        setting.m_ShowAgainButton = button;
+        var column = UiBuilder.CreateVerticalStack(panel, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, spacing);
+        column.Alignment = UiAnchor.Bottom;
+        column.Padding = new UiPadding(0f, 0f, 0f, bottom);
+        return column;
     }
 
     private static void BindVolumeSliders(World world, Slider music, Slider sound)
@@ -112,5 +109,38 @@ public static class PauseMenuBuilder
                 soundsController.m_VolumeSlider ??= sound;
             }
         }
+    }
+
+    /// <summary>Whether seen tutorials are left out, and the button that shows them all again, under the adverts switch.</summary>
+    private static void BuildTutorialsRow(Transform panel)
+    {
+        var row = UiBuilder.CreateRect(panel, "TutorialsRow");
+        row.Place(UiAnchor.Top, new Vector2(0f, 324f), new Vector2(480f, 56f));
+        UiStyle.CreateIcon(row.Transform, "Icon", UiIcon.Star, UiStyle.TextMuted, UiAnchor.Left, Vector2.Zero, 28f);
+        var title = UiStyle.CreateLabel(row.Transform, "Label", "Tutorials", UiStyle.BodySize, UiAnchor.TopLeft, new Vector2(40f, 0f), new Vector2(230f, 30f));
+        title.Alignment = TextAlignment.Left;
+        var status = UiStyle.CreateLabel(row.Transform, "Status", "", 16f, UiAnchor.TopLeft, new Vector2(40f, 32f), new Vector2(250f, 24f), UiStyle.TextMuted);
+        status.Alignment = TextAlignment.Left;
+        status.WordWrap = false;
+        var button = UiStyle.CreateSecondaryButton(row.Transform, "ShowAgainButton", "SHOW AGAIN", UiAnchor.Right, Vector2.Zero, new Vector2(170f, 44f));
+        ControlsHudBuilder.SmallerLabel(button, 18f);
+        var setting = row.SceneObject.AddComponent<TutorialsSetting>();
+        button.OnClick.AddSceneListener(setting.ShowAgain);
+        setting.m_Status = status;
+        setting.m_ShowAgainButton = button;
+    }
+
+    /// <summary>The "no adverts" switch under the volumes, in the sliders' look.</summary>
+    private static void BuildAdvertsRow(Transform panel)
+    {
+        var row = UiBuilder.CreateRect(panel, "AdvertsRow");
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 258f), new Vector2(480f, 56f));
+        UiStyle.CreateIcon(row.Transform, "Icon", UiIcon.Play, UiStyle.TextMuted, UiAnchor.Left, Vector2.Zero, 28f);
+        var text = UiStyle.CreateLabel(row.Transform, "Label", "Adverts", UiStyle.BodySize, UiAnchor.Left, new Vector2(40f, 0f), new Vector2(130f, 40f));
+        text.Alignment = TextAlignment.Left;
+        var button = UiStyle.CreateButton(row.Transform, "AdvertsButton", "ON", UiStyle.Good, UiStyle.Ink, UiAnchor.Right, Vector2.Zero, new Vector2(130f, 44f));
+        var setting = row.SceneObject.AddComponent<AdvertsSetting>();
+        setting.m_Button = button;
+        setting.m_Label = button.GetComponentInChildren<Text>(includeInactive: true);
     }
 }

@@ -24,7 +24,6 @@ public static class TutorialOverlayBuilder
 
     public const string PanelShown = "Shown";
 
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Rgba Dim = new(0.02f, 0.04f, 0.08f, 0.55f);
     private static readonly Rgba Amber = Rgba.FromHex(TutorialTexts.Highlight);
 
@@ -49,7 +48,7 @@ public static class TutorialOverlayBuilder
         cutout.m_Marker = BuildMarker(root);
 
         var view = UiBuilder.CreateRect(root, "CameraDragArea");
-        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(440f, 200f));
+        view.Place(UiAnchor.Centre, new Vector2(0f, 60f), new Vector2(440f, 200f));
         tutorials.m_CameraDragPos = view;
 
         PointAtControls(world, context, tutorials);
@@ -100,10 +99,10 @@ public static class TutorialOverlayBuilder
         var ring = Plain(root, "GestureMarker", Amber.WithAlpha(0.45f));
         ring.CornerRadius = 28f;
         var rect = ring.GetComponent<RectTransform>()!;
-        rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(56f, 56f));
+        rect.Place(UiAnchor.TopLeft, Vector2.Zero, new Vector2(56f, 56f));
         var centre = Plain(ring.Transform, "Centre", UiStyle.TextLight.WithAlpha(0.9f));
         centre.CornerRadius = 9f;
-        centre.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
+        centre.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(18f, 18f));
         ring.SceneObject.SetActive(false);
         return rect;
     }
@@ -111,17 +110,17 @@ public static class TutorialOverlayBuilder
     /// <summary>The instruction (rich text, amber highlights) with the desktop keys on a second line.</summary>
     private static void BuildPanel(Transform root, TutorialController tutorials)
     {
-        var panel = UiStyle.CreatePanel(root, "InstructionPanel", TopCentre, new Vector2(0f, 166f), new Vector2(880f, 138f));
+        var panel = UiStyle.CreatePanel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 166f), new Vector2(880f, 138f));
         panel.RaycastTarget = false;
         var accent = Plain(panel.Transform, "Accent", Amber);
-        accent.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(7f, 138f));
+        accent.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(7f, 138f));
 
-        var text = UiStyle.CreateLabel(panel.Transform, "Instruction", "", 30f, TopCentre, new Vector2(0f, 12f), new Vector2(830f, 80f));
+        var text = UiStyle.CreateLabel(panel.Transform, "Instruction", "", 30f, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(830f, 80f));
         text.Bold = true;
         text.RichText = true;
         tutorials.m_InstructionText = text;
 
-        var keys = UiStyle.CreateLabel(panel.Transform, "Keys", "", 22f, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(830f, 32f), UiStyle.TextMuted);
+        var keys = UiStyle.CreateLabel(panel.Transform, "Keys", "", 22f, UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(830f, 32f), UiStyle.TextMuted);
         tutorials.m_TutorialKeysText = keys;
 
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
@@ -135,7 +134,7 @@ public static class TutorialOverlayBuilder
     /// <summary>The altitude step's okay: it acknowledges the meter (Enter presses it too).</summary>
     private static void BuildOkayButton(Transform root, TutorialController tutorials)
     {
-        var okay = UiStyle.CreatePrimaryButton(root, "TutorialOkayButton", "OK", TopCentre, new Vector2(0f, 320f), new Vector2(220f, 60f));
+        var okay = UiStyle.CreatePrimaryButton(root, "TutorialOkayButton", "OK", UiAnchor.Top, new Vector2(0f, 320f), new Vector2(220f, 60f));
         okay.IsDefault = true;
         okay.OnClick.AddSceneListener(() => GameSpeedScaler.Instance.AltitudeMeterTutReaction());
         okay.SceneObject.SetActive(false);

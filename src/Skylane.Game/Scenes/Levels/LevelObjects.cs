@@ -3,7 +3,10 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
+using Skylane.Game.Cameras;
 using Skylane.Game.Missions;
+using Skylane.Game.Scenes.Hazards;
+using Skylane.Game.WorldObjects.Hazards;
 using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
 
@@ -21,7 +24,7 @@ public sealed class LevelObjects(World world, WorldMap map)
     /// <summary>A mission record under <paramref name="catalogue"/> filled from <paramref name="level"/>.</summary>
     public Mission BuildMission(SceneObject catalogue, LevelRecord level)
     {
-        var root = Child(catalogue, "Mission_" + level.Name);
+        var root = catalogue.CreateChild("Mission_" + level.Name);
         var mission = root.AddComponent<Mission>();
         mission.Record = level;
         mission.MissionManager = catalogue;
@@ -55,7 +58,7 @@ public sealed class LevelObjects(World world, WorldMap map)
     /// <summary>The level's waypoint set: its guide beacons and, on a stay-low route, the radar-ceiling markers.</summary>
     public Waypoint BuildWaypointSet(SceneObject parent, LevelRecord level)
     {
-        var set = Child(parent, "Waypoints_" + level.Name);
+        var set = parent.CreateChild("Waypoints_" + level.Name);
         foreach (var location in level.Waypoints)
         {
             var (position, rotation) = LevelPlaces.Resolve(map, location);
@@ -69,13 +72,6 @@ public sealed class LevelObjects(World world, WorldMap map)
         }
 
         return new Waypoint { Name = level.Name, WaypointObject = set };
-    }
-
-    public static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(parent.World, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child;
     }
 
     private Objective BuildObjective(SceneObject root, LevelObjective source, int index)
@@ -92,6 +88,7 @@ public sealed class LevelObjects(World world, WorldMap map)
             DropCam = source.DropCamera is { } dropCam ? Camera(root, "DropCam_" + index, dropCam) : null,
             CheckPointAnim = source.Animation is { } anim ? Prop(root, anim) : null,
             CPAnimLifetime = source.Animation?.Time ?? 0f,
+            Path = source.Path is { } path ? [.. path.Points.Select(p => p.At(path.Altitude))] : null,
         };
     }
 
@@ -122,7 +119,7 @@ public sealed class LevelObjects(World world, WorldMap map)
 
     private SceneObject Place(SceneObject parent, string name, LevelLocation location)
     {
-        var obj = Child(parent, name);
+        var obj = parent.CreateChild(name);
         var (position, rotation) = LevelPlaces.Resolve(map, location);
         obj.Transform.SetPositionAndRotation(position, rotation);
         return obj;
@@ -135,7 +132,7 @@ public sealed class LevelObjects(World world, WorldMap map)
             return null;
         }
 
-        var path = Child(root, "CameraPath");
+        var path = root.CreateChild("CameraPath");
         for (var i = 0; i < points.Count; i++)
         {
             Place(path, "Point_" + i, points[i]);
@@ -144,12 +141,24 @@ public sealed class LevelObjects(World world, WorldMap map)
         return path;
     }
 
+    /// <summary>
+    /// A drop camera: a rig that trails whatever it is given to follow (the aircraft on its run, then the load), with
+    /// a hand-held lens over the flight cameras; hidden until a drop scene shows it.
+    /// </summary>
     private Camera Camera(SceneObject root, string name, LevelLocation location)
     {
-        var obj = Place(root, name, location);
-        var camera = obj.AddComponent<Camera>();
+        var rig = Place(root, name, location);
+        var follow = rig.AddComponent<SmoothFollow>();
+        follow.distance = 42f;
+        follow.height = 16f;
+        follow.Enabled = false;
+        var lens = rig.CreateChild("Lens");
+        var camera = lens.AddComponent<Camera>();
         camera.FarClip = 6000f;
-        obj.SetActive(false);
+        camera.FieldOfView = 55f;
+        camera.Depth = HazardTemplates.CutSceneCameraDepth;
+        lens.AddComponent<CameraNoise>().steadyCamEffect = 0.3f;
+        rig.SetActive(false);
         return camera;
     }
 

@@ -40,24 +40,18 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 
         _started = true;
         GameLayers.Define();
-        var plan = new MapPlan(layout);
-        var model = new TerrainModel(layout, plan);
         var root = new SceneObject(world, RootName);
         var places = new WorldMapPlaces();
         yield return 0.02f;
 
-        var ground = HeightfieldGenerator.Generate(model, layout.Terrain);
+        // Computed once per layout in the process, on worker threads (started early, behind the splash); later builds
+        // only make objects from it. Waited for here rather than over frames, so that a build's stages always fall on
+        // the same frames whatever the machine's speed.
+        var cached = WorldMapCache.Ground(layout);
+        var (plan, model, ground, paved) = (cached.Plan, cached.Model, cached.Heights, cached.Paved);
         yield return 0.15f;
 
-        var paved = new PavedGround();
-        foreach (var rect in plan.Airports.SelectMany(AirportBuilder.PavedRects))
-        {
-            paved.Add(rect);
-        }
-
-        paved.Add(new GroundRect(plan.CityFrame, plan.CityArea));
-        var terrain = new TerrainBuilder(ground, new SurfacePainter(ground, layout), paved, layout.Terrain);
-        foreach (var done in terrain.Build(SceneParts.Child(root, "Terrain", GameLayers.Ground)))
+        foreach (var done in TerrainBuilder.Place(root.CreateChild("Terrain", layer: GameLayers.Ground), cached.Chunks, layout.Terrain, ground.CellSize))
         {
             yield return 0.15f + (0.55f * done);
         }
@@ -65,7 +59,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         BuildWater(root, ground, model, places);
         yield return 0.75f;
 
-        var airports = SceneParts.Child(root, "Airports");
+        var airports = root.CreateChild("Airports");
         var airportBuilder = new AirportBuilder(ground);
         places.Airports.AddRange(plan.Airports.Select(a => airportBuilder.Build(airports, a)));
         yield return 0.82f;
@@ -73,11 +67,10 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         places.City = new CityBuilder(layout, plan).Build(root);
         yield return 0.88f;
 
-        var forests = SceneParts.Child(root, "Forests", GameLayers.Buildings);
-        var forestBuilder = new ForestBuilder(ground, layout, paved);
+        var forests = root.CreateChild("Forests", layer: GameLayers.Buildings);
         for (var i = 0; i < layout.Forests.Count; i++)
         {
-            places.Forests.Add(forestBuilder.Build(forests, i));
+            places.Forests.Add(ForestBuilder.Build(forests, i, cached.Forests[i], ground, layout));
             yield return 0.88f + (0.1f * (i + 1) / layout.Forests.Count);
         }
 
@@ -90,7 +83,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 
     private static void BuildWater(SceneObject root, Heightfield ground, TerrainModel model, WorldMapPlaces places)
     {
-        var parent = SceneParts.Child(root, "Water");
+        var parent = root.CreateChild("Water");
         var water = new WaterBuilder(ground);
         var lake = model.Lake.Layout;
         places.Lake = new Lake(water.BuildLake(parent, model.Lake), lake.Centre.At(lake.WaterLevel), lake.Radii);

@@ -23,7 +23,7 @@ public sealed class RaylibInput
         PollGamepad(input);
     }
 
-    /// <summary>The first gamepad's stick, triggers, brake and action buttons, published raw for the game's input feeder.</summary>
+    /// <summary>The first gamepad's sticks, triggers and buttons, published raw for the game's input feeders.</summary>
     private static void PollGamepad(InputState input)
     {
         if (!Raylib.IsGamepadAvailable(0))
@@ -34,6 +34,10 @@ public sealed class RaylibInput
             input.SetAxis(GamepadInputs.RightTrigger, 0f);
             input.SetButton(GamepadInputs.BrakeButton, false);
             input.SetButton(GamepadInputs.ActionButton, false);
+            input.SetAxis(GamepadInputs.RightX, 0f);
+            input.SetAxis(GamepadInputs.RightY, 0f);
+            input.SetButton(GamepadInputs.SpeedButton, false);
+            input.SetButton(GamepadInputs.ConfirmButton, false);
             return;
         }
 
@@ -47,6 +51,10 @@ public sealed class RaylibInput
         input.SetAxis(GamepadInputs.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f);
         input.SetButton(GamepadInputs.BrakeButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
         input.SetButton(GamepadInputs.ActionButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft));
+        input.SetAxis(GamepadInputs.RightX, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)));
+        input.SetAxis(GamepadInputs.RightY, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        input.SetButton(GamepadInputs.SpeedButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp));
+        input.SetButton(GamepadInputs.ConfirmButton, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
     }
 
     private static float DeadZone(float value) => MathF.Abs(value) < 0.12f ? 0f : value;

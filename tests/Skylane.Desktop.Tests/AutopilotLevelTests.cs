@@ -5,15 +5,24 @@ public sealed class AutopilotLevelTests
 {
     // Every level's win is proven in-process by the game's tests; this one proves the command line's whole path.
     [Fact]
-    public void A_headless_autopilot_run_prints_its_objectives_and_exits_0_when_won()
+    public void A_headless_autopilot_run_logs_its_tutorial_and_exits_0_when_won_and_a_second_run_is_not_taught_again()
     {
         using var data = new TempFolder();
         var run = GameProcess.Run(["--level", "0", "--headless", "--autopilot", "--data-dir", data.Path], timeoutSeconds: 240);
+        var again = GameProcess.Run(["--level", "0", "--headless", "--autopilot", "--data-dir", data.Path], timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
         Assert.Contains("Mission 1: Start", run.StandardOutput);
-        Assert.Contains("Objective 1 of 3 done: ring", run.StandardOutput);
+        foreach (var step in new[] { "ThrottleAnimation", "JoyStickPitch", "JoyStickRoll", "CameraRotationAnimation" })
+        {
+            Assert.Contains($"Tutorial {step} shown", run.StandardOutput);
+            Assert.Contains($"Tutorial {step} answered", run.StandardOutput);
+        }
+
         Assert.Contains("Mission 1: Complete", run.StandardOutput);
+        Assert.True(again.ExitCode == 0, again.StandardOutput + again.StandardError);
+        Assert.Contains("Mission 1: Complete", again.StandardOutput);
+        Assert.DoesNotContain("Tutorial ", again.StandardOutput);
     }
 
     [Fact]

@@ -55,8 +55,10 @@ public sealed partial class ControlsController
         Hide(throttleSlider2);
     }
 
+    /// <summary>Braking starts (brake button, B or the gamepad): a running brake step is answered.</summary>
     public void OnBrake()
     {
+        TutorialInputs.Report(Tutorials.TutorialKeys.BrakesAnimation);
         m_TiltControls.m_Throttle?.Value = 0.2f;
         m_JoyStickControls.m_Throttle?.Value = 0.2f;
         Dashboard()?.OnBrake();

@@ -147,6 +147,7 @@ public sealed partial class ControlsController : SceneSingleton<ControlsControll
 
         if (CurrentScreenName() == GamePlayScreen)
         {
+            TutorialInputs.Report(next == Enums.ControlType.Tilt ? Tutorials.TutorialKeys.ControlToggleTilt : Tutorials.TutorialKeys.ControlToggleJT);
             if (from.m_Throttle is { } fromThrottle && to.m_Throttle is { } toThrottle)
             {
                 ScrollBarValueSetup(fromThrottle, toThrottle);

@@ -64,7 +64,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
     /// <summary>The scheme toggle button: tells a running tutorial, then switches tilt and joystick.</summary>
     public void SwitchControls()
     {
-        TutorialInputs.Report("ControlToggle");
+        TutorialInputs.Report(Tutorials.TutorialKeys.ControlToggle);
         Controls().ToggleControlls();
     }
 

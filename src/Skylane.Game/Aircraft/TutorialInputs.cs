@@ -16,6 +16,29 @@ public static class TutorialInputs
 
     public static void Report(string inputKey) => InputReported?.Invoke(inputKey);
 
+    /// <summary>Reports every key of <paramref name="inputKeys"/> (an action that answers several steps).</summary>
+    public static void Report(IReadOnlyList<string> inputKeys)
+    {
+        if (InputReported is not { } listeners)
+        {
+            return;
+        }
+
+        foreach (var key in inputKeys)
+        {
+            listeners(key);
+        }
+    }
+
+    /// <summary>Takes the framework's running test out again, if <paramref name="onGoing"/> is still the one plugged in.</summary>
+    public static void Unplug(Func<bool> onGoing)
+    {
+        if (OnGoingTutorial == onGoing)
+        {
+            OnGoingTutorial = NoTutorial;
+        }
+    }
+
     /// <summary>Back to no tutorial framework (a fresh run; used between test runs).</summary>
     internal static void ResetToInitial()
     {

@@ -25,6 +25,7 @@ public static class GameStatics
         LevelSelectionController.ResetToInitial();
         DisplaySize.ResetToInitial();
         TutorialInputs.ResetToInitial();
+        Tutorials.TutorialController.ResetToInitial();
         InteractionManager.onceDroped = false;
         MissionWaypoint.PlaneNearby = null;
         MissionWaypoint.PlaneGoneFar = null;

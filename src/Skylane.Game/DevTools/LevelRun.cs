@@ -8,7 +8,8 @@ namespace Skylane.Game.DevTools;
 /// <summary>
 /// The development start of a level and its outcome: the main scene loads at once (no splash), the level starts by
 /// itself, and an autopilot run is decided by the mission: 0 once it is won and its results are shown, 1 when it
-/// fails, the level cannot start or the mission runs longer than <see cref="TimeLimitSeconds"/> of game time.
+/// fails, the level cannot start, the mission runs longer than <see cref="TimeLimitSeconds"/> of game time or the
+/// game stays stopped (a tutorial step nobody answers) for <see cref="FrozenLimitSeconds"/> of real time.
 /// </summary>
 public sealed class LevelRun
 {
@@ -18,9 +19,13 @@ public sealed class LevelRun
     /// <summary>Game time a won run goes on for, so the results screen pays the reward before the run ends.</summary>
     public const float ResultsSeconds = 6f;
 
+    /// <summary>Real time an autopilot run may stay stopped (time scale 0) before it counts as lost.</summary>
+    public const float FrozenLimitSeconds = 60f;
+
     private readonly World _world;
     private readonly DirectLevelStart? _start;
     private float? _wonAt;
+    private float? _frozenSince;
 
     public LevelRun(World world, int? level, string? planeKey, bool autopilot)
     {
@@ -60,6 +65,13 @@ public sealed class LevelRun
                 return _world.Clock.Time - _wonAt >= ResultsSeconds ? 0 : null;
             case "Failed":
                 return 1;
+        }
+
+        _frozenSince = _world.Clock.TimeScale > 0f ? null : _frozenSince ?? _world.Clock.RealTime;
+        if (_world.Clock.RealTime - _frozenSince >= FrozenLimitSeconds)
+        {
+            Log.Error($"The game stayed stopped for {FrozenLimitSeconds:0} seconds with nothing to resume it.");
+            return 1;
         }
 
         if (_world.Clock.Time > TimeLimitSeconds)

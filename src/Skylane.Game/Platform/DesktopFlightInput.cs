@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Input;
+using Skylane.Game.Aircraft;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Platform;
 
@@ -11,6 +13,7 @@ namespace Skylane.Game.Platform;
 /// pointer's movement gives "Mouse X"/"Mouse Y".
 /// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the brake and action keys
 /// write their buttons only when they change, so the on-screen controls can feed the same axis and buttons.
+/// Holding a throttle key tells a running tutorial, as the on-screen throttle does.
 /// Kept across scene loads, so it works in every scene.
 /// </summary>
 public sealed class DesktopFlightInput : Behaviour, IEveryFrame
@@ -63,6 +66,11 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         var up = (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightTrigger);
         var down = (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) ? 1f : 0f) + input.GetAxis(GamepadInputs.LeftTrigger);
         var joyStick = VirtualInputs.JoyStick(input);
+        if (up != down)
+        {
+            TutorialInputs.Report(up > down ? TutorialKeys.ThrottleRaised : TutorialKeys.ThrottleLowered);
+        }
+
         if (up != down || !_throttlePublished)
         {
             var from = _throttlePublished ? joyStick.GetAxis(VirtualInputs.Throttle) : Throttle;

@@ -8,7 +8,15 @@ public static class GamepadInputs
     public const string LeftTrigger = "Gamepad Left Trigger";
     public const string RightTrigger = "Gamepad Right Trigger";
     public const string BrakeButton = "Gamepad Brake";
+    public const string RightX = "Gamepad Right X";
+    public const string RightY = "Gamepad Right Y";
 
     /// <summary>The left face button (X on most pads): the dashboard's action button.</summary>
     public const string ActionButton = "Gamepad Action";
+
+    /// <summary>The speed multiplier's button (the top face button).</summary>
+    public const string SpeedButton = "Gamepad Speed";
+
+    /// <summary>Confirms an on-screen prompt (the start button).</summary>
+    public const string ConfirmButton = "Gamepad Confirm";
 }

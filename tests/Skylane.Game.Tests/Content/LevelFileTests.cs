@@ -60,6 +60,8 @@ public sealed class LevelFileTests : IDisposable
         { "an aircraft not in the roster", l => l[0]!["requiredPlanes"] = new JsonArray("Zeppelin"), "levels[0].requiredPlanes[0] 'Zeppelin' is not an aircraft of the roster" },
         { "a playable objective without a template", l => l[0]!["objectives"]![0]!.AsObject().Remove("template"), "levels[0].objectives[0].template is needed" },
         { "a missing reward", l => l[1]!.AsObject().Remove("reward"), "levels[1].reward is missing" },
+        { "nothing to complete the mission", l => l[1]!["requiredAmount"] = 0, "levels[1].requiredAmount 0 needs allControlsTutorial" },
+        { "a speed tutorial without its cue", l => l[0]!["speedMultiplierTutorial"] = true, "levels[0].speedMultiplierTutorial needs speedTut" },
         { "a circuit of two points", l => l[0]!["objectives"]![0]!["path"] = Circuit("[0, 0], [1000, 0]"), "levels[0].objectives[0].path.points must list at least 3 points" },
         { "a circuit off the map", l => l[0]!["objectives"]![1]!["path"] = Circuit("[0, 0], [1000, 0], [9000, 500]"), "levels[0].objectives[1].path.points[2] [9000, 500] is off the map" },
         { "a circuit repeating a point", l => l[0]!["objectives"]![0]!["path"] = Circuit("[0, 0], [0, 0], [500, 500]"), "levels[0].objectives[0].path.points[1] repeats the point before it" },

@@ -22,7 +22,8 @@ public sealed class ShippedLevelsTests(ShippedLevels shipped) : IClassFixture<Sh
         Assert.Equal(25, missions.Count);
         Assert.All(missions, (m, i) => Assert.Equal(i, m.levelID));
         Assert.Equal(missions.Count, shipped.Catalogue.missionsDictionary.Count);
-        Assert.All(missions.Where(m => QuestKinds.IsPlayable(m.MissionType)), m => Assert.InRange(m.RequiredAmount, 1, m.MissionObjectives.Count));
+        // A mission that its tutorial completes needs no objective.
+        Assert.All(missions.Where(m => QuestKinds.IsPlayable(m.MissionType)), m => Assert.InRange(m.RequiredAmount, m.Record.AllControlsTutorial ? 0 : 1, m.MissionObjectives.Count));
         Assert.All(missions, m => Assert.InRange(m.InteractionRange, 800f, 2500f));
     }
 

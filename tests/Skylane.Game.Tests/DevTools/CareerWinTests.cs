@@ -1,6 +1,7 @@
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
 using Skylane.Game.Tests.Content;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Tests.DevTools;
 
@@ -46,9 +47,15 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         var counted = objectives.Select(l => int.Parse(l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         var first = record.RequiredAmount - ObjectiveLines(record) + 1;
         Assert.Equal(Enumerable.Range(first, ObjectiveLines(record)), counted.Take(ObjectiveLines(record)));
+
+        // A fresh profile sees every tutorial the level carries, each step answered before the mission ends.
+        var tutorialLines = result.Lines.Where(l => l.StartsWith("Tutorial ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(LevelTutorials.ScriptsFor(record).Count > 0, tutorialLines.Count > 0);
+        Assert.All(tutorialLines, l => Assert.Matches(@"^Tutorial [A-Za-z]+ (shown|answered)$", l));
     }
 
-    // A landing counts the approach as done in one step; other kinds report each objective they count (coins
-    // taken after the last one needed still count, so there may be more lines).
-    private static int ObjectiveLines(LevelRecord record) => record.MissionType == Enums.MissionType.FirstLanding ? 1 : record.RequiredAmount;
+    // A landing counts the approach as done in one step, a mission its tutorial completes counts none; other kinds report
+    // each objective they count (coins taken after the last one needed still count, so there may be more lines).
+    private static int ObjectiveLines(LevelRecord record) =>
+        record.AllControlsTutorial ? 0 : record.MissionType == Enums.MissionType.FirstLanding ? 1 : record.RequiredAmount;
 }

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Input;
 using Skylane.Game.Platform;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Aircraft.Controls;
 
@@ -82,6 +83,7 @@ public sealed class HoldToThrottleButton : Behaviour, IEveryFrame
         VirtualInputs.JoyStick(World.Input).SetAxis(VirtualInputs.Throttle, held ? 1f : 0f);
         if (held)
         {
+            TutorialInputs.Report(TutorialKeys.ThrottleRaised);
             ControlsController.Instance.onThrottleDown();
         }
         else

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Aircraft.Controls;
 
@@ -10,6 +11,7 @@ namespace Skylane.Game.Aircraft.Controls;
 /// The on-screen stick: pressing or dragging on its base moves the knob towards the pointer (at most the base's
 /// radius) and publishes the deflection as the joystick source's "Horizontal" and "Vertical" (up is positive);
 /// letting go centres it. The keyboard and gamepad stick add to it, so they fly the same way in either scheme.
+/// A clear push up or down, or to a side, tells a running tutorial.
 /// </summary>
 public sealed class OnScreenJoystick : Behaviour, IEveryFrame, IPointerDownHandler, IPointerUpHandler, IImmediateDragHandler
 {
@@ -18,6 +20,9 @@ public sealed class OnScreenJoystick : Behaviour, IEveryFrame, IPointerDownHandl
 
     /// <summary>Deflection (fraction of the radius) below which the stick reads 0.</summary>
     public float m_DeadZone = 0.06f;
+
+    /// <summary>Deflection from which a push counts as moving the stick for a tutorial step.</summary>
+    public float m_AnswerDeflection = 0.3f;
 
     private Vector2 _deflection;
 
@@ -43,8 +48,19 @@ public sealed class OnScreenJoystick : Behaviour, IEveryFrame, IPointerDownHandl
         }
 
         var stick = VirtualInputs.JoyStick(input);
-        stick.SetAxis(VirtualInputs.Horizontal, Math.Clamp(Shaped(_deflection.X) + tilt.GetAxis(VirtualInputs.Horizontal), -1f, 1f));
-        stick.SetAxis(VirtualInputs.Vertical, Math.Clamp(Shaped(_deflection.Y) + keysPitch, -1f, 1f));
+        var horizontal = Math.Clamp(Shaped(_deflection.X) + tilt.GetAxis(VirtualInputs.Horizontal), -1f, 1f);
+        var vertical = Math.Clamp(Shaped(_deflection.Y) + keysPitch, -1f, 1f);
+        stick.SetAxis(VirtualInputs.Horizontal, horizontal);
+        stick.SetAxis(VirtualInputs.Vertical, vertical);
+        if (MathF.Abs(vertical) >= m_AnswerDeflection)
+        {
+            TutorialInputs.Report(TutorialKeys.StickPitched);
+        }
+
+        if (MathF.Abs(horizontal) >= m_AnswerDeflection)
+        {
+            TutorialInputs.Report(TutorialKeys.StickRolled);
+        }
     }
 
     protected override void OnDisable()

@@ -1,26 +1,36 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Engine.Input;
 using Skylane.Game.Cameras;
+using Skylane.Game.Platform;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Aircraft.Controls;
 
 #pragma warning disable IDE1006 // scene wiring binds to this name
 /// <summary>
 /// The drag area over the flight view: dragging on it orbits the chase camera, letting go hands the view back
-/// to the follow step. It finds the rig whenever an aircraft is spawned.
+/// to the follow step; Q and E or the gamepad's right stick orbit it the same way. Every drag tells a running
+/// tutorial. It finds the rig whenever an aircraft is spawned.
 /// </summary>
-public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IEveryFrame
 #pragma warning restore IDE1006
 {
     public bool isPressing;
     public AutoCam? cameraOrbit;
+
+    /// <summary>How far the keys and the right stick drag the view, in reference pixels per second.</summary>
+    public float m_KeyOrbitSpeed = 260f;
+
+    private bool _keysOrbiting;
 
     public void OnBeginDrag(PointerEventData e) => isPressing = true;
 
     public void OnDrag(PointerEventData e)
     {
         isPressing = true;
+        TutorialInputs.Report(TutorialKeys.CameraRotationAnimation);
         if (e.Delta != Vector2.Zero && Chase() is { } chase)
         {
             // Screen y grows downwards; the orbit's drag delta grows upwards.
@@ -32,6 +42,24 @@ public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         isPressing = false;
         Chase()?.OnEndDrag();
+    }
+
+    public void EveryFrame()
+    {
+        var input = World.Input;
+        var x = (input.GetKey(Key.E) ? 1f : 0f) - (input.GetKey(Key.Q) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightX);
+        var y = input.GetAxis(GamepadInputs.RightY);
+        if (x != 0f || y != 0f)
+        {
+            _keysOrbiting = true;
+            TutorialInputs.Report(TutorialKeys.CameraRotationAnimation);
+            Chase()?.OnDrag(new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f)) * (m_KeyOrbitSpeed * Time.UnscaledDeltaTime));
+        }
+        else if (_keysOrbiting)
+        {
+            _keysOrbiting = false;
+            Chase()?.OnEndDrag();
+        }
     }
 
     public void FindCamera(AeroplaneController aeroplane) => cameraOrbit = World.FindObjectOfType<AutoCam>();
@@ -47,6 +75,7 @@ public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
         base.OnDisable();
         AeroplaneController.PlaneInstantiated -= FindCamera;
         isPressing = false;
+        _keysOrbiting = false;
     }
 
     // A rig spawned while this area was switched off is found on the first drag.

@@ -2,14 +2,15 @@ using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Platform;
+using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Aircraft.Controls;
 
 /// <summary>
 /// The throttle slider's behaviour on its scrollbar: its value is the joystick source's "Throttle" axis (and it
 /// follows the axis when the keys or the hold-to-throttle button move it), dragging stops the dashboard's
-/// return to the resting value and letting go below it starts that return. Sits before the scrollbar on the
-/// same object so drags reach it first; it hands them on.
+/// return to the resting value and letting go below it starts that return; dragging it up or down tells a
+/// running tutorial. Sits before the scrollbar on the same object so drags reach it first; it hands them on.
 /// </summary>
 public sealed class ThrottleScrollBar : Behaviour, IEveryFrame, IImmediateDragHandler, IEndDragHandler
 {
@@ -27,6 +28,12 @@ public sealed class ThrottleScrollBar : Behaviour, IEveryFrame, IImmediateDragHa
     public void OnDrag(PointerEventData e)
     {
         Scrollbar.OnDrag(e);
+        if (e.Delta.Y != 0f)
+        {
+            // Screen y grows downwards: a drag up raises the throttle.
+            TutorialInputs.Report(e.Delta.Y < 0f ? TutorialKeys.ThrottleRaised : TutorialKeys.ThrottleLowered);
+        }
+
         if (Dashboard() is { } dashboard)
         {
             // The slider in the player's hand is the one the dashboard returns to rest, even if the scheme was

@@ -16,12 +16,8 @@ public sealed partial class CutSceneManager
             return path.FlightSeconds;
         }
 
-        if (mission.MissionObjectives.Count == 0)
-        {
-            return 0f;
-        }
-
-        return mission.HasStartAnim ? mission.StartAnimTime + 1f : mission.MissionObjectives.Count * TourSecondsPerObjective;
+        // A tour without objectives still shows the start for one stop.
+        return mission.HasStartAnim ? mission.StartAnimTime + 1f : Math.Max(mission.MissionObjectives.Count, 1) * TourSecondsPerObjective;
     }
 
     private void StartPathFlight(Mission mission, SceneObject pathObject, CameraPath path)
@@ -69,20 +65,25 @@ public sealed partial class CutSceneManager
         HasNotBeenShown();
         var objectives = mission.MissionObjectives;
         TurnAllObjectiveObjects(true);
-        objectives[0].InstantiatedCheckPointObject?.SetActive(true);
         CutSceneCanvas?.SetActive(true);
         CutSceneBorder?.SetActive(true);
         SetTextAndAnimate(mission.Description);
-        for (var i = 0; i < objectives.Count; i++)
+
+        // A mission without objectives (one its tutorial completes) shows where the flight starts instead.
+        for (var i = 0; i < Math.Max(objectives.Count, 1); i++)
         {
             if (i > 0)
             {
                 objectives[i - 1].InstantiatedCheckPointObject?.SetActive(false);
             }
 
-            objectives[i].InstantiatedCheckPointObject?.SetActive(true);
+            if (i < objectives.Count)
+            {
+                objectives[i].InstantiatedCheckPointObject?.SetActive(true);
+            }
+
             CutSceneCanvas?.SetActive(true);
-            LookAtObjective(objectives[i]);
+            LookAt(i < objectives.Count ? objectives[i].InstantiatedCheckPointObject?.Transform ?? objectives[i].ObjectiveLocation?.Transform : mission.SpawnPoint);
             MainGameCamera?.SetActive(true);
             yield return Wait.Seconds(TourSecondsPerObjective);
         }
@@ -95,10 +96,9 @@ public sealed partial class CutSceneManager
         CutSceneEnded();
     }
 
-    // The tour's camera frames each objective from behind and above it, and keeps moving while it shows it.
-    private void LookAtObjective(Objective objective)
+    // The tour's camera frames each objective (or the start) from behind and above it, and keeps moving while it shows it.
+    private void LookAt(Transform? target)
     {
-        var target = objective.InstantiatedCheckPointObject?.Transform ?? objective.ObjectiveLocation?.Transform;
         if (MainGameCamera is null || target is null)
         {
             return;

@@ -83,6 +83,9 @@ public sealed class LevelCatalogue
             Require(QuestKinds.IsPlayable(level.MissionType), $"{at}.missionType {level.MissionType} has no quest: no level of that kind can be flown");
             Require(level.RequiredAmount >= 0, $"{at}.requiredAmount must not be negative");
             Require(level.RequiredAmount <= level.Objectives.Count, $"{at}.requiredAmount {level.RequiredAmount} is more than its {level.Objectives.Count} objectives");
+            Require(level.RequiredAmount > 0 || level.AllControlsTutorial, $"{at}.requiredAmount 0 needs allControlsTutorial, the only thing that completes such a mission");
+
+            Require(!level.SpeedMultiplierTutorial || level.SpeedTut, $"{at}.speedMultiplierTutorial needs speedTut, which tells it when to teach switching off");
 
             for (var o = 0; o < level.Objectives.Count; o++)
             {

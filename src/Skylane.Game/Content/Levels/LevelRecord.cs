@@ -89,6 +89,24 @@ public sealed record LevelRecord
     /// <summary>The river bridge is down while this level runs.</summary>
     public bool BridgeDown { get; init; }
 
+    /// <summary>The level carries the walk through every control, which completes its mission.</summary>
+    public bool AllControlsTutorial { get; init; }
+
+    /// <summary>The level carries the take-off tutorial.</summary>
+    public bool TakeOffTutorial { get; init; }
+
+    /// <summary>The level carries the speed-multiplier tutorial (its mission needs <see cref="SpeedTut"/>).</summary>
+    public bool SpeedMultiplierTutorial { get; init; }
+
+    /// <summary>The level carries the landing tutorial.</summary>
+    public bool LandingTutorial { get; init; }
+
+    /// <summary>The level carries the altitude-meter tutorial of the stay-low missions.</summary>
+    public bool AltitudeTutorial { get; init; }
+
+    /// <summary>The level carries the emergency-landing tutorial, started by its first objective.</summary>
+    public bool CrashTutorial { get; init; }
+
     /// <summary>A record with every default: what a mission placed by hand in a scene starts from.</summary>
     public static LevelRecord Blank { get; } = new()
     {

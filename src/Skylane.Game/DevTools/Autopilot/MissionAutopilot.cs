@@ -10,8 +10,9 @@ namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
 /// Flies whatever mission is running (<c>--autopilot</c>): each new player aircraft gets the <see cref="Autopilot"/>,
-/// aimed at the running quest's next objective; the mission's status lines are written to the log and the last one
-/// is kept as <see cref="Outcome"/>. Kept across scene loads.
+/// aimed at the running quest's next objective, and tutorial steps are answered by the <see cref="TutorialPilot"/>;
+/// the mission's status lines are written to the log and the last one is kept as <see cref="Outcome"/>, and the
+/// tutorials' lines are kept with them. Kept across scene loads.
 /// </summary>
 public sealed class MissionAutopilot : Behaviour, IEveryFrame
 {
@@ -57,6 +58,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var holder = new SceneObject(world, nameof(MissionAutopilot)) { Hidden = true };
         world.Scenes.KeepAcrossLoads(holder);
         holder.AddComponent<Autopilot>();
+        holder.AddComponent<TutorialPilot>();
         return holder.AddComponent<MissionAutopilot>();
     }
 
@@ -89,6 +91,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         AeroplaneController.PlaneInstantiated += OnPlaneInstantiated;
         Quest.OnMissionStatusChanged += OnMissionStatusChanged;
         Missions.Mission.OnObjectiveCounted += OnObjectiveDone;
+        Tutorials.TutorialController.OnTutorialLine += _lines.Add;
     }
 
     protected override void OnDisable()
@@ -97,6 +100,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         AeroplaneController.PlaneInstantiated -= OnPlaneInstantiated;
         Quest.OnMissionStatusChanged -= OnMissionStatusChanged;
         Missions.Mission.OnObjectiveCounted -= OnObjectiveDone;
+        Tutorials.TutorialController.OnTutorialLine -= _lines.Add;
     }
 
     private void OnObjectiveDone(Missions.Mission mission, Missions.Objective? done) =>

@@ -145,8 +145,21 @@ public static class ControlsHudBuilder
         Label(toggle.Transform, "Caption", "CONTROLS", 14f, UiAnchor.TopLeft, new Vector2(12f, 6f), new Vector2(100f, 20f), UiStyle.TextMuted, TextAlignment.Left);
         controls.m_ControlTypeText = Label(toggle.Transform, "ControlType", "Tilt", 14f, UiAnchor.TopLeft, new Vector2(118f, 6f), new Vector2(100f, 20f), UiStyle.Accent, TextAlignment.Right);
 
-        (controls.TT, controls.TTS) = Segment(toggle.Transform, "Tilt", "TILT", 6f, controls.ToggleControlls);
-        (controls.JT, controls.JTS) = Segment(toggle.Transform, "JoyStick", "STICK", 118f, controls.ToggleControlls);
+        // Through the gameplay controller when there is one, which tells a running tutorial of the switch.
+        void Switch()
+        {
+            if (GameController.Instance is { IsDestroyed: false } game)
+            {
+                game.SwitchControls();
+            }
+            else
+            {
+                controls.ToggleControlls();
+            }
+        }
+
+        (controls.TT, controls.TTS) = Segment(toggle.Transform, "Tilt", "TILT", 6f, Switch);
+        (controls.JT, controls.JTS) = Segment(toggle.Transform, "JoyStick", "STICK", 118f, Switch);
     }
 
     private static (SceneObject Button, SceneObject Selected) Segment(Transform parent, string name, string label, float x, Action onClick)

@@ -56,6 +56,7 @@ public static class GamePlayScene
         CareerScreensBuilder.Build(context);
         FlightHudBuilder.Build(context);
         ControlsHudBuilder.Build(context);
+        TutorialOverlayBuilder.Build(context);
         ServicesBuilder.Build(context);
         ScreenFlowBuilder.Build(context);
         yield return 1f;

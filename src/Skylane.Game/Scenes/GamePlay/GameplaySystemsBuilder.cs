@@ -49,7 +49,7 @@ public static class GameplaySystemsBuilder
     }
 
     // A column of speed buttons on the right of the flight HUD, with a marker beside the selected one.
-    private static void BuildSpeedScaler(GamePlaySceneContext context)
+    internal static void BuildSpeedScaler(GamePlaySceneContext context)
     {
         const float buttonHeight = 40f;
         const float gap = 8f;
@@ -81,6 +81,7 @@ public static class GameplaySystemsBuilder
         }
 
         scaler.SpeedXBtns = buttons;
+        panel.SceneObject.AddComponent<Aircraft.Controls.SpeedButtonKeys>().m_Scaler = scaler;
 
         // Shown in flight only, once the mission allows it.
         panel.SceneObject.SetActive(false);

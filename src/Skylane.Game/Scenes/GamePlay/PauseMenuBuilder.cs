@@ -11,7 +11,7 @@ namespace Skylane.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The pause / settings panel on the overlay canvas: the volume sliders (which drive the music and effects
-/// controllers), resume, restart and home in flight, and done in the menus.
+/// controllers), the tutorials row, resume, restart and home in flight, and done in the menus.
 /// </summary>
 public static class PauseMenuBuilder
 {
@@ -28,7 +28,7 @@ public static class PauseMenuBuilder
         screen.SceneObject.AddComponent<RectBannerCaller>();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(600f, 520f));
+        var panel = UiStyle.CreatePanel(s, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(600f, 590f));
         var p = panel.Transform;
 
         var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(500f, 50f));
@@ -48,6 +48,7 @@ public static class PauseMenuBuilder
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
         BuildAdvertsRow(p);
+        BuildTutorialsRow(p);
 
         var inFlight = BottomColumn(p, "GamePlayButtons", bottom: 36f, spacing: 28f);
         var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 68f));
@@ -108,6 +109,25 @@ public static class PauseMenuBuilder
                 soundsController.m_VolumeSlider ??= sound;
             }
         }
+    }
+
+    /// <summary>Whether seen tutorials are left out, and the button that shows them all again, under the adverts switch.</summary>
+    private static void BuildTutorialsRow(Transform panel)
+    {
+        var row = UiBuilder.CreateRect(panel, "TutorialsRow");
+        row.Place(UiAnchor.Top, new Vector2(0f, 324f), new Vector2(480f, 56f));
+        UiStyle.CreateIcon(row.Transform, "Icon", UiIcon.Star, UiStyle.TextMuted, UiAnchor.Left, Vector2.Zero, 28f);
+        var title = UiStyle.CreateLabel(row.Transform, "Label", "Tutorials", UiStyle.BodySize, UiAnchor.TopLeft, new Vector2(40f, 0f), new Vector2(230f, 30f));
+        title.Alignment = TextAlignment.Left;
+        var status = UiStyle.CreateLabel(row.Transform, "Status", "", 16f, UiAnchor.TopLeft, new Vector2(40f, 32f), new Vector2(250f, 24f), UiStyle.TextMuted);
+        status.Alignment = TextAlignment.Left;
+        status.WordWrap = false;
+        var button = UiStyle.CreateSecondaryButton(row.Transform, "ShowAgainButton", "SHOW AGAIN", UiAnchor.Right, Vector2.Zero, new Vector2(170f, 44f));
+        ControlsHudBuilder.SmallerLabel(button, 18f);
+        var setting = row.SceneObject.AddComponent<TutorialsSetting>();
+        button.OnClick.AddSceneListener(setting.ShowAgain);
+        setting.m_Status = status;
+        setting.m_ShowAgainButton = button;
     }
 
     /// <summary>The "no adverts" switch under the volumes, in the sliders' look.</summary>

@@ -1,10 +1,14 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Menus;
 
 namespace Skylane.Game.UI.Screens;
 
-/// <summary>Esc on the screens: back one screen in the menus (the store back to its opener), pause in flight.</summary>
+/// <summary>
+/// Esc on the screens: back one screen in the menus (the store back to its opener), pause in flight — as the pause
+/// button does, so not while that button is off (a tutorial step is on screen).
+/// </summary>
 public sealed class ScreenBackKey : Behaviour, IBackHandler
 {
     public SceneController? m_Controller;
@@ -21,6 +25,11 @@ public sealed class ScreenBackKey : Behaviour, IBackHandler
             case SceneController.MainMenuScreen:
                 return false;
             case SceneController.GamePlayScreen:
+                if (World.FindObjectOfType<GamePlayUIController>()?.m_PauseButton is { Interactable: false })
+                {
+                    return true;
+                }
+
                 if (World.FindObjectOfType<PauseMenuController>() is { } pause)
                 {
                     pause.OpenPauseMenu();

@@ -42,17 +42,17 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
             SetSelected(null);
         }
 
-        if (input.GetKeyDown(Key.Tab))
+        if (UiNavigation.Move(input) is not 0 and var step)
         {
-            MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+            MoveSelection(step);
         }
 
-        if (input.GetKeyDown(Key.Enter))
+        if (UiNavigation.Submitted(input))
         {
             Submit();
         }
 
-        if (input.GetKeyDown(Key.Escape))
+        if (UiNavigation.WentBack(input))
         {
             Back();
         }

@@ -46,11 +46,11 @@ public sealed class RectTransform : Behaviour
         {
             if (GetComponent<Canvas>() is not null || Transform.Parent is not { } parent)
             {
-                return UiFrame.Root;
+                return UiFrame.Root(World.CanvasSize);
             }
 
             var parentRect = parent.SceneObject.GetComponent<RectTransform>();
-            var parentFrame = parentRect?.Frame ?? UiFrame.Root;
+            var parentFrame = parentRect?.Frame ?? UiFrame.Root(World.CanvasSize);
             var grid = parent.SceneObject.GetComponent<GridLayoutGroup>();
             var cell = grid is { IsActiveAndEnabled: true } ? grid.CellIndexOf(Transform) : -1;
             return Place(parentFrame, cell >= 0 ? grid : null, cell);

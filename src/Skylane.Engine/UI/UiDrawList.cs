@@ -22,7 +22,7 @@ public sealed class UiDrawList
             return;
         }
 
-        Visit(root, UiFrame.Root, grid: null, cell: -1, new Branch(1f, default, false, true, true), isRoot: true);
+        Visit(root, UiFrame.Root(canvas.World.CanvasSize), grid: null, cell: -1, new Branch(1f, default, false, true, true), isRoot: true);
     }
 
     private void Visit(SceneObject obj, in UiFrame parentFrame, GridLayoutGroup? grid, int cell, Branch branch, bool isRoot)

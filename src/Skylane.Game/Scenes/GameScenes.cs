@@ -33,7 +33,11 @@ public static class GameScenes
         GameOptions.Use(world, options ?? GameOptions.Default);
         Register(world);
         Platform.DesktopFlightInput.Install(world);
+        Platform.WindowKeys.Install(world);
+        Platform.BackgroundPause.Install(world);
+        Platform.Settings.DisplayControl.ApplyQuality(world);
         BuildSaveFailureNotice(world);
+        BuildToasts(world);
         world.Scenes.Load(SceneNames.Splash);
     }
 
@@ -50,6 +54,25 @@ public static class GameScenes
         var notice = canvas.SceneObject.AddComponent<SaveFailureNotice>();
         notice.m_Panel = panel.SceneObject;
         return notice;
+    }
+
+    /// <summary>The short notes of <see cref="Platform.Toast"/> (a screenshot saved…), near the bottom over every screen, kept across loads.</summary>
+    public static Platform.ToastView BuildToasts(World world)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, "ToastCanvas", sortOrder: 95);
+        world.Scenes.KeepAcrossLoads(canvas.SceneObject);
+        var pill = UiStyle.CreatePanel(canvas.Transform, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 52f), UiStyle.Ink.WithAlpha(0.9f));
+        pill.CornerRadius = 26f;
+        pill.RaycastTarget = false;
+        var group = pill.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var text = UiStyle.CreateLabel(pill.Transform, "Text", "", UiStyle.SmallSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(870f, 48f));
+        var view = canvas.SceneObject.AddComponent<Platform.ToastView>();
+        view.m_Pill = pill.SceneObject;
+        view.m_Text = text;
+        view.m_Group = group;
+        pill.SceneObject.SetActive(false);
+        return view;
     }
 
     /// <summary>The start-up screen: the title over a dusk sky and a loading bar that follows the main scene's build.</summary>

@@ -41,7 +41,8 @@ public sealed class DesktopFlightInputTests : IDisposable
     [Fact]
     public void The_gamepad_stick_adds_to_the_keys_and_is_clamped()
     {
-        _game.World.Input.SetAxis(GamepadInputs.LeftX, 0.8f);
+        _game.World.Input.SetGamepad(true, "pad");
+        _game.World.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
         _game.World.Input.SetKey(Key.D, true);
         _game.Step(30);
         Assert.Equal(1f, Tilt.GetAxis(VirtualInputs.Horizontal));

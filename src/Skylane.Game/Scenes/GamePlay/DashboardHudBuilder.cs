@@ -4,6 +4,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Dashboard;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI;
 using static Skylane.Game.Scenes.GamePlay.ControlsHudBuilder;
 
@@ -143,6 +144,7 @@ internal static class DashboardHudBuilder
     {
         var camera = hudCamera ?? UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAM", TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
         camera.OnClick.AddSceneListener(dashboard.ToggleCam);
+        BoundButton.On(camera, InputAction.Camera);
 
         var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", TopRight, new Vector2(-184f, 16f), new Vector2(120f, 64f));
         tiltFollow.OnClick.AddSceneListener(() => ControlsController.Instance.ToggleTiltFollow());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.UI;
 using Skylane.Game.WorldObjects.Behaviours;
 
@@ -77,6 +78,7 @@ public static class GameplaySystemsBuilder
         }
 
         scaler.SpeedXBtns = buttons;
+        panel.SceneObject.AddComponent<SpeedMultiplierKey>().m_Scaler = scaler;
 
         // Shown in flight only, once the mission allows it.
         panel.SceneObject.SetActive(false);

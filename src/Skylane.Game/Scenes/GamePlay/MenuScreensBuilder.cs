@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Platform;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Screens;
@@ -100,6 +101,7 @@ public static class MenuScreensBuilder
 
         var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
+        PromptText.On(hint, "{MenuConfirm}  Play     {MenuNext}  Select     {MenuBack}  Back");
 
         // The more-games page is bound by the services builder, which also decides when its link shows.
         var links = new (string Label, Action? Open)[] { ("PRIVACY", ui.PrivacyPolicy), ("MORE GAMES", null), ("RATE US", ui.RateUs) };

@@ -5,15 +5,19 @@ using Skylane.Game.Audio;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Menus;
+using static Skylane.Game.Scenes.GamePlay.SettingsWidgets;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
 /// <summary>
-/// The pause / settings panel on the overlay canvas: the volume sliders (which drive the music and effects
-/// controllers), resume, restart and home in flight, and done in the menus.
+/// The pause / settings panel on the overlay canvas: tabs for display, controls, audio (the volume sliders, which
+/// drive the music and effects controllers) and gameplay; resume, restart, home and quit in flight, done in the
+/// menus; and the question that quitting during a mission asks.
 /// </summary>
 public static class PauseMenuBuilder
 {
+    public static readonly Vector2 PanelSize = new(1080f, 640f);
+
     public static void Build(GamePlaySceneContext context)
     {
         var container = UiBuilder.CreateRect(context.OverlayCanvas.Transform, "PauseMenu");
@@ -24,48 +28,54 @@ public static class PauseMenuBuilder
         screen.Stretch();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 460f));
+        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         var p = panel.Transform;
 
-        var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
+        var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(500f, 50f));
         pauseTitle.Bold = true;
-        var settingsTitle = UiStyle.CreateLabel(p, "SettingsTitle", "SETTINGS", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(500f, 50f));
+        var settingsTitle = UiStyle.CreateLabel(p, "SettingsTitle", "SETTINGS", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(500f, 50f));
         settingsTitle.Bold = true;
-        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(90f, 4f));
+        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(90f, 4f));
 
         var close = UiStyle.CreateIconButton(p, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, new Vector2(1f, 0f), new Vector2(-18f, 18f), 48f);
         close.OnClick.AddSceneListener(pause.ClosePanel);
 
-        var music = UiStyle.CreateSlider(p, "MusicSlider", "Music", "music", new Vector2(0.5f, 0f), new Vector2(0f, 124f), 480f);
-        var sound = UiStyle.CreateSlider(p, "SoundSlider", "Sound", "speaker", new Vector2(0.5f, 0f), new Vector2(0f, 194f), 480f);
+        var content = Area(p, "Content", new Vector2(30f, 146f), SettingsPagesBuilder.ContentSize);
+        var display = SettingsPagesBuilder.BuildDisplay(content.Transform);
+        var controls = SettingsPagesBuilder.BuildControls(content.Transform);
+        var (audio, music, sound) = SettingsPagesBuilder.BuildAudio(content.Transform);
+        var gameplay = SettingsPagesBuilder.BuildGameplay(content.Transform);
+        BuildTabs(p, [display, controls, audio, gameplay]);
         music.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         sound.OnValueChanged.AddSceneListener(_ => pause.SaveCall());
         BindVolumeSliders(context.World, music, sound);
 
         var inFlight = UiBuilder.CreateRect(p, "GamePlayButtons");
         inFlight.Stretch();
-        var resume = UiStyle.CreateIconLabelButton(inFlight.Transform, "ResumeButton", "RESUME", "play", UiStyle.Accent, UiStyle.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(480f, 68f));
+        var f = inFlight.Transform;
+        var footer = new Vector2(0f, -24f);
+        var resume = UiStyle.CreateIconLabelButton(f, "ResumeButton", "RESUME", "play", UiStyle.Accent, UiStyle.Ink, new Vector2(0.5f, 1f), footer + new Vector2(-324f, 0f), new Vector2(300f, 60f));
         resume.IsDefault = true;
         resume.OnClick.AddSceneListener(pause.ClosePanel);
-        var restart = UiStyle.CreateSecondaryButton(inFlight.Transform, "RestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-124f, -36f), new Vector2(232f, 60f));
+        var restart = UiStyle.CreateSecondaryButton(f, "RestartButton", "RESTART", new Vector2(0.5f, 1f), footer + new Vector2(-58f, 0f), new Vector2(200f, 60f));
         restart.OnClick.AddSceneListener(() =>
         {
             pause.m_PauseScreen?.SetActive(false);
             GamePlayUIController.Instance.RestartMission();
         });
-        var home = UiStyle.CreateSecondaryButton(inFlight.Transform, "HomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(124f, -36f), new Vector2(232f, 60f));
+        var home = UiStyle.CreateSecondaryButton(f, "HomeButton", "HOME", new Vector2(0.5f, 1f), footer + new Vector2(158f, 0f), new Vector2(200f, 60f));
         home.OnClick.AddSceneListener(() =>
         {
             pause.m_PauseScreen?.SetActive(false);
             GamePlayUIController.Instance.GoToHome();
             ScreenFlowBuilder.FindResetter(context.World)?.ResetScene();
         });
+        var quit = UiStyle.CreateSecondaryButton(f, "QuitButton", "QUIT GAME", new Vector2(0.5f, 1f), footer + new Vector2(374f, 0f), new Vector2(200f, 60f));
+        quit.OnClick.AddSceneListener(() => QuitConfirm.Request(context.World));
 
         var inMenus = UiBuilder.CreateRect(p, "MainMenuButtons");
         inMenus.Stretch();
-        var controlsHint = UiStyle.CreateLabel(inMenus.Transform, "ControlsHint", "Arrows or W A S D steer  ·  Shift / Ctrl throttle  ·  B brake", UiStyle.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(540f, 60f), UiStyle.TextMuted);
-        controlsHint.WordWrap = true;
-        var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 68f));
+        var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", new Vector2(0.5f, 1f), footer, new Vector2(400f, 60f));
         done.IsDefault = true;
         done.OnClick.AddSceneListener(pause.ClosePanel);
 
@@ -77,6 +87,50 @@ public static class PauseMenuBuilder
         pause.m_MainMenuObjects = [inMenus.SceneObject];
         pause.m_MusicSlider = music;
         pause.m_SoundSlider = sound;
+
+        BuildQuitConfirm(context.OverlayCanvas.Transform);
+    }
+
+    private static void BuildTabs(Transform panel, SceneObject[] pages)
+    {
+        const float width = 190f;
+        const float gap = 12f;
+        var names = SettingsPagesBuilder.TabNames;
+        var first = -((names.Count - 1) * (width + gap)) / 2f;
+        var tabs = new Button[names.Count];
+        var fills = new Image[names.Count];
+        for (var i = 0; i < names.Count; i++)
+        {
+            tabs[i] = UiStyle.CreateSecondaryButton(panel, names[i] + "Tab", names[i], new Vector2(0.5f, 0f), new Vector2(first + (i * (width + gap)), 86f), new Vector2(width, 46f));
+            LabelOf(tabs[i]).FontSize = UiStyle.SmallSize + 2f;
+            fills[i] = tabs[i].GetComponent<Image>()!;
+        }
+
+        panel.SceneObject.AddComponent<SettingsTabs>().Bind(tabs, fills, pages, UiStyle.AccentDark, UiStyle.Secondary);
+    }
+
+    /// <summary>"Quit now?" over everything, shown only when quitting would end a mission in progress.</summary>
+    private static void BuildQuitConfirm(Transform overlay)
+    {
+        var holder = UiBuilder.CreateRect(overlay, "QuitConfirm");
+        holder.Stretch();
+        var screen = UiBuilder.CreateRect(holder.Transform, "QuitScreen");
+        screen.Stretch();
+        UiStyle.CreateScrim(screen.Transform, "Scrim");
+        var panel = UiStyle.CreatePanel(screen.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 300f));
+        var p = panel.Transform;
+        var title = UiStyle.CreateLabel(p, "Title", "QUIT SKYLANE?", UiStyle.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(560f, 48f));
+        title.Bold = true;
+        var text = UiStyle.CreateLabel(p, "Text", "The mission in flight will be lost.", UiStyle.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(560f, 40f), UiStyle.TextMuted);
+        text.WordWrap = true;
+        var confirm = holder.SceneObject.AddComponent<QuitConfirm>();
+        var keep = UiStyle.CreatePrimaryButton(p, "KeepFlyingButton", "KEEP FLYING", new Vector2(0.5f, 1f), new Vector2(-140f, -32f), new Vector2(250f, 64f));
+        keep.IsDefault = true;
+        keep.OnClick.AddSceneListener(confirm.Cancel);
+        var quit = UiStyle.CreateSecondaryButton(p, "QuitButton", "QUIT", new Vector2(0.5f, 1f), new Vector2(140f, -32f), new Vector2(250f, 64f));
+        quit.OnClick.AddSceneListener(confirm.ConfirmQuit);
+        confirm.m_Panel = screen.SceneObject;
+        screen.SceneObject.SetActive(false);
     }
 
     private static void BindVolumeSliders(World world, Slider music, Slider sound)

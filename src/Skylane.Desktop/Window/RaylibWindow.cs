@@ -65,6 +65,9 @@ internal sealed class RaylibWindow : IGameWindow
 
         Raylib.SetConfigFlags(flags);
         var opening = size ?? settings.WindowSize;
+
+        // A size asked for on the command line is the window's size from now on, as a drag to it would be.
+        settings.WindowSize = opening;
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Input;
-using Skylane.Engine.UI;
 using Skylane.Game.Platform.Bindings;
 using Skylane.Game.Platform.Settings;
 
@@ -11,8 +10,8 @@ namespace Skylane.Game.Platform;
 /// The desktop stand-in for device tilt and the on-screen controls, through the player's bindings: every frame
 /// the roll and nose keys (or pad stick) become the tilt source's "Horizontal" and "Vertical", the throttle keys
 /// (or triggers) move the "Throttle" axis, the brake and action inputs hold "Brake" and "Action", the pointer's
-/// movement (and the right stick) give "Mouse X"/"Mouse Y", and in the menus the confirm, back, next and previous
-/// inputs work the widgets. The throttle keys nudge the axis from wherever the on-screen throttle left it, and the
+/// movement (and the right stick) give "Mouse X"/"Mouse Y" (the menus' keys are <see cref="ActionInputFeed"/>'s).
+/// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the
 /// brake and action inputs write their buttons only when they change, so the on-screen controls can feed the same
 /// axis and buttons. Kept across scene loads, so it works in every scene.
 /// </summary>
@@ -46,8 +45,6 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         var settings = DesktopSettings.Of(World);
         var actions = ActionInput.Current(World);
         var dt = Time.UnscaledDeltaTime;
-        input.NavigationFromButtons = true;
-        PressNavigation(input, actions);
 
         var roll = actions.Value(InputAction.RollRight) - actions.Value(InputAction.RollLeft);
         var pitch = actions.Value(InputAction.NoseDown) - actions.Value(InputAction.NoseUp);
@@ -89,14 +86,6 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         var holder = new SceneObject(world, nameof(DesktopFlightInput)) { Hidden = true };
         world.Scenes.KeepAcrossLoads(holder);
         return holder.AddComponent<DesktopFlightInput>();
-    }
-
-    private static void PressNavigation(InputState input, ActionInput actions)
-    {
-        input.SetButton(UiNavigation.Submit, actions.Held(InputAction.MenuConfirm));
-        input.SetButton(UiNavigation.Back, actions.Held(InputAction.MenuBack));
-        input.SetButton(UiNavigation.Next, actions.Held(InputAction.MenuNext));
-        input.SetButton(UiNavigation.Previous, actions.Held(InputAction.MenuPrevious));
     }
 
     private static void SetOnChange(VirtualInputSource source, string button, bool held, ref bool last)

@@ -32,6 +32,7 @@ public static class GameScenes
         GameStatics.ResetAll();
         GameOptions.Use(world, options ?? GameOptions.Default);
         Register(world);
+        Platform.Bindings.ActionInputFeed.Install(world);
         Platform.DesktopFlightInput.Install(world);
         Platform.WindowKeys.Install(world);
         Platform.BackgroundPause.Install(world);

@@ -67,10 +67,11 @@ public sealed class ActionInput
             _pressedAnywhere[i] = anywhere && !_heldAnywhere[i];
             _heldAnywhere[i] = anywhere;
 
-            var value = contexts.Has(InputActions.ContextOf(action)) ? raw : 0f;
-            var held = value >= HeldAt;
-            _pressed[i] = held && !_held[i];
-            _held[i] = held;
+            // A press counts where it happened: a key still held when its context starts listening presses nothing.
+            var listening = contexts.Has(InputActions.ContextOf(action));
+            var value = listening ? raw : 0f;
+            _held[i] = listening && anywhere;
+            _pressed[i] = listening && _pressedAnywhere[i];
             _values[i] = value;
         }
     }

@@ -10,6 +10,9 @@ namespace Skylane.Game.Platform;
 /// </summary>
 public sealed class WindowKeys : Behaviour, IEveryFrame
 {
+    /// <summary>Where the screenshots' folder is looked up (the process's environment unless set).</summary>
+    public Func<string, string?>? m_Environment;
+
     public static WindowKeys Install(World world)
     {
         var holder = new SceneObject(world, nameof(WindowKeys)) { Hidden = true };
@@ -29,7 +32,7 @@ public sealed class WindowKeys : Behaviour, IEveryFrame
 
         if (input.GetKeyDown(Key.F12))
         {
-            Screenshots.Take(World);
+            Screenshots.Take(World, m_Environment);
         }
     }
 }

@@ -8,8 +8,8 @@ namespace Skylane.Game.UI.Screens;
 
 /// <summary>
 /// Which controls listen now: the flight's while the aircraft is flown (the flight screen with no pause panel and
-/// no results over it, or a scene without menus such as the sandbox), an introduction's while one plays, the
-/// menus' otherwise. The screens are looked up once per scene and kept.
+/// no results over it), an introduction's while one plays, the menus' otherwise. A scene without the screens (the
+/// sandbox) has nothing to tell them apart, so both listen there. The screens are looked up once per scene and kept.
 /// </summary>
 public sealed class ControlContexts(World world)
 {
@@ -38,7 +38,7 @@ public sealed class ControlContexts(World world)
         Refresh();
         if (_screens is null)
         {
-            return world.Scenes.IsLoading ? ActiveContexts.MenusOnly : ActiveContexts.FlightOnly;
+            return world.Scenes.IsLoading ? ActiveContexts.MenusOnly : new ActiveContexts(Flight: true, Menus: true, Introduction: false);
         }
 
         if (_cutScenes is { IsIntroductionRunning: true })

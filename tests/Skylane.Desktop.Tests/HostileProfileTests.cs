@@ -37,8 +37,8 @@ public sealed class HostileProfileTests
         },
         {
             "a bad value among good ones",
-            Head + "\"LevelsPrefs\":{\"int\":3},\"RateUs\":{\"bool\":true}}}",
-            p => Assert.Equal((300, 3, false), (p.GetInt("PlayerCash"), p.GetInt("LevelsPrefs"), p.HasKey("RateUs")))
+            Head + "\"LevelsPrefs\":{\"int\":3},\"Flag\":{\"bool\":true}}}",
+            p => Assert.Equal((300, 3, false), (p.GetInt("PlayerCash"), p.GetInt("LevelsPrefs"), p.HasKey("Flag")))
         },
         {
             "deep nesting",

@@ -24,8 +24,11 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         var number = level + 1;
         Assert.Equal($"Mission {number}: Start", result.Lines[0]);
         Assert.Equal($"Mission {number}: Complete", result.Lines[^1]);
-        Assert.Equal(ObjectiveLines(record), result.Lines.Count(l => l.StartsWith("Objective ", StringComparison.Ordinal)));
-        Assert.All(result.Lines.Where(l => l.StartsWith("Objective ", StringComparison.Ordinal)), l => Assert.Matches(@"^Objective \d+ of \d+ done: [a-z ]+$", l));
+        var objectives = result.Lines.Where(l => l.StartsWith("Objective ", StringComparison.Ordinal)).ToList();
+        Assert.All(objectives, l => Assert.Matches(@"^Objective \d+ of \d+ done: [a-z ]+$", l));
+        var counted = objectives.Select(l => int.Parse(l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var first = record.RequiredAmount - ObjectiveLines(record) + 1;
+        Assert.Equal(Enumerable.Range(first, ObjectiveLines(record)), counted.Take(ObjectiveLines(record)));
     }
 
     [Fact]
@@ -43,6 +46,7 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         Assert.True(result.GameSeconds < 5f);
     }
 
-    // A landing counts the approach as done in one step; other kinds report each objective they count.
+    // A landing counts the approach as done in one step; other kinds report each objective they count (coins
+    // taken after the last one needed still count, so there may be more lines).
     private static int ObjectiveLines(LevelRecord record) => record.MissionType == Enums.MissionType.FirstLanding ? 1 : record.RequiredAmount;
 }

@@ -11,15 +11,25 @@ namespace Skylane.Game.UI.Screens;
 /// no results over it), an introduction's while one plays, the menus' otherwise. A scene without the screens (the
 /// sandbox) has nothing to tell them apart, so both listen there. The screens are looked up once per scene and kept.
 /// </summary>
-public sealed class ControlContexts(World world)
+public sealed class ControlContexts
 {
     private const int LookAgainFrames = 30;
 
+    private readonly World _world;
     private SceneController? _screens;
     private PauseMenuController? _pause;
     private CutSceneManager? _cutScenes;
     private GamePlayUIController? _flightUi;
+    private QuitConfirm? _quit;
     private int _lookAgainIn;
+
+    private ControlContexts(World world)
+    {
+        _world = world;
+
+        // A scene that has just loaded is looked at at once.
+        world.Scenes.SceneLoaded += _ => _lookAgainIn = 0;
+    }
 
     public static ControlContexts Of(World world)
     {
@@ -33,12 +43,22 @@ public sealed class ControlContexts(World world)
         return contexts;
     }
 
+    /// <summary>True while an aircraft is flown on the flight screen (not paused, not after its mission, not asked to quit).</summary>
+    public bool Flying
+    {
+        get
+        {
+            var active = Active();
+            return active.Flight && _screens is not null;
+        }
+    }
+
     public ActiveContexts Active()
     {
         Refresh();
         if (_screens is null)
         {
-            return world.Scenes.IsLoading ? ActiveContexts.MenusOnly : new ActiveContexts(Flight: true, Menus: true, Introduction: false);
+            return _world.Scenes.IsLoading ? ActiveContexts.MenusOnly : new ActiveContexts(Flight: true, Menus: true, Introduction: false);
         }
 
         if (_cutScenes is { IsIntroductionRunning: true })
@@ -48,6 +68,7 @@ public sealed class ControlContexts(World world)
 
         var flying = _screens.m_CurrentScreenName == SceneController.GamePlayScreen
             && _pause is not { IsOpen: true }
+            && _quit is not { IsAsking: true }
             && !Shown(_flightUi?.m_MissionVictoryScreen)
             && !Shown(_flightUi?.m_MissionFailedScreen);
         return flying ? ActiveContexts.FlightOnly : ActiveContexts.MenusOnly;
@@ -57,7 +78,7 @@ public sealed class ControlContexts(World world)
 
     private void Refresh()
     {
-        if (_screens is { IsDestroyed: false } && _screens.World == world)
+        if (_screens is { IsDestroyed: false } && _screens.World == _world)
         {
             return;
         }
@@ -69,9 +90,10 @@ public sealed class ControlContexts(World world)
         }
 
         _lookAgainIn = LookAgainFrames;
-        _screens = world.FindObjectOfType<SceneController>();
-        _pause = world.FindObjectOfType<PauseMenuController>();
-        _cutScenes = world.FindObjectOfType<CutSceneManager>();
-        _flightUi = world.FindObjectOfType<GamePlayUIController>();
+        _screens = _world.FindObjectOfType<SceneController>();
+        _pause = _world.FindObjectOfType<PauseMenuController>();
+        _cutScenes = _world.FindObjectOfType<CutSceneManager>();
+        _flightUi = _world.FindObjectOfType<GamePlayUIController>();
+        _quit = _world.FindObjectOfType<QuitConfirm>();
     }
 }

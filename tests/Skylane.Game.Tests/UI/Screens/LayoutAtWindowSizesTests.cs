@@ -14,7 +14,12 @@ namespace Skylane.Game.Tests.UI.Screens;
 /// </summary>
 public sealed class LayoutAtWindowSizesTests
 {
-    public static readonly (int Width, int Height)[] Windows = [(1024, 576), (1280, 720), (1920, 1080), (2560, 1440), (3840, 2160), (1280, 1024), (2560, 1080)];
+    /// <summary>Window sizes, each with the UI scale the player chose (null: automatic).</summary>
+    public static readonly (int Width, int Height, float? UiScale)[] Windows =
+    [
+        (1024, 576, null), (1280, 720, null), (1920, 1080, null), (2560, 1440, null), (3840, 2160, null), (1280, 1024, null), (2560, 1080, null),
+        (3840, 2160, 0.75f), (1920, 1080, 1.25f),
+    ];
 
     [Fact]
     public void The_menus_and_every_settings_tab_fit_every_window_size_without_overlapping_buttons()
@@ -105,11 +110,11 @@ public sealed class LayoutAtWindowSizesTests
 
     private static void CheckAllSizes(GameTestHost game, string where, List<string> problems)
     {
-        foreach (var (width, height) in Windows)
+        foreach (var (width, height, uiScale) in Windows)
         {
-            game.World.CanvasSize = CanvasLayout.For(width, height).Size;
+            game.World.CanvasSize = CanvasLayout.For(width, height, uiScale).Size;
             game.Step();
-            Check(game.World, $"{where} at {width} × {height}", problems);
+            Check(game.World, $"{where} at {width} × {height}" + (uiScale is { } scale ? $" and UI scale {scale:0.##}" : ""), problems);
         }
 
         game.World.CanvasSize = CanvasLayout.ReferenceSize;

@@ -209,13 +209,13 @@ public sealed class InputScript
         {
             case "button":
                 Expect(w, 5, "pad button BUTTON down|up");
-                var button = Enum.TryParse<GamepadButton>(w[3], ignoreCase: true, out var b) && b != GamepadButton.None && Enum.IsDefined(b)
+                var button = !w[3].All(char.IsAsciiDigit) && Enum.TryParse<GamepadButton>(w[3], ignoreCase: true, out var b) && b != GamepadButton.None && Enum.IsDefined(b)
                     ? b
                     : throw new FormatException($"'{Quote.Clip(w[3])}' is not a gamepad button ({string.Join(", ", Enum.GetNames<GamepadButton>().Skip(1))})");
                 return new InputScriptEvent(time, UpOrDown(w[4], InputScriptAction.PadButtonDown, InputScriptAction.PadButtonUp), line, PadButton: button);
             case "axis":
                 Expect(w, 5, "pad axis AXIS VALUE");
-                var axis = Enum.TryParse<GamepadAxis>(w[3], ignoreCase: true, out var a) && Enum.IsDefined(a) && !int.TryParse(w[3], out _)
+                var axis = !w[3].All(char.IsAsciiDigit) && Enum.TryParse<GamepadAxis>(w[3], ignoreCase: true, out var a) && Enum.IsDefined(a)
                     ? a
                     : throw new FormatException($"'{Quote.Clip(w[3])}' is not a gamepad axis ({string.Join(", ", Enum.GetNames<GamepadAxis>())})");
                 return new InputScriptEvent(time, InputScriptAction.PadAxis, line, Value: Math.Clamp(Number(w[4]), -1f, 1f), PadAxis: axis);

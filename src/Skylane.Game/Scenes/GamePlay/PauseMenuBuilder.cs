@@ -10,17 +10,22 @@ using static Skylane.Game.Scenes.GamePlay.SettingsWidgets;
 namespace Skylane.Game.Scenes.GamePlay;
 
 /// <summary>
-/// The pause / settings panel on the overlay canvas: tabs for display, controls, audio (the volume sliders, which
-/// drive the music and effects controllers) and gameplay; resume, restart, home and quit in flight, done in the
-/// menus; and the question that quitting during a mission asks.
+/// The pause / settings panel on a canvas of its own above the overlay (so nothing of the flight, a fade frozen by
+/// the pause say, covers it): tabs for display, controls, audio (the volume sliders, which drive the music and
+/// effects controllers) and gameplay; resume, restart, home and quit in flight, done in the menus; and, above it,
+/// the question that quitting during a mission asks.
 /// </summary>
 public static class PauseMenuBuilder
 {
     public static readonly Vector2 PanelSize = new(1080f, 640f);
 
+    /// <summary>Above the overlay canvas, below the notices kept across loads.</summary>
+    public const int PauseSortOrder = 30;
+
     public static void Build(GamePlaySceneContext context)
     {
-        var container = UiBuilder.CreateRect(context.OverlayCanvas.Transform, "PauseMenu");
+        var canvas = UiBuilder.CreateCanvas(context.World, "PauseCanvas", sortOrder: PauseSortOrder);
+        var container = UiBuilder.CreateRect(canvas.Transform, "PauseMenu");
         container.Stretch();
         var pause = container.SceneObject.AddComponent<PauseMenuController>();
 
@@ -88,7 +93,7 @@ public static class PauseMenuBuilder
         pause.m_MusicSlider = music;
         pause.m_SoundSlider = sound;
 
-        BuildQuitConfirm(context.OverlayCanvas.Transform);
+        BuildQuitConfirm(UiBuilder.CreateCanvas(context.World, "QuitCanvas", sortOrder: PauseSortOrder + 1).Transform);
     }
 
     private static void BuildTabs(Transform panel, SceneObject[] pages)
@@ -110,9 +115,9 @@ public static class PauseMenuBuilder
     }
 
     /// <summary>"Quit now?" over everything, shown only when quitting would end a mission in progress.</summary>
-    private static void BuildQuitConfirm(Transform overlay)
+    private static void BuildQuitConfirm(Transform canvas)
     {
-        var holder = UiBuilder.CreateRect(overlay, "QuitConfirm");
+        var holder = UiBuilder.CreateRect(canvas, "QuitConfirm");
         holder.Stretch();
         var screen = UiBuilder.CreateRect(holder.Transform, "QuitScreen");
         screen.Stretch();

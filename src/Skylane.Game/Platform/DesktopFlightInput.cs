@@ -10,7 +10,8 @@ namespace Skylane.Game.Platform;
 /// The desktop stand-in for device tilt and the on-screen controls, through the player's bindings: every frame
 /// the roll and nose keys (or pad stick) become the tilt source's "Horizontal" and "Vertical", the throttle keys
 /// (or triggers) move the "Throttle" axis, the brake and action inputs hold "Brake" and "Action", the pointer's
-/// movement (and the right stick) give "Mouse X"/"Mouse Y" (the menus' keys are <see cref="ActionInputFeed"/>'s).
+/// movement gives "Mouse X"/"Mouse Y" at the player's mouse sensitivity (the menus' keys are
+/// <see cref="ActionInputFeed"/>'s, the right stick's orbit <see cref="PadCameraOrbit"/>'s).
 /// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the
 /// brake and action inputs write their buttons only when they change, so the on-screen controls can feed the same
 /// axis and buttons. Kept across scene loads, so it works in every scene.
@@ -25,9 +26,6 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
 
     /// <summary>"Mouse X"/"Mouse Y" per reference pixel of pointer movement at standard sensitivity.</summary>
     public float PointerSensitivity = 0.1f;
-
-    /// <summary>"Mouse X"/"Mouse Y" per second with the right stick pushed fully, at standard sensitivity.</summary>
-    public float StickOrbitRate = 40f;
 
     public float Throttle = 0.5f;
 
@@ -77,7 +75,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
             Throttle = joyStick.GetAxis(VirtualInputs.Throttle);
         }
 
-        FeedMouseAxes(input, settings, dt);
+        FeedMouseAxes(input, settings);
     }
 
     /// <summary>Creates the feeder on an object kept across scene loads.</summary>
@@ -97,23 +95,16 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         }
     }
 
-    private void FeedMouseAxes(InputState input, DesktopSettings settings, float dt)
+    private void FeedMouseAxes(InputState input, DesktopSettings settings)
     {
         var pointer = input.PointerPosition;
         var delta = _hasPointer ? pointer - _lastPointer : Vector2.Zero;
         _lastPointer = pointer;
         _hasPointer = true;
         var sensitivity = settings.MouseSensitivity;
-        var stick = input.GamepadConnected
-            ? new Vector2(DeadZoned(input.GetGamepadAxis(GamepadAxis.RightX), settings.GamepadDeadZone), DeadZoned(input.GetGamepadAxis(GamepadAxis.RightY), settings.GamepadDeadZone))
-            : Vector2.Zero;
-        var orbit = stick * StickOrbitRate * dt;
-        input.SetAxis(VirtualInputs.MouseX, ((delta.X * PointerSensitivity) + orbit.X) * sensitivity);
-        input.SetAxis(VirtualInputs.MouseY, ((-delta.Y * PointerSensitivity) + orbit.Y) * sensitivity);
+        input.SetAxis(VirtualInputs.MouseX, delta.X * PointerSensitivity * sensitivity);
+        input.SetAxis(VirtualInputs.MouseY, -delta.Y * PointerSensitivity * sensitivity);
     }
-
-    private static float DeadZoned(float value, float deadZone) =>
-        MathF.Abs(value) <= deadZone ? 0f : MathF.Sign(value) * (MathF.Abs(value) - deadZone) / MathF.Max(1f - deadZone, 0.01f);
 
     /// <summary>A full demand (a key) ramps at <see cref="KeyResponse"/>; a partial one (a stick) is taken as it is.</summary>
     private float Follow(float current, float demand, float dt) =>

@@ -34,6 +34,7 @@ public static class GameScenes
         Register(world);
         Platform.Bindings.ActionInputFeed.Install(world);
         Platform.DesktopFlightInput.Install(world);
+        Platform.PadCameraOrbit.Install(world);
         Platform.WindowKeys.Install(world);
         Platform.BackgroundPause.Install(world);
         Platform.Settings.DisplayControl.ApplyQuality(world);

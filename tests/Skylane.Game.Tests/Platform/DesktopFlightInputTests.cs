@@ -39,7 +39,7 @@ public sealed class DesktopFlightInputTests : IDisposable
     }
 
     [Fact]
-    public void The_gamepad_stick_adds_to_the_keys_and_is_clamped()
+    public void The_gamepad_stick_and_the_keys_together_give_full_deflection_and_no_more()
     {
         _game.World.Input.SetGamepad(true, "pad");
         _game.World.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);

@@ -69,6 +69,29 @@ public sealed class DisplayWindowTests(LargeVirtualDisplay display) : IClassFixt
     }
 
     [Fact]
+    public void The_window_opens_at_the_size_and_place_it_had_last_and_exclusive_full_screen_at_its_resolution()
+    {
+        using var data = new TempFolder();
+        var first = Run(data, "sized", 120, [], "--window", "1600x900");
+        Assert.Equal((1600, 900), (first.Width, first.Height));
+        var place = Preference(data, p => (p.GetInt("WindowX"), p.GetInt("WindowY")));
+
+        var again = Run(data, "again", 120, []);
+        Assert.Equal((1600, 900), (again.Width, again.Height));
+        Assert.Equal(place, Preference(data, p => (p.GetInt("WindowX"), p.GetInt("WindowY"))));
+
+        using (var prefs = PreferenceStore.Open(data.File(DataFolder.PreferencesFileName)))
+        {
+            prefs.SetString("DisplayMode", "Fullscreen");
+            prefs.SetInt("FullscreenWidth", 1920);
+            prefs.SetInt("FullscreenHeight", 1080);
+        }
+
+        var full = Run(data, "full", 120, []);
+        Assert.Equal((1920, 1080), (full.Width, full.Height));
+    }
+
+    [Fact]
     public void Settings_changed_on_the_panel_hold_after_a_restart()
     {
         using var data = new TempFolder();

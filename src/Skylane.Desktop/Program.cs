@@ -58,6 +58,9 @@ try
         Night = options.Night,
         PlaneKey = options.Plane ?? GameOptions.Default.PlaneKey,
         UrlOpener = new SystemUrlOpener(),
+
+        // Nobody can watch (or close) an advert in a headless run.
+        NoAdverts = options.NoAdverts || options.Headless,
     };
 
     // An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.

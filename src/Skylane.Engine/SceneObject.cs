@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skylane.Engine.Scenes;
 
 namespace Skylane.Engine;
@@ -69,6 +70,15 @@ public sealed class SceneObject
 
         _activeSelf = active;
         RefreshLiveness();
+    }
+
+    /// <summary>A new object under this one, at <paramref name="localPosition"/> in this object's frame, on this object's layer unless <paramref name="layer"/> names another.</summary>
+    public SceneObject CreateChild(string name, Vector3 localPosition = default, int? layer = null)
+    {
+        var child = new SceneObject(World, name) { Layer = layer ?? Layer };
+        child.Transform.SetParent(Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
     }
 
     /// <summary>Adds a component; if the object is live its creation and enable moments run at once.</summary>

@@ -75,7 +75,7 @@ public sealed partial class CareerWindowTests(VirtualDisplay display) : IClassFi
         ]);
         var shot = data.File("shots/flight.png");
         var result = GameProcess.Run(
-            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
+            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot", "--no-adverts", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutSeconds: 400);
 

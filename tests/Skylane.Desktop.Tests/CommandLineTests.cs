@@ -38,6 +38,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--no-adverts --frames 30", true)]
+    public void Adverts_are_left_out_of_a_run_by_a_flag(string line, bool noAdverts)
+    {
+        var (options, error) = OptionParser.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal(noAdverts, options!.NoAdverts);
+    }
+
+    [Theory]
     [InlineData("--fly", "unknown option '--fly'")]
     [InlineData("--plane AC80", "--plane needs --sandbox")]
     [InlineData("--input-script", "--input-script needs a file")]

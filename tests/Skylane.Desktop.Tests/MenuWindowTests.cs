@@ -38,7 +38,7 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
         ]);
         var shot = data.File("shots/levels.png");
         var result = GameProcess.Run(
-            ["--frames", "680", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
+            ["--frames", "680", "--no-adverts", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutSeconds: 180);
 

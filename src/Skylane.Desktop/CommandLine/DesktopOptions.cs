@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Window size in pixels; null for the default 1280 × 720.</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    /// <summary>Run without adverts (rewarded buttons still pay through the house advert).</summary>
+    public bool NoAdverts { get; init; }
+
     /// <summary>A script of timed input events to replay instead of reading the devices.</summary>
     public string? InputScript { get; init; }
 }

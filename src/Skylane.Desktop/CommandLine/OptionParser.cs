@@ -19,6 +19,7 @@ public static class OptionParser
           --plane KEY          the aircraft to fly, e.g. "AC80" or "JF90 Fighter" (needs --sandbox or --level)
           --night              the sandbox by night (needs --sandbox)
           --input-script FILE  replay timed input events from FILE instead of the keyboard, mouse and gamepad
+          --no-adverts         no banners, interstitials or app-open adverts this run (headless runs never show any)
           --help               show this text
         """;
 
@@ -50,6 +51,9 @@ public static class OptionParser
                     break;
                 case "--autopilot":
                     options = options with { Autopilot = true };
+                    break;
+                case "--no-adverts":
+                    options = options with { NoAdverts = true };
                     break;
                 case "--level":
                     if (!TryValue(args, ref i, out var levelText) || !int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level))

@@ -22,7 +22,7 @@ public static class ImmediateGuiDrawer
             var rect = command.FullScreen
                 ? new Rectangle(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
                 : UiImageDrawer.ToWindow(command.Rect, space);
-            if (UiSprites.TryGet(command.Texture, out var texture))
+            if (command.Texture is { } name && UiSprites.TryGet(name, out var texture))
             {
                 Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), rect, System.Numerics.Vector2.Zero, 0f, color);
             }

@@ -1,39 +1,28 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Skylane.Engine.UI;
 
 namespace Skylane.Desktop.Ui;
 
 /// <summary>
-/// Draws the images whose sprite names an effect rather than a texture: "fx:panel" and "fx:button" (rounded
-/// shapes with a drop shadow), "fx:vgradient:RRGGBBAA:RRGGBBAA" and "fx:hgradient:…" (gradients tinted by the
-/// image colour) and "icon:NAME" (icons drawn from primitives in the image colour). A button brightened by its
-/// state (hover, keyboard selection) gets a light rim.
+/// Draws the images whose sprite is a shaped effect — <see cref="UiEffect.Panel"/> and <see cref="UiEffect.RaisedButton"/>
+/// (rounded shapes with a drop shadow) — or a gradient tinted by the image colour. A button brightened by its state
+/// (hover, keyboard selection) gets a light rim.
 /// </summary>
 internal static class UiEffects
 {
     private const int Segments = 10;
-    private static readonly Dictionary<string, (Color A, Color B)> Gradients = new(StringComparer.Ordinal);
 
-    public static bool Handles(string? spriteName) =>
-        spriteName is not null && (spriteName.StartsWith("fx:", StringComparison.Ordinal) || spriteName.StartsWith("icon:", StringComparison.Ordinal));
-
-    public static void Draw(string spriteName, Rectangle rect, float radius, Color color, float scale, bool lit = false)
+    public static void Draw(UiEffect effect, Rectangle rect, float radius, Color color, float scale, bool lit = false)
     {
-        if (spriteName.StartsWith("icon:", StringComparison.Ordinal))
+        switch (effect)
         {
-            UiIcons.Draw(spriteName.AsSpan(5), rect, color);
-            return;
-        }
-
-        switch (spriteName)
-        {
-            case "fx:panel":
+            case UiEffect.Panel:
                 DrawShadow(rect, radius, color.A, 6f * scale, 10f * scale);
                 Rounded(rect, radius, color);
                 Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, MathF.Max(1f, scale), Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.12f));
                 break;
-            case "fx:button":
+            case UiEffect.RaisedButton:
                 DrawShadow(rect, radius, color.A, 3f * scale, 6f * scale);
                 Rounded(rect, radius, color);
 
@@ -51,27 +40,19 @@ internal static class UiEffects
 
                 break;
             default:
-                DrawGradient(spriteName, rect, color);
-                break;
+                throw new ArgumentOutOfRangeException(nameof(effect), effect, "The effect has no drawing.");
         }
     }
 
-    private static void DrawGradient(string spriteName, Rectangle rect, Color tint)
+    public static void DrawGradient(GradientSprite gradient, Rectangle rect, Color tint)
     {
-        if (!Gradients.TryGetValue(spriteName, out var stops))
-        {
-            var parts = spriteName.Split(':');
-            stops = parts.Length == 4 ? (Parse(parts[2]), Parse(parts[3])) : (Color.Magenta, Color.Magenta);
-            Gradients[spriteName] = stops;
-        }
-
-        var a = Multiply(stops.A, tint);
-        var b = Multiply(stops.B, tint);
+        var a = Multiply(UiColors.ToRaylib(gradient.From, 1f), tint);
+        var b = Multiply(UiColors.ToRaylib(gradient.To, 1f), tint);
         var x = (int)MathF.Floor(rect.X);
         var y = (int)MathF.Floor(rect.Y);
         var w = (int)MathF.Ceiling(rect.Width + rect.X - x);
         var h = (int)MathF.Ceiling(rect.Height + rect.Y - y);
-        if (spriteName.StartsWith("fx:hgradient", StringComparison.Ordinal))
+        if (gradient.Direction == GradientDirection.LeftToRight)
         {
             Raylib.DrawRectangleGradientH(x, y, w, h, a, b);
         }
@@ -115,12 +96,6 @@ internal static class UiEffects
 
     private static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
-
-    private static Color Parse(string hex)
-    {
-        var v = uint.Parse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-    }
 
     internal static Vector2 Centre(Rectangle r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
 }

@@ -6,7 +6,7 @@ using Image = Skylane.Engine.UI.Image;
 
 namespace Skylane.Desktop.Ui;
 
-/// <summary>Draws an image item: a rectangle (rounded, or a registered sprite) cut to its fill.</summary>
+/// <summary>Draws an image item: its sprite (picture, texture, effect, gradient or icon) or a plain rectangle, rounded, cut to its fill.</summary>
 internal static class UiImageDrawer
 {
     private const int CornerSegments = 8;
@@ -27,20 +27,28 @@ internal static class UiImageDrawer
 
         var part = image.FillAmount < 1f ? image.FilledPart(item.Rect) : item.Rect;
         var window = ToWindow(part, space);
-        if (image.Texture is { } picture)
+        switch (image.Sprite)
         {
-            var uploaded = UiTextures.Get(picture);
-            Raylib.DrawTexturePro(uploaded, SourceFor(uploaded, image, item.Rect, part), window, Vector2.Zero, 0f, color);
+            case PictureSprite { Pixels: var picture }:
+                var uploaded = UiTextures.Get(picture);
+                Raylib.DrawTexturePro(uploaded, SourceFor(uploaded, image, item.Rect, part), window, Vector2.Zero, 0f, color);
+                return;
+            case TextureSprite { Name: var name } when UiSprites.TryGet(name, out var texture):
+                Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
+                return;
+            case EffectSprite { Effect: var effect }:
+                UiEffects.Draw(effect, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f);
+                return;
+            case GradientSprite gradient:
+                UiEffects.DrawGradient(gradient, window, color);
+                return;
+            case IconSprite { Name: var icon }:
+                UiIcons.Draw(icon, window, color);
+                return;
         }
-        else if (UiSprites.TryGet(image.SpriteName, out var texture))
-        {
-            Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
-        }
-        else if (UiEffects.Handles(image.SpriteName))
-        {
-            UiEffects.Draw(image.SpriteName!, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f);
-        }
-        else if (image.CornerRadius > 0f)
+
+        // No sprite, or a texture not registered: the plain fill.
+        if (image.CornerRadius > 0f)
         {
             var radius = image.CornerRadius * item.Scale.Y * space.Scale;
             var shortSide = MathF.Min(window.Width, window.Height);

@@ -17,6 +17,30 @@ public sealed class Canvas : Behaviour
     /// <summary>Draw order among canvases: higher sorts later, so it is drawn on top and hit first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// While live, nothing below this canvas takes input: the pointer stops here, and Tab, Enter and Esc reach
+    /// only this canvas and those above it (a full-screen advert or a modal dialog).
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>The sort order of the topmost live modal canvas of the world, or <see cref="int.MinValue"/> when none is live.</summary>
+    public static int ModalFloor(World world)
+    {
+        var floor = int.MinValue;
+        foreach (var canvas in Live)
+        {
+            if (canvas.Modal && canvas.World == world && canvas.SortOrder > floor)
+            {
+                floor = canvas.SortOrder;
+            }
+        }
+
+        return floor;
+    }
+
+    /// <summary>True when input may reach a widget on a canvas of this sort order (none is below a live modal canvas).</summary>
+    public static bool TakesInput(World world, int sortOrder) => sortOrder >= ModalFloor(world);
+
     /// <summary>Fills <paramref name="into"/> with the world's live canvases, bottom first (ties in enable order).</summary>
     public static void CollectSorted(World world, List<Canvas> into)
     {

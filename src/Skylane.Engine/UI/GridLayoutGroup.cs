@@ -3,46 +3,26 @@ using System.Numerics;
 namespace Skylane.Engine.UI;
 
 /// <summary>
-/// Lays its active children out in a grid of equal cells, row by row from the top left, in sibling order.
-/// The children's own anchors and sizes are ignored while the group drives them.
+/// Lays its members out in a grid of equal cells, row by row from the top left, in sibling order.
+/// The members' own anchors and sizes are ignored while the group drives them.
 /// </summary>
-public sealed class GridLayoutGroup : Behaviour
+public sealed class GridLayoutGroup : LayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     public Vector2 Spacing { get; set; }
 
-    public UiPadding Padding { get; set; }
-
     /// <summary>Columns per row; 0 fits as many as the group's width allows.</summary>
     public int ConstraintColumnCount { get; set; }
 
-    /// <summary>When set, the group's own rectangle takes its <see cref="PreferredSize"/> (scroll-view content).</summary>
-    public bool FitContent { get; set; }
-
-    /// <summary>Active children in the grid.</summary>
-    public int CellCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < Transform.ChildCount; i++)
-            {
-                if (Transform.GetChild(i).SceneObject.ActiveSelf)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    /// <summary>Members in the grid.</summary>
+    public int CellCount => MemberCount;
 
     /// <summary>
     /// The size that holds every cell with the padding, for a group of the given size: the width follows the
     /// column count when one is set (else it stays), the height follows the number of rows.
     /// </summary>
-    public Vector2 PreferredSize(Vector2 size)
+    public override Vector2 PreferredSize(Vector2 size)
     {
         var columns = Columns(size.X);
         var cells = CellCount;
@@ -51,19 +31,19 @@ public sealed class GridLayoutGroup : Behaviour
         return new Vector2(width, Padding.Top + Padding.Bottom + Span(rows, CellSize.Y, Spacing.Y));
     }
 
-    /// <summary>Position of the child among the laid-out cells, or −1 when it is inactive or not a child.</summary>
+    /// <summary>Position of the child among the laid-out cells, or −1 when it is not a member.</summary>
     public int CellIndexOf(Transform child)
     {
         var index = 0;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var sibling = Transform.GetChild(i);
-            if (sibling == child)
+            var member = MemberAt(i);
+            if (Transform.GetChild(i) == child)
             {
-                return sibling.SceneObject.ActiveSelf ? index : -1;
+                return member is not null ? index : -1;
             }
 
-            if (sibling.SceneObject.ActiveSelf)
+            if (member is not null)
             {
                 index++;
             }
@@ -71,6 +51,10 @@ public sealed class GridLayoutGroup : Behaviour
 
         return -1;
     }
+
+    internal override LayoutCursor Begin(in UiRect group) => default;
+
+    internal override UiRect Next(ref LayoutCursor cursor, in UiRect group, RectTransform member) => CellRect(group, cursor.Index++);
 
     /// <summary>The rectangle of a cell inside the group's own (unscaled) rectangle.</summary>
     internal UiRect CellRect(UiRect group, int cell)

@@ -1,5 +1,3 @@
-using Skylane.Engine.Imaging;
-
 namespace Skylane.Engine.UI;
 
 /// <summary>A coloured rectangle, optionally with a sprite, rounded corners and a partial fill (gauges, timers).</summary>
@@ -7,11 +5,8 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Name of the sprite the desktop draws tinted by the colour; null draws a plain rectangle.</summary>
-    public string? SpriteName { get; set; }
-
-    /// <summary>A decoded picture drawn tinted by the colour; it wins over <see cref="SpriteName"/> when set.</summary>
-    public PixelImage? Texture { get; set; }
+    /// <summary>What the image draws tinted by its colour (see <see cref="UI.Sprite"/>); null draws a plain rectangle.</summary>
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Corner radius in reference pixels (0 for square corners).</summary>
     public float CornerRadius { get; set; }

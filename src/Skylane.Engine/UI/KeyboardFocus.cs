@@ -37,28 +37,29 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
 
     public void Update(InputState input)
     {
-        if (Selected is { IsActiveAndEnabled: false })
+        var floor = Canvas.ModalFloor(owner.World);
+        if (Selected is { IsActiveAndEnabled: false } || (Selected is not null && OrderOf(Selected) < floor))
         {
             SetSelected(null);
         }
 
         if (UiNavigation.Move(input) is not 0 and var step)
         {
-            MoveSelection(step);
+            MoveSelection(step, floor);
         }
 
         if (UiNavigation.Submitted(input))
         {
-            Submit();
+            Submit(floor);
         }
 
         if (UiNavigation.WentBack(input))
         {
-            Back();
+            Back(floor);
         }
     }
 
-    private void Submit()
+    private void Submit(int floor)
     {
         if (Selected is ISubmitHandler selected && Selected.IsInteractable())
         {
@@ -73,8 +74,8 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
             // The topmost canvas wins; on the same canvas, the most recently shown button.
             if (selectable is Button { IsDefault: true } button && button.World == owner.World && button.IsInteractable())
             {
-                var order = button.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
-                if (best is null || order >= bestOrder)
+                var order = OrderOf(button);
+                if (order >= floor && (best is null || order >= bestOrder))
                 {
                     best = button;
                     bestOrder = order;
@@ -88,14 +89,14 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
         }
     }
 
-    private void Back()
+    private void Back(int floor)
     {
         // Esc is rare: looking the screens up here is cheaper than keeping a registry current.
         _backHandlers.Clear();
         _backHandlers.AddRange(owner.World.FindObjectsOfType<IBackHandler>());
         for (var i = _backHandlers.Count - 1; i >= 0; i--)
         {
-            if (_backHandlers[i] is Behaviour { IsActiveAndEnabled: false })
+            if (_backHandlers[i] is Behaviour { IsActiveAndEnabled: false } || SortOrderOf(_backHandlers[i]) < floor)
             {
                 _backHandlers.RemoveAt(i);
             }
@@ -117,7 +118,7 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
         Guard(owner, owner.RaiseBackUnhandled);
     }
 
-    private void MoveSelection(int step)
+    private void MoveSelection(int step, int floor)
     {
         var candidates = _candidates;
         candidates.Clear();
@@ -129,7 +130,12 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
                 continue;
             }
 
-            var order = selectable.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
+            var order = OrderOf(selectable);
+            if (order < floor)
+            {
+                continue;
+            }
+
             if (order > topOrder)
             {
                 candidates.Clear();
@@ -154,6 +160,8 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
 
     private static int SortOrderOf(IBackHandler handler) =>
         (handler as Behaviour)?.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
+
+    private static int OrderOf(Behaviour widget) => widget.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;
 
     private void Guard(Behaviour who, Action action)
     {

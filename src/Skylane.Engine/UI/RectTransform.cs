@@ -51,19 +51,29 @@ public sealed class RectTransform : Behaviour
 
             var parentRect = parent.SceneObject.GetComponent<RectTransform>();
             var parentFrame = parentRect?.Frame ?? UiFrame.Root(World.CanvasSize);
-            var grid = parent.SceneObject.GetComponent<GridLayoutGroup>();
-            var cell = grid is { IsActiveAndEnabled: true } ? grid.CellIndexOf(Transform) : -1;
-            return Place(parentFrame, cell >= 0 ? grid : null, cell);
+            if (parent.SceneObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group && SceneObject.ActiveSelf)
+            {
+                return Framed(parentFrame, group.SlotOf(parentFrame.Local, this));
+            }
+
+            return Framed(parentFrame, Placed(parentFrame.Local));
         }
     }
 
-    /// <summary>Fixed-size placement: anchors and pivot at the same point of the parent.</summary>
-    public void Place(Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>Fixed-size placement: anchors and pivot at the same point of the parent (any fraction of it).</summary>
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size) => Place(new UiAnchor(anchor, anchor, anchor), position, size);
+
+    /// <summary>
+    /// Placement by an anchor preset: <paramref name="offset"/> moves the pivot from the anchor, and
+    /// <paramref name="size"/> is the size along an axis the anchor does not stretch and what is added to the
+    /// parent's length along one it does (see <see cref="UiAnchor"/>).
+    /// </summary>
+    public void Place(UiAnchor anchor, Vector2 offset, Vector2 size)
     {
-        AnchorMin = anchor;
-        AnchorMax = anchor;
-        Pivot = anchor;
-        AnchoredPosition = position;
+        AnchorMin = anchor.Min;
+        AnchorMax = anchor.Max;
+        Pivot = anchor.Pivot;
+        AnchoredPosition = offset;
         SizeDelta = size;
     }
 
@@ -80,33 +90,31 @@ public sealed class RectTransform : Behaviour
     /// <summary>True when the canvas-pixel point lies inside this rectangle.</summary>
     public bool Contains(Vector2 canvasPoint) => Rect.Contains(canvasPoint);
 
-    /// <summary>Lays this rectangle out in its parent's frame, or in a grid cell when a layout group drives it.</summary>
-    internal UiFrame Place(in UiFrame parent, GridLayoutGroup? grid, int cell)
+    /// <summary>Lays this rectangle out in its parent's frame, or in the next slot of the layout group that drives it.</summary>
+    internal UiFrame Place(in UiFrame parent, LayoutGroup? group, ref LayoutCursor cursor) =>
+        Framed(parent, group is not null ? group.Next(ref cursor, parent.Local, this) : Placed(parent.Local));
+
+    /// <summary>The rectangle its own anchors, pivot, position and size give inside the parent's rectangle.</summary>
+    private UiRect Placed(in UiRect parent)
     {
-        UiRect local;
-        Vector2 pivotPoint;
-        if (grid is not null)
+        var anchorMin = parent.Min + (AnchorMin * parent.Size);
+        var anchorMax = parent.Min + (AnchorMax * parent.Size);
+        var size = anchorMax - anchorMin + SizeDelta;
+        if (GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true, FitContent: true } own)
         {
-            local = grid.CellRect(parent.Local, cell);
-            pivotPoint = local.Min + (local.Size * Pivot);
-        }
-        else
-        {
-            var p = parent.Local;
-            var anchorMin = p.Min + (AnchorMin * p.Size);
-            var anchorMax = p.Min + (AnchorMax * p.Size);
-            var size = anchorMax - anchorMin + SizeDelta;
-            if (GetComponent<GridLayoutGroup>() is { IsActiveAndEnabled: true, FitContent: true } own)
-            {
-                size = own.PreferredSize(size);
-            }
-
-            size = Vector2.Max(size, Vector2.Zero);
-            pivotPoint = anchorMin + ((anchorMax - anchorMin) * Pivot) + AnchoredPosition;
-            var min = pivotPoint - (size * Pivot);
-            local = new UiRect(min.X, min.Y, size.X, size.Y);
+            size = own.PreferredSize(size);
         }
 
+        size = Vector2.Max(size, Vector2.Zero);
+        var pivotPoint = anchorMin + ((anchorMax - anchorMin) * Pivot) + AnchoredPosition;
+        var min = pivotPoint - (size * Pivot);
+        return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>The frame of this rectangle placed at <paramref name="local"/>: the scroll offset and its scale about the pivot applied.</summary>
+    private UiFrame Framed(in UiFrame parent, UiRect local)
+    {
+        var pivotPoint = local.Min + (local.Size * Pivot);
         if (ScrollOffset != Vector2.Zero)
         {
             pivotPoint -= ScrollOffset;

@@ -30,6 +30,22 @@ public static class UiBuilder
         return obj.AddComponent<RectTransform>();
     }
 
+    /// <summary>An empty widget under <paramref name="parent"/>, placed by an anchor preset (see <see cref="RectTransform.Place(UiAnchor, Vector2, Vector2)"/>).</summary>
+    public static RectTransform CreateRect(Transform parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size)
+    {
+        var rect = CreateRect(parent, name);
+        rect.Place(anchor, offset, size);
+        return rect;
+    }
+
+    /// <summary>A widget placed like <see cref="CreateRect(Transform, string, UiAnchor, Vector2, Vector2)"/> that stacks its children top to bottom, <paramref name="spacing"/> apart.</summary>
+    public static VerticalStack CreateVerticalStack(Transform parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, float spacing = 0f) =>
+        Stack<VerticalStack>(CreateRect(parent, name, anchor, offset, size), spacing);
+
+    /// <summary>A widget placed like <see cref="CreateRect(Transform, string, UiAnchor, Vector2, Vector2)"/> that stacks its children left to right, <paramref name="spacing"/> apart.</summary>
+    public static HorizontalStack CreateHorizontalStack(Transform parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, float spacing = 0f) =>
+        Stack<HorizontalStack>(CreateRect(parent, name, anchor, offset, size), spacing);
+
     public static Image CreateImage(Transform parent, string name, Rgba color)
     {
         var image = CreateRect(parent, name).SceneObject.AddComponent<Image>();
@@ -90,5 +106,13 @@ public static class UiBuilder
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         return scroll;
+    }
+
+    private static T Stack<T>(RectTransform rect, float spacing)
+        where T : StackLayout, new()
+    {
+        var stack = rect.SceneObject.AddComponent<T>();
+        stack.Spacing = spacing;
+        return stack;
     }
 }

@@ -22,13 +22,14 @@ public sealed class UiDrawList
             return;
         }
 
-        Visit(root, UiFrame.Root(canvas.World.CanvasSize), grid: null, cell: -1, new Branch(1f, default, false, true, true), isRoot: true);
+        var cursor = default(LayoutCursor);
+        Visit(root, UiFrame.Root(canvas.World.CanvasSize), group: null, ref cursor, new Branch(1f, default, false, true, true), isRoot: true);
     }
 
-    private void Visit(SceneObject obj, in UiFrame parentFrame, GridLayoutGroup? grid, int cell, Branch branch, bool isRoot)
+    private void Visit(SceneObject obj, in UiFrame parentFrame, LayoutGroup? group, ref LayoutCursor cursor, Branch branch, bool isRoot)
     {
         RectTransform? rect = null;
-        GridLayoutGroup? ownGrid = null;
+        LayoutGroup? ownGroup = null;
         var masks = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -40,24 +41,24 @@ public sealed class UiDrawList
                 case RectTransform r when !r.IsDestroyed:
                     rect = r;
                     break;
-                case CanvasGroup { IsActiveAndEnabled: true } group:
+                case CanvasGroup { IsActiveAndEnabled: true } canvasGroup:
                     branch = branch with
                     {
-                        Alpha = branch.Alpha * group.Alpha,
-                        BlocksRaycasts = branch.BlocksRaycasts && group.BlocksRaycasts,
-                        Interactable = branch.Interactable && group.Interactable,
+                        Alpha = branch.Alpha * canvasGroup.Alpha,
+                        BlocksRaycasts = branch.BlocksRaycasts && canvasGroup.BlocksRaycasts,
+                        Interactable = branch.Interactable && canvasGroup.Interactable,
                     };
                     break;
                 case RectMask { IsActiveAndEnabled: true }:
                     masks = true;
                     break;
-                case GridLayoutGroup { IsActiveAndEnabled: true } g:
-                    ownGrid = g;
+                case LayoutGroup { IsActiveAndEnabled: true } g:
+                    ownGroup = g;
                     break;
             }
         }
 
-        var frame = isRoot || rect is null ? parentFrame : rect.Place(parentFrame, grid, cell);
+        var frame = isRoot || rect is null ? parentFrame : rect.Place(parentFrame, group, ref cursor);
         var canvasRect = frame.CanvasRect;
         for (var i = 0; i < components.Count; i++)
         {
@@ -73,7 +74,7 @@ public sealed class UiDrawList
         }
 
         var transform = obj.Transform;
-        var nextCell = 0;
+        var childCursor = ownGroup?.Begin(frame.Local) ?? default;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).SceneObject;
@@ -82,8 +83,8 @@ public sealed class UiDrawList
                 continue;
             }
 
-            // Grid cells count active children, the same rule GridLayoutGroup.CellIndexOf uses for queries.
-            Visit(child, frame, ownGrid, ownGrid is null ? -1 : nextCell++, branch, isRoot: false);
+            // A live child here is an active one, so it takes the next slot: the rule LayoutGroup.SlotOf uses for queries.
+            Visit(child, frame, ownGroup, ref childCursor, branch, isRoot: false);
         }
     }
 

@@ -12,7 +12,8 @@ internal sealed class UiRaycaster
     public bool Raycast(World world, Vector2 point, out UiDrawItem hit)
     {
         Canvas.CollectSorted(world, _canvases);
-        for (var c = _canvases.Count - 1; c >= 0; c--)
+        var floor = Canvas.ModalFloor(world);
+        for (var c = _canvases.Count - 1; c >= 0 && _canvases[c].SortOrder >= floor; c--)
         {
             _list.Build(_canvases[c]);
             var items = _list.Items;

@@ -1,26 +1,124 @@
+using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
+using Skylane.Game.Core;
+using Skylane.Game.Platform.Adverts;
+using Skylane.Game.Services;
 
 namespace Skylane.Game.Ads;
 
+#pragma warning disable IDE1006 // names as the screens and the mediation layer call them
 /// <summary>
-/// The banner facade the screens call. Until the advert layer is in, it tracks whether a banner is wanted, which
-/// <see cref="BannerSlot"/> shows as a local banner.
+/// The advert layer's door for the screens (banner and interstitial calls, ignored while no mediation manager
+/// runs) and the keeper of the single simple interstitial, which also starts the primary network. One per run; its
+/// state is static.
 /// </summary>
-public static class AdMob_GP
+public sealed class AdMob_GP : Behaviour, IEveryFrame
 {
-    /// <summary>True while a banner is requested and not hidden or destroyed.</summary>
-    public static bool BannerVisible { get; private set; }
+    public const string SimpleInterstitialFormat = "Simple_Admob_Interstitial";
 
-    public static void ShowBanner() => BannerVisible = true;
+    public static IFullScreenAd? interstitial;
+    public static string interstitialID = "";
+    public static bool isrewarded;
+    public static bool givereward;
 
-    public static void HideBanner() => BannerVisible = false;
+    public static void ShowBanner() => AdsMediatorManager.instance?.showBanner();
 
-    public static void DestroyBanner()
+    public static void HideBanner() => AdsMediatorManager.instance?.hideBanner();
+
+    public static void DestroyBanner() => AdsMediatorManager.instance?.DestroyBanner();
+
+    public static void ShowRectBanner() => AdsMediatorManager.instance?.ShowRectBanner();
+
+    public static void HideRectBanner() => AdsMediatorManager.instance?.HideRectBanner();
+
+    public static void ShowInterstitial() => AdsMediatorManager.instance?.ShowMediatorInterstitial();
+
+    /// <summary>Shows the simple interstitial and returns true; without a loaded one, asks for a load and returns false.</summary>
+    public static bool ShowAdMobSimpleInterstitial(bool rewarded)
     {
-        BannerVisible = false;
-        Log.Info("Banner destroyed");
+        if (!IsInterstitialReady())
+        {
+            return false;
+        }
+
+        AppOpenAdManager.isInterstialAdPresent = true;
+        isrewarded = rewarded;
+        interstitial!.Show();
+        return true;
     }
 
-    /// <summary>No banner, as at application start.</summary>
-    internal static void ResetToInitial() => BannerVisible = false;
+    public static bool IsInterstitialReady()
+    {
+        if (interstitial is { IsLoaded: true })
+        {
+            return true;
+        }
+
+        RequestInterstitial();
+        return false;
+    }
+
+    public static void RequestInterstitial()
+    {
+        interstitial?.Destroy();
+        interstitial = null;
+
+        // Before the layer has started there is no ad unit to load.
+        if (AdNetworks.Primary is not { } network || interstitialID.Length == 0)
+        {
+            return;
+        }
+
+        var ad = network.CreateAd(AdFormat.Interstitial, interstitialID);
+        ad.Loaded += () => Log.Info("Simple interstitial loaded");
+        ad.FailedToLoad += message => Log.Info("Simple interstitial failed to load: " + message);
+        ad.Opened += () => Log.Info("Simple interstitial opened");
+        ad.Closed += OnClosed;
+        ad.Paid += value => AdAnalytics.Revenue(interstitialID, SimpleInterstitialFormat, value);
+        interstitial = ad;
+        ad.Load();
+    }
+
+    public void EveryFrame()
+    {
+        if (!givereward)
+        {
+            return;
+        }
+
+        givereward = false;
+        AdAnalytics.Event("Rewarded_VideoInterstitial_Done");
+        Data_GP.RewardedAdWatched();
+        isrewarded = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        AdNetworks.Primary?.Initialize(static () => { });
+        World.Scenes.KeepAcrossLoads(SceneObject);
+        StaticVariables.cameFromGamePlay = false;
+        interstitialID = AdsIds_GP.Instance?.SimpleVideoInterstitialID ?? interstitialID;
+        RequestInterstitial();
+    }
+
+    /// <summary>No simple interstitial, as at application start.</summary>
+    internal static void ResetToInitial()
+    {
+        interstitial = null;
+        interstitialID = "";
+        isrewarded = false;
+        givereward = false;
+    }
+
+    private static void OnClosed()
+    {
+        if (isrewarded)
+        {
+            givereward = true;
+        }
+
+        RequestInterstitial();
+    }
 }
+#pragma warning restore IDE1006

@@ -22,9 +22,6 @@ public sealed class AeroplaneAiControl : Behaviour, IPhysicsStep
     public float m_RandomPerlin;
     public bool m_TakenOff;
 
-    /// <summary>Set when a path follower moves this aircraft's target along a circuit; the player is not chased then.</summary>
-    public bool HasWaypointTracker;
-
     public void SetTarget(Transform? target) => m_Target = target;
 
     public void Reset() => m_TakenOff = false;
@@ -77,7 +74,8 @@ public sealed class AeroplaneAiControl : Behaviour, IPhysicsStep
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        if (!HasWaypointTracker)
+        // With a route tracker the target moves round the circuit; without one the aircraft chases the player.
+        if (GetComponent<RouteTracker>() is null)
         {
             m_Target = World.FindObjectOfType<AeroplaneController>()?.Transform;
         }

@@ -9,8 +9,17 @@ public sealed partial class AiAeroplaneController
 {
     public const float BlastObjectiveDelay = 3.5f;
 
+    /// <summary>Set once the aircraft has been blown up; a second hit does nothing.</summary>
+    public bool Blasted { get; private set; }
+
     public void TriggerPlaneBlast()
     {
+        if (Blasted)
+        {
+            return;
+        }
+
+        Blasted = true;
         colliders?.SetActive(false);
         m_Immobilized = true;
         if (tailParticles.IsAlive())
@@ -56,7 +65,10 @@ public sealed partial class AiAeroplaneController
         {
             if (part is not null)
             {
+                // The pieces replace the model: what was shattered does not hang on in the air beside them.
                 AircraftWreck.Shatter(part, velocity);
+                part.SetActive(false);
+                Destroy(part);
             }
         }
 

@@ -73,6 +73,8 @@ public sealed partial class AiAeroplaneController : Behaviour
 
     public float ThrottleInput { get; private set; }
 
+    private Vector3? _playerVelocity;
+
     /// <summary>One physics step: the shared flight arithmetic with always-on lift and a throttle of 0..1.</summary>
     public void Move(float rollInput, float pitchInput, float yawInput, float throttleInput, bool airBrakes)
     {
@@ -123,9 +125,34 @@ public sealed partial class AiAeroplaneController : Behaviour
     /// <summary>Completes the objective this aircraft stands for, on the player's aircraft.</summary>
     public void ObjectiveCompleted() => PlayerAircraft()?.CollidedWithObjective(SceneObject);
 
-    public void ImmobilizePlayerPlane() => PlayerAircraft()?.Immobilize();
+    /// <summary>Freezes the player's aircraft (the kill camera is showing), remembering how fast it was flying.</summary>
+    public void ImmobilizePlayerPlane()
+    {
+        if (PlayerAircraft() is not { } player)
+        {
+            return;
+        }
 
-    public void MobilizePlayerPlane() => PlayerAircraft()?.Mobilize();
+        _playerVelocity = player.GetComponent<Rigidbody>()?.Velocity;
+        player.Immobilize();
+    }
+
+    /// <summary>Releases the player's aircraft; it flies on at the speed it was frozen at, rather than from a standstill in the air.</summary>
+    public void MobilizePlayerPlane()
+    {
+        if (PlayerAircraft() is not { } player)
+        {
+            return;
+        }
+
+        player.Mobilize();
+        if (_playerVelocity is { } velocity && player.GetComponent<Rigidbody>() is { IsKinematic: false } body)
+        {
+            body.Velocity = velocity;
+        }
+
+        _playerVelocity = null;
+    }
 
     public void MissionRestarted() => Destroy(SceneObject);
 

@@ -14,6 +14,12 @@ public static class GameLayers
     /// <summary>The aircraft's "PlaneCollider" sensor: it only meets the airport premises volumes.</summary>
     public const int PlaneSensor = 13;
 
+    /// <summary>Aircraft the computer flies (couriers, tankers, enemies).</summary>
+    public const int ComputerAircraft = 14;
+
+    /// <summary>Missiles: they meet the computer's aircraft and the world, never the aircraft that fired them.</summary>
+    public const int Missiles = 15;
+
     /// <summary>What the altitude rays and ground placement look for: terrain, water and buildings.</summary>
     public static LayerMask Terrain => new((1 << Ground) | (1 << Layers.Water) | (1 << Buildings));
 
@@ -26,6 +32,8 @@ public static class GameLayers
         Layers.Define(MissionVolumes, "MissionVolumes");
         Layers.Define(Fragments, "Fragments");
         Layers.Define(PlaneSensor, "PlaneSensor");
+        Layers.Define(ComputerAircraft, "ComputerAircraft");
+        Layers.Define(Missiles, "Missiles");
         for (var layer = 0; layer < 32; layer++)
         {
             PhysicsSettings.IgnoreLayerCollision(PlaneSensor, layer, layer != Layers.IgnoreRaycast);
@@ -34,5 +42,12 @@ public static class GameLayers
         // Wreck pieces fall on the world but neither pile onto each other nor knock the frozen aircraft about.
         PhysicsSettings.IgnoreLayerCollision(Fragments, Fragments);
         PhysicsSettings.IgnoreLayerCollision(Fragments, Aircraft);
+        PhysicsSettings.IgnoreLayerCollision(Fragments, ComputerAircraft);
+        PhysicsSettings.IgnoreLayerCollision(ComputerAircraft, ComputerAircraft);
+        PhysicsSettings.IgnoreLayerCollision(ComputerAircraft, MissionVolumes);
+        foreach (var layer in (ReadOnlySpan<int>)[Aircraft, Missiles, Fragments, MissionVolumes])
+        {
+            PhysicsSettings.IgnoreLayerCollision(Missiles, layer);
+        }
     }
 }

@@ -23,6 +23,9 @@ public sealed record GameOptions
 
     public IHaptics Haptics { get; init; } = new LoggedHaptics();
 
+    /// <summary>No adverts this run, whatever the player chose (nobody can watch them: a headless run, or asked on the command line).</summary>
+    public bool NoAdverts { get; init; }
+
     /// <summary>The options of <paramref name="world"/>, or the defaults.</summary>
     public static GameOptions Of(World? world) => world?.Services.Get<GameOptions>() ?? Default;
 

@@ -19,9 +19,10 @@ public static class GameStatics
     public static void ResetAll()
     {
         StaticVariables.ResetToInitial();
-        AdMob_GP.ResetToInitial();
+        AdStatics.ResetToInitial();
+        WindowFocus.ResetToInitial();
+        Toast.ResetToInitial();
         LevelSelectionController.ResetToInitial();
-        CareerAdverts.ResetToInitial();
         DisplaySize.ResetToInitial();
         TutorialInputs.ResetToInitial();
         InteractionManager.onceDroped = false;

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Storage;
+using Skylane.Game.Core;
 using Skylane.Game.Scenes;
 
 namespace Skylane.Game.DevTools;
@@ -25,7 +26,8 @@ public static class HeadlessLevelRun
         using var registration = Log.AddSink(new ErrorSink(errors));
         var store = preferences ?? PreferenceStore.InMemory();
         using var world = new World(store, seed: Seed);
-        GameScenes.Start(world);
+        // Nobody watches the adverts of a run without a window.
+        GameScenes.Start(world, GameOptions.Default with { NoAdverts = true });
         var run = new LevelRun(world, level, planeKey, autopilot: true);
         int? exit = null;
         var frames = 0;

@@ -14,4 +14,16 @@ public enum AutopilotPlan
 
     /// <summary>In turn, and well below the radar ceiling.</summary>
     BelowCeiling,
+
+    /// <summary>Behind another aircraft, in the middle of the band the download fills in.</summary>
+    Shadow,
+
+    /// <summary>Alongside and a little behind another aircraft, well within the escort range.</summary>
+    Escort,
+
+    /// <summary>Into the tanker's green zone, holding its speed there.</summary>
+    Refuel,
+
+    /// <summary>After each enemy in turn, firing once within range.</summary>
+    Intercept,
 }

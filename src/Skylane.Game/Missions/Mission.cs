@@ -143,7 +143,17 @@ public class Mission : Behaviour
                 ? catalogue.InstantiateMissionObjects(objective.CheckPointObject, location)
                 : catalogue.InstantiateIndepenentMissionObjects(objective.CheckPointObject, location);
             objective.InstantiatedCheckPointObject = instance;
+            GivePath(objective, instance);
             instance.SetActive(state);
+        }
+    }
+
+    /// <summary>A computer-flown objective placed at <paramref name="placed"/> flies the objective's circuit.</summary>
+    protected static void GivePath(Objective objective, SceneObject placed)
+    {
+        if (objective.Path is { Count: > 0 } path && placed.GetComponentInChildren<Aircraft.AircraftRoute>(includeInactive: true) is { } route)
+        {
+            route.SetCorners(path);
         }
     }
 

@@ -24,4 +24,7 @@ public sealed class Objective
     public Camera? DropCam;
     public SceneObject? CheckPointAnim;
     public float CPAnimLifetime;
+
+    /// <summary>The corners of the circuit a computer-flown objective flies, in world space; null for anything else.</summary>
+    public IReadOnlyList<System.Numerics.Vector3>? Path;
 }

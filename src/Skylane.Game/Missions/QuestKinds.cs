@@ -18,6 +18,12 @@ public static class QuestKinds
         new(Enums.MissionType.FirstLanding, typeof(LandingQuest), m => new LandingMission(m), QuestHud.None, AutopilotPlan.InOrder, "landing"),
         new(Enums.MissionType.NightLand, typeof(NightLandQuest), m => new CheckpointMission(m), QuestHud.None, AutopilotPlan.InOrder, "landing"),
         new(Enums.MissionType.Crash, typeof(CrashQuest), m => new CrashMission(m), QuestHud.None, AutopilotPlan.InOrder, "landing"),
+
+        // Flown against another aircraft; the follow and escort quests add the distance bar with its target picture.
+        new(Enums.MissionType.Secrets, typeof(PlaneFollowQuest), m => new AiPlaneFollowMission(m), QuestHud.LeftSide(PlaneFollowQuest.DownloadLabel), AutopilotPlan.Shadow, "download"),
+        new(Enums.MissionType.Escort, typeof(PlaneEscortQuest), m => new AiPlaneFollowMission(m), QuestHud.MidScreen(PlaneFollowQuest.DistanceLabel), AutopilotPlan.Escort, "escort"),
+        new(Enums.MissionType.RefuelingQuest, typeof(RefuelingQuest), m => new CheckpointMission(m), QuestHud.LeftSide(RefuelingQuest.FuelLabel), AutopilotPlan.Refuel, "refuel"),
+        new(Enums.MissionType.AttackPlanes, typeof(AttackPlanesQuest), m => new AttackPlanesMission(m), QuestHud.None, AutopilotPlan.Intercept, "shot down"),
     ];
 
     private static readonly Dictionary<Enums.MissionType, QuestKind> ByType = Entries.ToDictionary(k => k.Type);

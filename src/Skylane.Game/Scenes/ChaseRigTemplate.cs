@@ -40,8 +40,8 @@ public static class ChaseRigTemplate
     private static void Build(SceneObject root)
     {
         var world = root.World;
-        var pivot = Child(world, root, "Pivot");
-        var cameraObject = Child(world, pivot, "MainCamera");
+        var pivot = root.CreateChild("Pivot");
+        var cameraObject = pivot.CreateChild("MainCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.NearClip = 5f;
@@ -57,8 +57,8 @@ public static class ChaseRigTemplate
         alternate.Enabled = false;
         chase.m_AlternateCam = alternate;
 
-        var start = Child(world, root, "PivotStartPose");
-        var end = Child(world, root, "PivotFlyPose");
+        var start = root.CreateChild("PivotStartPose");
+        var end = root.CreateChild("PivotFlyPose");
         var glide = pivot.AddComponent<LerpObjectLocal>();
         glide.Enabled = false;
         glide.initPos = start.Transform;
@@ -73,7 +73,7 @@ public static class ChaseRigTemplate
         var takeOff = root.AddComponent<TakeOffController>();
         takeOff.MainFlyCam = camera;
 
-        var probe = Child(world, root, "GroundProbe");
+        var probe = root.CreateChild("GroundProbe");
         probe.Transform.LocalPosition = new Vector3(0f, GroundProbeHeight, 0f);
         chase.GroundDistance = probe.AddComponent<GroundDistance>();
     }
@@ -87,12 +87,5 @@ public static class ChaseRigTemplate
         camera.FarClip = 12_000f;
         camera.Depth = 1f;
         root.AddComponent<LookAtConstraint>();
-    }
-
-    private static SceneObject Child(World world, SceneObject parent, string name)
-    {
-        var child = new SceneObject(world, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child;
     }
 }

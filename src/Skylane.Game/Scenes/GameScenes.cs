@@ -39,7 +39,6 @@ public static class GameScenes
         Platform.BackgroundPause.Install(world);
         Platform.Settings.DisplayControl.ApplyQuality(world);
         BuildSaveFailureNotice(world);
-        BuildToasts(world);
         world.Scenes.Load(SceneNames.Splash);
     }
 
@@ -48,33 +47,14 @@ public static class GameScenes
     {
         var canvas = UiBuilder.CreateCanvas(world, "NoticeCanvas", sortOrder: 100);
         world.Scenes.KeepAcrossLoads(canvas.SceneObject);
-        var panel = UiStyle.CreatePanel(canvas.Transform, "SaveFailure", new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(1040f, 56f), UiStyle.Danger.WithAlpha(0.92f));
+        var panel = UiStyle.CreatePanel(canvas.Transform, "SaveFailure", UiAnchor.Top, new Vector2(0f, 92f), new Vector2(1040f, 56f), UiStyle.Danger.WithAlpha(0.92f));
         panel.CornerRadius = 12f;
         panel.RaycastTarget = false;
-        UiStyle.CreateLabel(panel.Transform, "Text", SaveFailureNotice.Message, UiStyle.SmallSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 48f));
+        UiStyle.CreateLabel(panel.Transform, "Text", SaveFailureNotice.Message, UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(1000f, 48f));
         panel.SceneObject.SetActive(false);
         var notice = canvas.SceneObject.AddComponent<SaveFailureNotice>();
         notice.m_Panel = panel.SceneObject;
         return notice;
-    }
-
-    /// <summary>The short notes of <see cref="Platform.Toast"/> (a screenshot saved…), near the bottom over every screen, kept across loads.</summary>
-    public static Platform.ToastView BuildToasts(World world)
-    {
-        var canvas = UiBuilder.CreateCanvas(world, "ToastCanvas", sortOrder: 95);
-        world.Scenes.KeepAcrossLoads(canvas.SceneObject);
-        var pill = UiStyle.CreatePanel(canvas.Transform, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 52f), UiStyle.Ink.WithAlpha(0.9f));
-        pill.CornerRadius = 26f;
-        pill.RaycastTarget = false;
-        var group = pill.SceneObject.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var text = UiStyle.CreateLabel(pill.Transform, "Text", "", UiStyle.SmallSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(870f, 48f));
-        var view = canvas.SceneObject.AddComponent<Platform.ToastView>();
-        view.m_Pill = pill.SceneObject;
-        view.m_Text = text;
-        view.m_Group = group;
-        pill.SceneObject.SetActive(false);
-        return view;
     }
 
     /// <summary>The start-up screen: the title over a dusk sky and a loading bar that follows the main scene's build.</summary>
@@ -82,14 +62,14 @@ public static class GameScenes
     {
         var canvas = UiBuilder.CreateCanvas(world, "SplashCanvas").Transform;
         UiStyle.CreateBackdrop(canvas, "Sky", UiStyle.SkyTop, UiStyle.SkyBottom);
-        var title = UiStyle.CreateLabel(canvas, "Title", "Skylane", 112f, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(900f, 140f));
+        var title = UiStyle.CreateLabel(canvas, "Title", "Skylane", 112f, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(900f, 140f));
         title.Bold = true;
-        UiStyle.CreateLabel(canvas, "Tagline", "A career in the sky", 28f, new Vector2(0.5f, 0f), new Vector2(0f, 318f), new Vector2(900f, 40f), new Rgba(1f, 0.89f, 0.75f, 0.92f));
-        UiStyle.CreateIcon(canvas, "Plane", "plane", UiStyle.TextLight, new Vector2(0.5f, 0f), new Vector2(0f, 390f), 64f);
+        UiStyle.CreateLabel(canvas, "Tagline", "A career in the sky", 28f, UiAnchor.Top, new Vector2(0f, 318f), new Vector2(900f, 40f), new Rgba(1f, 0.89f, 0.75f, 0.92f));
+        UiStyle.CreateIcon(canvas, "Plane", UiIcon.Plane, UiStyle.TextLight, UiAnchor.Top, new Vector2(0f, 390f), 64f);
 
         var track = UiBuilder.CreateImage(canvas, "LoadingTrack", new Rgba(0.05f, 0.07f, 0.16f, 0.7f));
         track.CornerRadius = 11f;
-        track.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(600f, 22f));
+        track.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 540f), new Vector2(600f, 22f));
         var bar = UiBuilder.CreateImage(track.Transform, "LoadingBar", UiStyle.Accent);
         bar.CornerRadius = 11f;
         bar.FillMethod = ImageFillMethod.Horizontal;
@@ -101,7 +81,7 @@ public static class GameScenes
         var sweep = track.SceneObject.AddComponent<LoadingPulse>();
         sweep.m_Bar = bar;
         sweep.m_Segment = pulse.GetComponent<RectTransform>();
-        UiStyle.CreateLabel(canvas, "LoadingLabel", "LOADING", UiStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 578f), new Vector2(600f, 30f), UiStyle.TextLight).Bold = true;
+        UiStyle.CreateLabel(canvas, "LoadingLabel", "LOADING", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 578f), new Vector2(600f, 30f), UiStyle.TextLight).Bold = true;
 
         var loader = new SceneObject(world, "SplashLoader").AddComponent<SceneSwitch_GP>();
         loader.sceneBuildIndex = SceneNames.GamePlayIndex;

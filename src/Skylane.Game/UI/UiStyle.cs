@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
@@ -9,7 +8,7 @@ namespace Skylane.Game.UI;
 /// <summary>
 /// The game's one visual style: palette, type sizes and the factories every screen builder uses for panels,
 /// buttons and labels, so that menus, HUD and pop-ups look like one game. Effects (drop shadows, gradients,
-/// icons) are named as an image's sprite ("fx:…", "icon:…"); the desktop draws them, headless runs ignore them.
+/// icons) are an image's <see cref="Sprite"/>; the desktop draws them, headless runs ignore them.
 /// </summary>
 public static class UiStyle
 {
@@ -35,12 +34,6 @@ public static class UiStyle
     public const float Radius = 14f;
     public const float TitleBarHeight = 96f;
 
-    /// <summary>A rounded shape with a soft drop shadow and a faint rim.</summary>
-    public const string PanelEffect = "fx:panel";
-
-    /// <summary>A raised button: drop shadow and a light upper half.</summary>
-    public const string ButtonEffect = "fx:button";
-
     /// <summary>Button tints: brighter under the pointer, darker while pressed, lit when selected with the keyboard.</summary>
     public static readonly ColorTints ButtonTints = new(
         Rgba.White,
@@ -49,39 +42,30 @@ public static class UiStyle
         new Rgba(1.12f, 1.12f, 1.12f),
         new Rgba(0.6f, 0.6f, 0.6f, 0.55f));
 
-    /// <summary>The sprite name of a top-to-bottom gradient (the image's colour tints it).</summary>
-    public static string VerticalGradient(Rgba top, Rgba bottom) => "fx:vgradient:" + Hex(top) + ":" + Hex(bottom);
-
-    /// <summary>The sprite name of a left-to-right gradient (the image's colour tints it).</summary>
-    public static string HorizontalGradient(Rgba left, Rgba right) => "fx:hgradient:" + Hex(left) + ":" + Hex(right);
-
-    /// <summary>The sprite name of an icon drawn from primitives: back, close, gear, coin, star, play, store, power, music, speaker, pause, lock, plane.</summary>
-    public static string Icon(string name) => "icon:" + name;
-
-    /// <summary>A rounded translucent panel placed by anchor, position and size.</summary>
-    public static Image CreatePanel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
+    /// <summary>A rounded translucent panel placed by anchor, position and size (in a stack, the stack places it by its size).</summary>
+    public static Image CreatePanel(Transform parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {
         var panel = UiBuilder.CreateImage(parent, name, color ?? Panel);
         panel.CornerRadius = Radius;
-        panel.SpriteName = PanelEffect;
+        panel.Sprite = Sprite.Panel;
         panel.GetComponent<RectTransform>()!.Place(anchor, position, size);
         return panel;
     }
 
     /// <summary>The main call to action (accent colour, dark label).</summary>
-    public static Button CreatePrimaryButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size) =>
+    public static Button CreatePrimaryButton(Transform parent, string name, string label, UiAnchor anchor, Vector2 position, Vector2 size) =>
         CreateButton(parent, name, label, Accent, Ink, anchor, position, size);
 
     /// <summary>Any other button (blue, light label).</summary>
-    public static Button CreateSecondaryButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size) =>
+    public static Button CreateSecondaryButton(Transform parent, string name, string label, UiAnchor anchor, Vector2 position, Vector2 size) =>
         CreateButton(parent, name, label, Secondary, TextLight, anchor, position, size);
 
-    public static Button CreateButton(Transform parent, string name, string label, Rgba fill, Rgba labelColor, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button CreateButton(Transform parent, string name, string label, Rgba fill, Rgba labelColor, UiAnchor anchor, Vector2 position, Vector2 size)
     {
         var button = UiBuilder.CreateButton(parent, name, label, fill, BodySize);
         var image = button.GetComponent<Image>()!;
         image.CornerRadius = Radius;
-        image.SpriteName = ButtonEffect;
+        image.Sprite = Sprite.RaisedButton;
         button.Colors = ButtonTints;
         button.GetComponent<RectTransform>()!.Place(anchor, position, size);
         var text = button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
@@ -91,7 +75,7 @@ public static class UiStyle
     }
 
     /// <summary>A button with an icon at its left and the label beside it.</summary>
-    public static Button CreateIconLabelButton(Transform parent, string name, string label, string icon, Rgba fill, Rgba labelColor, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button CreateIconLabelButton(Transform parent, string name, string label, UiIcon icon, Rgba fill, Rgba labelColor, UiAnchor anchor, Vector2 position, Vector2 size)
     {
         var button = CreateButton(parent, name, label, fill, labelColor, anchor, position, size);
         var text = button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
@@ -102,40 +86,40 @@ public static class UiStyle
         textRect.AnchoredPosition = new Vector2((size.Y + 8f) / 2f, 0f);
         var glyph = size.Y * 0.5f;
         var iconImage = UiBuilder.CreateImage(button.Transform, "Icon", labelColor);
-        iconImage.SpriteName = Icon(icon);
+        iconImage.Sprite = Sprite.Icon(icon);
         iconImage.RaycastTarget = false;
-        iconImage.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.3f, 0f), new Vector2(glyph, glyph));
+        iconImage.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(size.Y * 0.3f, 0f), new Vector2(glyph, glyph));
         return button;
     }
 
     /// <summary>A round button showing only an icon (back, close, settings…).</summary>
-    public static Button CreateIconButton(Transform parent, string name, string icon, Rgba fill, Rgba iconColor, Vector2 anchor, Vector2 position, float diameter)
+    public static Button CreateIconButton(Transform parent, string name, UiIcon icon, Rgba fill, Rgba iconColor, UiAnchor anchor, Vector2 position, float diameter)
     {
         var image = UiBuilder.CreateImage(parent, name, fill);
         image.CornerRadius = diameter / 2f;
-        image.SpriteName = ButtonEffect;
+        image.Sprite = Sprite.RaisedButton;
         image.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(diameter, diameter));
         var button = image.SceneObject.AddComponent<Button>();
         button.Colors = ButtonTints;
         var glyph = UiBuilder.CreateImage(image.Transform, "Icon", iconColor);
-        glyph.SpriteName = Icon(icon);
+        glyph.Sprite = Sprite.Icon(icon);
         glyph.RaycastTarget = false;
         glyph.GetComponent<RectTransform>()!.Stretch(diameter * 0.26f);
         return button;
     }
 
     /// <summary>An icon image of the given size.</summary>
-    public static Image CreateIcon(Transform parent, string name, string icon, Rgba color, Vector2 anchor, Vector2 position, float size)
+    public static Image CreateIcon(Transform parent, string name, UiIcon icon, Rgba color, UiAnchor anchor, Vector2 position, float size)
     {
         var image = UiBuilder.CreateImage(parent, name, color);
-        image.SpriteName = Icon(icon);
+        image.Sprite = Sprite.Icon(icon);
         image.RaycastTarget = false;
         image.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(size, size));
         return image;
     }
 
     /// <summary>A single-line label.</summary>
-    public static Text CreateLabel(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 box, Rgba? color = null)
+    public static Text CreateLabel(Transform parent, string name, string value, float size, UiAnchor anchor, Vector2 position, Vector2 box, Rgba? color = null)
     {
         var text = UiBuilder.CreateText(parent, name, value, size);
         text.Color = color ?? TextLight;
@@ -144,14 +128,14 @@ public static class UiStyle
     }
 
     /// <summary>A pill with an icon and a value (cash, rank); returns the value's text.</summary>
-    public static Text CreateChip(Transform parent, string name, string icon, Rgba iconColor, string value, Vector2 anchor, Vector2 position, float width)
+    public static Text CreateChip(Transform parent, string name, UiIcon icon, Rgba iconColor, string value, UiAnchor anchor, Vector2 position, float width)
     {
         const float height = 48f;
         var chip = CreatePanel(parent, name, anchor, position, new Vector2(width, height));
         chip.CornerRadius = height / 2f;
         chip.RaycastTarget = false;
-        CreateIcon(chip.Transform, "Icon", icon, iconColor, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 28f);
-        var text = CreateLabel(chip.Transform, "Value", value, BodySize, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(width - 64f, height));
+        CreateIcon(chip.Transform, "Icon", icon, iconColor, UiAnchor.Left, new Vector2(12f, 0f), 28f);
+        var text = CreateLabel(chip.Transform, "Value", value, BodySize, UiAnchor.Left, new Vector2(50f, 0f), new Vector2(width - 64f, height));
         text.Alignment = TextAlignment.Left;
         text.Bold = true;
         return text;
@@ -169,7 +153,7 @@ public static class UiStyle
     public static Image CreateBackdrop(Transform parent, string name, Rgba top, Rgba bottom)
     {
         var backdrop = UiBuilder.CreateImage(parent, name, Rgba.White);
-        backdrop.SpriteName = VerticalGradient(top, bottom);
+        backdrop.Sprite = Sprite.VerticalGradient(top, bottom);
         backdrop.GetComponent<RectTransform>()!.Stretch();
         return backdrop;
     }
@@ -178,21 +162,10 @@ public static class UiStyle
     public static Text CreateTitleBar(Transform parent, string name, string title)
     {
         var bar = UiBuilder.CreateImage(parent, name, Rgba.White);
-        bar.SpriteName = VerticalGradient(new Rgba(0.04f, 0.08f, 0.15f, 0.96f), new Rgba(0.07f, 0.13f, 0.23f, 0.9f));
-        var rect = bar.GetComponent<RectTransform>()!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(0f, TitleBarHeight);
-        var rule = UiBuilder.CreateImage(bar.Transform, "Rule", Accent);
-        var ruleRect = rule.GetComponent<RectTransform>()!;
-        ruleRect.AnchorMin = new Vector2(0f, 1f);
-        ruleRect.AnchorMax = Vector2.One;
-        ruleRect.Pivot = new Vector2(0.5f, 1f);
-        ruleRect.AnchoredPosition = Vector2.Zero;
-        ruleRect.SizeDelta = new Vector2(0f, 3f);
-        var text = CreateLabel(bar.Transform, "Title", title, HeadingSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, TitleBarHeight));
+        bar.Sprite = Sprite.VerticalGradient(new Rgba(0.04f, 0.08f, 0.15f, 0.96f), new Rgba(0.07f, 0.13f, 0.23f, 0.9f));
+        bar.GetComponent<RectTransform>()!.Place(UiAnchor.StretchTop, Vector2.Zero, new Vector2(0f, TitleBarHeight));
+        UiBuilder.CreateImage(bar.Transform, "Rule", Accent).GetComponent<RectTransform>()!.Place(UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0f, 3f));
+        var text = CreateLabel(bar.Transform, "Title", title, HeadingSize, UiAnchor.Centre, Vector2.Zero, new Vector2(700f, TitleBarHeight));
         text.Bold = true;
         return text;
     }
@@ -200,36 +173,27 @@ public static class UiStyle
     /// <summary>An empty area filling its parent below the title bar, keeping a margin.</summary>
     public static RectTransform CreateContentArea(Transform parent, string name, float margin = 24f)
     {
-        var content = UiBuilder.CreateRect(parent, name);
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 0.5f);
-        content.AnchoredPosition = new Vector2(0f, TitleBarHeight / 2f);
-        content.SizeDelta = new Vector2(-2f * margin, -(TitleBarHeight + (2f * margin)));
-        return content;
+        return UiBuilder.CreateRect(parent, name, UiAnchor.Stretch, new Vector2(0f, TitleBarHeight / 2f), new Vector2(-2f * margin, -(TitleBarHeight + (2f * margin))));
     }
 
     /// <summary>A labelled horizontal slider from 0 to 1 in the game's colours.</summary>
-    public static Slider CreateSlider(Transform parent, string name, string label, string icon, Vector2 anchor, Vector2 position, float width)
+    public static Slider CreateSlider(Transform parent, string name, string label, UiIcon icon, UiAnchor anchor, Vector2 position, float width)
     {
         var row = UiBuilder.CreateRect(parent, name + "Row");
         row.Place(anchor, position, new Vector2(width, 56f));
-        CreateIcon(row.Transform, "Icon", icon, TextMuted, new Vector2(0f, 0.5f), Vector2.Zero, 28f);
-        var text = CreateLabel(row.Transform, "Label", label, BodySize, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(130f, 40f));
+        CreateIcon(row.Transform, "Icon", icon, TextMuted, UiAnchor.Left, Vector2.Zero, 28f);
+        var text = CreateLabel(row.Transform, "Label", label, BodySize, UiAnchor.Left, new Vector2(40f, 0f), new Vector2(130f, 40f));
         text.Alignment = TextAlignment.Left;
         var slider = UiBuilder.CreateSlider(row.Transform, name, new Rgba(0.02f, 0.05f, 0.1f, 0.9f), Accent, TextLight);
         slider.GetComponent<Image>()!.CornerRadius = 8f;
         slider.FillRect!.GetComponent<Image>()!.CornerRadius = 8f;
         var handle = slider.HandleRect!.GetComponent<Image>()!;
         handle.CornerRadius = 14f;
-        handle.SpriteName = ButtonEffect;
+        handle.Sprite = Sprite.RaisedButton;
         slider.HandleRect.SizeDelta = new Vector2(28f, 12f);
         slider.Colors = ButtonTints;
-        slider.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width - 190f, 16f));
+        slider.GetComponent<RectTransform>()!.Place(UiAnchor.Right, Vector2.Zero, new Vector2(width - 190f, 16f));
         return slider;
     }
 
-    private static string Hex(Rgba c) => string.Create(CultureInfo.InvariantCulture, $"{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}{Byte(c.A):X2}");
-
-    private static int Byte(float v) => Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

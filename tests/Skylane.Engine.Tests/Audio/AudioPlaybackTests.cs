@@ -196,13 +196,15 @@ public sealed class AudioPlaybackTests : IDisposable
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = SteadyStateAllocations.Of(() =>
         {
-            Frame();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                Frame();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>A silent back end that counts volume, pitch and pan updates.</summary>

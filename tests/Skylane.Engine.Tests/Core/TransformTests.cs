@@ -16,6 +16,20 @@ public sealed class TransformTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void A_created_child_sits_in_its_parents_frame_on_its_parents_layer()
+    {
+        var parent = Make("parent");
+        parent.Layer = 9;
+        parent.Transform.Position = new Vector3(10, 0, 0);
+
+        var child = parent.CreateChild("child", new Vector3(0, 2, 0));
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal((9, "child"), (child.Layer, child.Name));
+        Near(new Vector3(10, 2, 0), child.Transform.Position);
+    }
+
+    [Fact]
     public void A_child_follows_its_parents_position_rotation_and_scale()
     {
         var parent = Make("parent");

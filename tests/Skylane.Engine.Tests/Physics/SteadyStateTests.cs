@@ -41,13 +41,13 @@ public sealed class SteadyStateTests : IDisposable
         }
 
         var stays = counter.Stays;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = SteadyStateAllocations.Of(() =>
         {
-            Step();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 100; i++)
+            {
+                Step();
+            }
+        });
 
         Assert.Equal(100, counter.Stays - stays);
         Assert.Equal(0, allocated);

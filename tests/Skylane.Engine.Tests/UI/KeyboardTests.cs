@@ -128,6 +128,34 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(2, unhandled);
     }
 
+    [Fact]
+    public void A_live_modal_canvas_keeps_the_pointer_Tab_Enter_and_Escape_from_everything_below_it()
+    {
+        var journal = new List<string>();
+        _ui.Button(_ui.Root, "menu", 0, 0, 100, 100, _clicks).IsDefault = true;
+        var below = _ui.Button(_ui.Root, "other", 200, 0, 100, 100, _clicks);
+        Screen(_ui.Canvas, "menu", handles: true, journal);
+        below.Select();
+        var modal = UiBuilder.CreateCanvas(_ui.World, "advert", sortOrder: 9);
+        modal.Modal = true;
+        var closer = Screen(modal, "advert", handles: false, journal);
+
+        _ui.Click(50, 50);
+        _ui.Tap(Key.Enter);
+        _ui.Tap(Key.Tab);
+        _ui.Tap(Key.Escape);
+        Assert.Empty(_clicks);
+        Assert.Null(_ui.Events.Selected);
+        Assert.Equal(["advert"], journal);
+
+        closer.Enabled = false;
+        modal.Enabled = false;
+        _ui.Click(50, 50);
+        _ui.Tap(Key.Escape);
+        Assert.Equal(["menu"], _clicks);
+        Assert.Equal(["advert", "menu"], journal);
+    }
+
     private static BackScreen Screen(Canvas canvas, string name, bool handles, List<string> journal)
     {
         var screen = UiBuilder.CreateRect(canvas.Transform, name).SceneObject.AddComponent<BackScreen>();

@@ -35,6 +35,38 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(expected, rect.Rect);
     }
 
+    public static TheoryData<string, UiAnchor, Vector2, Vector2, UiRect> Presets => new()
+    {
+        // name, preset, offset, size, expected rectangle in a 400 × 200 panel at (100, 50)
+        { "top left", UiAnchor.TopLeft, new(10, 20), new(80, 40), new(110, 70, 80, 40) },
+        { "top", UiAnchor.Top, new(0, 10), new(80, 40), new(260, 60, 80, 40) },
+        { "top right", UiAnchor.TopRight, new(-10, 10), new(80, 40), new(410, 60, 80, 40) },
+        { "left", UiAnchor.Left, new(10, 0), new(80, 40), new(110, 130, 80, 40) },
+        { "centre", UiAnchor.Centre, Vector2.Zero, new(80, 40), new(260, 130, 80, 40) },
+        { "right", UiAnchor.Right, new(-10, 0), new(80, 40), new(410, 130, 80, 40) },
+        { "bottom left", UiAnchor.BottomLeft, new(10, -10), new(80, 40), new(110, 200, 80, 40) },
+        { "bottom", UiAnchor.Bottom, new(0, -10), new(80, 40), new(260, 200, 80, 40) },
+        { "bottom right", UiAnchor.BottomRight, new(-10, -10), new(80, 40), new(410, 200, 80, 40) },
+        { "along the top", UiAnchor.StretchTop, Vector2.Zero, new(0, 30), new(100, 50, 400, 30) },
+        { "across the middle, inset", UiAnchor.StretchMiddle, Vector2.Zero, new(-40, 30), new(120, 135, 360, 30) },
+        { "along the bottom", UiAnchor.StretchBottom, new(0, -5), new(0, 30), new(100, 215, 400, 30) },
+        { "down the left", UiAnchor.StretchLeft, Vector2.Zero, new(60, 0), new(100, 50, 60, 200) },
+        { "down the centre", UiAnchor.StretchCentre, Vector2.Zero, new(60, -20), new(270, 60, 60, 180) },
+        { "down the right", UiAnchor.StretchRight, Vector2.Zero, new(60, 0), new(440, 50, 60, 200) },
+        { "over everything, inset", UiAnchor.Stretch, Vector2.Zero, new(-20, -20), new(110, 60, 380, 180) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void An_anchor_preset_places_a_rectangle_in_its_parent(string name, UiAnchor anchor, Vector2 offset, Vector2 size, UiRect expected)
+    {
+        var panel = UiBuilder.CreateRect(_ui.Root, "panel", UiAnchor.TopLeft, new Vector2(100, 50), new Vector2(400, 200));
+
+        var rect = UiBuilder.CreateRect(panel.Transform, name, anchor, offset, size);
+
+        Assert.Equal(expected, rect.Rect);
+    }
+
     [Fact]
     public void A_child_is_laid_out_inside_its_parent_not_the_canvas()
     {

@@ -31,9 +31,7 @@ public sealed class SteadyStateTests : IDisposable
         _ui.Hover(100, 100);
         _ui.Host.Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _ui.Host.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyStateAllocations.Of(() => _ui.Host.Step(60));
 
         Assert.Equal(0, allocated);
     }

@@ -60,7 +60,12 @@ public sealed class LevelFileTests : IDisposable
         { "an aircraft not in the roster", l => l[0]!["requiredPlanes"] = new JsonArray("Zeppelin"), "levels[0].requiredPlanes[0] 'Zeppelin' is not an aircraft of the roster" },
         { "a playable objective without a template", l => l[0]!["objectives"]![0]!.AsObject().Remove("template"), "levels[0].objectives[0].template is needed" },
         { "a missing reward", l => l[1]!.AsObject().Remove("reward"), "levels[1].reward is missing" },
+        { "a circuit of two points", l => l[0]!["objectives"]![0]!["path"] = Circuit("[0, 0], [1000, 0]"), "levels[0].objectives[0].path.points must list at least 3 points" },
+        { "a circuit off the map", l => l[0]!["objectives"]![1]!["path"] = Circuit("[0, 0], [1000, 0], [9000, 500]"), "levels[0].objectives[1].path.points[2] [9000, 500] is off the map" },
+        { "a circuit repeating a point", l => l[0]!["objectives"]![0]!["path"] = Circuit("[0, 0], [0, 0], [500, 500]"), "levels[0].objectives[0].path.points[1] repeats the point before it" },
     };
+
+    private static JsonNode Circuit(string points) => JsonNode.Parse($$"""{ "altitude": 600, "points": [ {{points}} ] }""")!;
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -77,7 +82,7 @@ public sealed class LevelFileTests : IDisposable
     {
         var catalogue = LoadWith(l =>
         {
-            l[1]!["missionType"] = "escort";
+            l[1]!["missionType"] = "fireRescue";
             l[1]!["requiredAmount"] = 5;
             l[1]!["objectives"]![0]!.AsObject().Remove("template");
         });

@@ -90,4 +90,42 @@ public sealed class ShippedLevelsTests(ShippedLevels shipped) : IClassFixture<Sh
             }
         }
     }
+
+    [Fact]
+    public void Every_computer_flown_circuit_stays_well_above_the_ground_all_the_way_round()
+    {
+        var holder = new Engine.SceneObject(shipped.World, "Circuit");
+        var circuit = holder.AddComponent<Game.Aircraft.AircraftRoute>();
+        foreach (var (mission, objective) in ComputerFlown())
+        {
+            circuit.SetCorners(objective.Path!);
+            var lowest = float.MaxValue;
+            for (var along = 0f; along < circuit.Length; along += 40f)
+            {
+                lowest = MathF.Min(lowest, Clearance(circuit.PointAt(along)));
+            }
+
+            Assert.True(lowest > 200f, $"{mission.name}: {objective.ObjectiveDescription} passes {lowest:0} m over the ground");
+            Assert.True(circuit.Length > 3000f, $"{mission.name}: {objective.ObjectiveDescription} flies a circuit of only {circuit.Length:0} m");
+        }
+    }
+
+    [Fact]
+    public void A_computer_flown_objective_starts_at_its_circuits_first_corner_at_its_height_heading_for_the_next()
+    {
+        foreach (var (mission, objective) in ComputerFlown())
+        {
+            var start = objective.ObjectiveLocation!.Transform;
+            var path = objective.Path!;
+            Assert.True(Vector3.Distance(start.Position, path[0]) < 2f, $"{mission.name}: {objective.ObjectiveDescription} starts off its circuit");
+            Assert.True(Vector3.Dot(start.Forward, Vector3.Normalize(path[1] - path[0])) > 0.99f, $"{mission.name}: {objective.ObjectiveDescription} starts facing away from its circuit");
+        }
+    }
+
+    private IEnumerable<(Mission Mission, Objective Objective)> ComputerFlown()
+    {
+        var found = shipped.Catalogue.mission.SelectMany(m => m.MissionObjectives.Select(o => (m, o))).Where(p => p.o.Path is not null).ToList();
+        Assert.NotEmpty(found);
+        return found;
+    }
 }

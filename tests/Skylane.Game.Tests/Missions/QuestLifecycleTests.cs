@@ -110,7 +110,7 @@ public sealed class QuestLifecycleTests
     [Fact]
     public void A_kind_without_a_quest_logs_its_name_and_starts_nothing()
     {
-        using var scene = new MissionTestScene(configure: m => m.MissionType = Enums.MissionType.Escort);
+        using var scene = new MissionTestScene(configure: m => m.MissionType = Enums.MissionType.FireRescue);
         var setups = 0;
         void Count() => setups++;
         MissionsManager.OnMissionSetupDone += Count;
@@ -120,7 +120,7 @@ public sealed class QuestLifecycleTests
 
         Assert.Null(scene.World.FindObjectOfType<Quest>());
         Assert.Equal(0, setups);
-        Assert.Contains(scene.Game.LogCapture.Messages(LogLevel.Error), m => m.Contains("Escort", StringComparison.Ordinal));
+        Assert.Contains(scene.Game.LogCapture.Messages(LogLevel.Error), m => m.Contains("FireRescue", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Skylane.Engine;
 using Skylane.Engine.Input;
+using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
+using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Platform;
 
 namespace Skylane.Game.Tests.Platform;
@@ -76,5 +80,42 @@ public sealed class DesktopFlightInputTests : IDisposable
         Assert.True(Tilt.GetButton(VirtualInputs.Brake));
         Assert.Equal(3f, _game.World.Input.GetAxis(VirtualInputs.MouseX), 4);
         Assert.Equal(1f, _game.World.Input.GetAxis(VirtualInputs.MouseY), 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Space_or_the_gamepad_action_button_presses_the_armed_action_button_once_per_press(bool keyboard)
+    {
+        var dashboard = new SceneObject(_game.World, "Dashboard").AddComponent<DashboardController>();
+        var canvas = UiBuilder.CreateCanvas(_game.World, "Hud");
+        dashboard.m_ActionButton = UiBuilder.CreateButton(canvas.Transform, "ActionButton", "FIRE", Rgba.White);
+        dashboard.m_ActionButtonGameObject = dashboard.m_ActionButton.SceneObject;
+        var presses = 0;
+        dashboard.ActivateActionButton(() => presses++);
+        void Press(bool down)
+        {
+            if (keyboard)
+            {
+                _game.World.Input.SetKey(Key.Space, down);
+            }
+            else
+            {
+                _game.World.Input.SetGamepad(true, "pad");
+                _game.World.Input.SetGamepadButton(GamepadButton.FaceLeft, down);
+            }
+        }
+
+        Press(true);
+        _game.Step(10);
+        Press(false);
+        _game.Step();
+        Assert.Equal(1, presses);
+
+        dashboard.DeactivateButton();
+        Press(true);
+        _game.Step();
+
+        Assert.Equal(1, presses);
     }
 }

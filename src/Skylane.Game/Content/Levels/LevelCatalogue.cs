@@ -90,6 +90,7 @@ public sealed class LevelCatalogue
                 CheckOptional(objective.CutScene, $"{here}.cutScene");
                 CheckOptional(objective.DropCamera, $"{here}.dropCamera");
                 CheckProp(objective.Animation, $"{here}.animation");
+                CheckPath(objective.Path, $"{here}.path");
                 if (QuestKinds.IsPlayable(level.MissionType))
                 {
                     Require(objective.Template is not null, $"{here}.template is needed: a {level.MissionType} objective is a placed object");
@@ -102,6 +103,24 @@ public sealed class LevelCatalogue
             if (template is not null)
             {
                 Require(context.Templates.Contains(template), $"{field} '{template}' is not a known template");
+            }
+        }
+
+        private void CheckPath(FlightPath? path, string field)
+        {
+            if (path is null)
+            {
+                return;
+            }
+
+            Require(path.Points.Count >= FlightPath.FewestPoints, $"{field}.points must list at least {FlightPath.FewestPoints} points of the circuit");
+            Require(path.Altitude > 0f, $"{field}.altitude must be above sea level");
+            var half = context.Layout.Terrain.Size / 2f;
+            for (var k = 0; k < path.Points.Count; k++)
+            {
+                var p = path.Points[k];
+                Require(MathF.Abs(p.X) <= half && MathF.Abs(p.Z) <= half, $"{field}.points[{k}] {p} is off the map");
+                Require(k == 0 || path.Points[k - 1] != p, $"{field}.points[{k}] repeats the point before it");
             }
         }
 

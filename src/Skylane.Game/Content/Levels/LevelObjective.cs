@@ -23,4 +23,7 @@ public sealed record LevelObjective
     public LevelLocation? DropCamera { get; init; }
 
     public LevelProp? Animation { get; init; }
+
+    /// <summary>The circuit the placed object flies, when it is a computer-flown aircraft.</summary>
+    public FlightPath? Path { get; init; }
 }

@@ -24,12 +24,23 @@ public sealed class AircraftCatalogue
         .Select(f => f.Name)
         .ToHashSet(StringComparer.Ordinal);
 
-    private AircraftCatalogue(IReadOnlyList<AircraftRecord> aircraft)
+    private static readonly HashSet<string> ComputerTuningFields = typeof(AiAeroplaneController)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Concat(typeof(AeroplaneAiControl).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        .Where(f => f.FieldType == typeof(float))
+        .Select(f => f.Name)
+        .ToHashSet(StringComparer.Ordinal);
+
+    private AircraftCatalogue(IReadOnlyList<AircraftRecord> aircraft, IReadOnlyList<ComputerAircraftRecord> computerAircraft)
     {
         Aircraft = aircraft;
+        ComputerAircraft = computerAircraft;
     }
 
     public IReadOnlyList<AircraftRecord> Aircraft { get; }
+
+    /// <summary>The aircraft missions place for the computer to fly; never offered to the player.</summary>
+    public IReadOnlyList<ComputerAircraftRecord> ComputerAircraft { get; }
 
     public AircraftRecord this[string key] =>
         Aircraft.FirstOrDefault(a => a.Key == key) ?? throw new KeyNotFoundException($"No aircraft '{key}' in the roster.");
@@ -40,7 +51,8 @@ public sealed class AircraftCatalogue
     {
         var file = ContentFiles.Read<AircraftFile>(path);
         Validate(Path.GetFileName(path), file.Aircraft);
-        return new AircraftCatalogue(file.Aircraft);
+        ValidateComputerAircraft(Path.GetFileName(path), file.ComputerAircraft, file.Aircraft);
+        return new AircraftCatalogue(file.Aircraft, file.ComputerAircraft);
     }
 
     /// <summary>Sets each tuning value on the flight model by field name.</summary>
@@ -49,6 +61,63 @@ public sealed class AircraftCatalogue
         foreach (var (field, value) in tuning)
         {
             typeof(AeroplaneController).GetField(field, BindingFlags.Public | BindingFlags.Instance)!.SetValue(plane, value);
+        }
+    }
+
+    /// <summary>Sets each tuning value on the computer's flight model or its autopilot, whichever has the field.</summary>
+    public static void ApplyTuning(AiAeroplaneController plane, AeroplaneAiControl pilot, IReadOnlyDictionary<string, float> tuning)
+    {
+        foreach (var (field, value) in tuning)
+        {
+            if (typeof(AiAeroplaneController).GetField(field, BindingFlags.Public | BindingFlags.Instance) is { } onPlane)
+            {
+                onPlane.SetValue(plane, value);
+            }
+            else
+            {
+                typeof(AeroplaneAiControl).GetField(field, BindingFlags.Public | BindingFlags.Instance)!.SetValue(pilot, value);
+            }
+        }
+    }
+
+    private static void ValidateComputerAircraft(string file, IReadOnlyList<ComputerAircraftRecord> aircraft, IReadOnlyList<AircraftRecord> roster)
+    {
+        for (var i = 0; i < aircraft.Count; i++)
+        {
+            var a = aircraft[i];
+            var at = $"{file}: computerAircraft[{i}]";
+            Require(!string.IsNullOrWhiteSpace(a.Key), $"{at}.key must not be empty");
+            Require(aircraft.Take(i).All(o => o.Key != a.Key) && roster.All(o => o.Key != a.Key), $"{at}.key '{a.Key}' is used twice");
+            Require(a.Kind != AircraftKind.Helicopter, $"{at}.kind must be Propeller or Jet: the computer flies aeroplanes only");
+            Require(a.Body.Mass > 0f && a.Body.Drag >= 0f && a.Body.AngularDrag >= 0f, $"{at}.body needs a positive mass and non-negative drags");
+            Require(a.LaunchSpeed >= 0f, $"{at}.launchSpeed must not be negative");
+            foreach (var field in a.Tuning.Keys)
+            {
+                Require(ComputerTuningFields.Contains(field), $"{at}.tuning.{field} is not a tuning field of the computer's flight model or autopilot");
+            }
+
+            ValidateShape(a.Shape, at);
+            if (a.GreenZone is { } zone)
+            {
+                Require(zone.Behind > 0f && zone.Width > 0f && zone.Height > 0f && zone.Length > 0f, $"{at}.greenZone must lie behind the aircraft and have a positive size");
+            }
+        }
+    }
+
+    private static void ValidateShape(ShapeRecord shape, string at)
+    {
+        Require(shape.Length > 0f && shape.Width > 0f && shape.Height > 0f && shape.WingSpan >= 0f, $"{at}.shape needs positive dimensions");
+        Require(shape.WingEngines is 0 or 2 or 4, $"{at}.shape.wingEngines must be 0, 2 or 4");
+        foreach (var (name, colour) in new[] { ("bodyColour", shape.BodyColour), ("accentColour", shape.AccentColour), ("wingColour", shape.WingColour) })
+        {
+            try
+            {
+                Rgba.FromHex(colour);
+            }
+            catch (FormatException)
+            {
+                throw new ContentException($"{at}.shape.{name} '{colour}' is not a colour like #RRGGBB");
+            }
         }
     }
 
@@ -81,18 +150,7 @@ public sealed class AircraftCatalogue
                 Require(TuningFields.Contains(field), $"{at}.tuning.{field} is not a tuning field of the flight model");
             }
 
-            Require(a.Shape.Length > 0f && a.Shape.Width > 0f && a.Shape.Height > 0f && a.Shape.WingSpan >= 0f, $"{at}.shape needs positive dimensions");
-            foreach (var (name, colour) in new[] { ("bodyColour", a.Shape.BodyColour), ("accentColour", a.Shape.AccentColour), ("wingColour", a.Shape.WingColour) })
-            {
-                try
-                {
-                    Rgba.FromHex(colour);
-                }
-                catch (FormatException)
-                {
-                    throw new ContentException($"{at}.shape.{name} '{colour}' is not a colour like #RRGGBB");
-                }
-            }
+            ValidateShape(a.Shape, at);
         }
     }
 
@@ -107,5 +165,7 @@ public sealed class AircraftCatalogue
     private sealed record AircraftFile
     {
         public required List<AircraftRecord> Aircraft { get; init; }
+
+        public List<ComputerAircraftRecord> ComputerAircraft { get; init; } = [];
     }
 }

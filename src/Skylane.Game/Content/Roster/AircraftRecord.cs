@@ -86,6 +86,9 @@ public sealed record ShapeRecord
 
     public bool TailDragger { get; init; }
 
+    /// <summary>Propeller engines on the wings (0, 2 or 4) instead of one in the nose.</summary>
+    public int WingEngines { get; init; }
+
     [JsonPropertyName("bodyColour")]
     public string BodyColour { get; init; } = "#F2F2EE";
 

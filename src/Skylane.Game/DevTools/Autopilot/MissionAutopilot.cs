@@ -21,6 +21,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private Autopilot? _pilot;
     private SceneObject? _committed;
     private LandingPilot? _landing;
+    private FormationPilot? _formation;
     private float _nextTrace;
     private bool _trace;
 
@@ -46,6 +47,11 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        if (_formation is not null && _pilot?.Aircraft is { } flying && flying.IsAlive())
+        {
+            _formation.Tick(flying, Time.Time);
+        }
+
         if (!_trace || _pilot?.Aircraft is not { } aircraft || !aircraft.IsAlive() || Time.Time < _nextTrace)
         {
             return;
@@ -100,6 +106,14 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
         _pilot.Bank = RingBank;
         _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
+        var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
+        _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan, StandOff()) : null;
+        if (_formation is { } formation)
+        {
+            _pilot.Power = formation.Power;
+            _pilot.Target = a => formation.Target(a) ?? NextObjectivePoint(a);
+        }
+
         _pilot.Fly(aircraft);
     }
 
@@ -156,6 +170,9 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var ahead = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) > 0f;
         return ahead && offset.Length() < speed * 1.4f ? Engine.Maths.Angles.Wrap180(ring.m_TargetRot) : null;
     }
+
+    private static float? StandOff() =>
+        float.TryParse(Environment.GetEnvironmentVariable(FormationPilot.StandOffVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var metres) ? metres : null;
 
     // Keep well under the radar so a gust of terrain does not start the countdown.
     private float StayLowCeiling() => 600f - 180f;

@@ -11,9 +11,10 @@ internal static class AircraftModelBuilder
     private static readonly Rgba Dark = Rgba.FromHex("#2A2C30");
     private static readonly Rgba Metal = Rgba.FromHex("#B8BEC4");
 
-    public static AircraftModel Build(AircraftRecord record)
+    public static AircraftModel Build(AircraftRecord record) => Build(record.Key, record.Kind, record.Shape);
+
+    public static AircraftModel Build(string key, AircraftKind kind, ShapeRecord s)
     {
-        var s = record.Shape;
         var body = Rgba.FromHex(s.BodyColour);
         var accent = Rgba.FromHex(s.AccentColour);
         var wing = Rgba.FromHex(s.WingColour);
@@ -22,14 +23,14 @@ internal static class AircraftModelBuilder
         var hw = s.Width / 2f;
         var hh = s.Height / 2f;
 
-        Fuselage(b, record.Kind, halfL, hw, hh, body, accent);
+        Fuselage(b, kind, halfL, hw, hh, body, accent);
         var wingY = s.WingMount * hh;
         var wingZ = -halfL + (s.Length * s.WingStation);
         var leftTip = new Vector3(-s.WingSpan / 2f, wingY, wingZ - s.WingSweep);
         var rightTip = leftTip with { X = s.WingSpan / 2f };
         if (s.WingSpan > 0f)
         {
-            var tipChord = s.WingChord * (record.Kind == AircraftKind.Jet ? 0.25f : 0.7f);
+            var tipChord = TipChord(kind, s);
             var root = new Vector3(0f, wingY, wingZ);
             ModelParts.Panel(b, root, rightTip + new Vector3(0f, s.WingSpan * 0.02f, s.WingSweep), s.WingChord, tipChord, s.WingSweep, 0.22f, Vector3.UnitY, wing);
             ModelParts.Panel(b, root, leftTip + new Vector3(0f, s.WingSpan * 0.02f, s.WingSweep), s.WingChord, tipChord, s.WingSweep, 0.22f, Vector3.UnitY, wing);
@@ -57,12 +58,12 @@ internal static class AircraftModelBuilder
 
         var wheelRadius = MathF.Max(0.22f, s.Height * 0.2f);
         var gearDrop = (s.Floats ? hh * 2.3f : hh * 1.25f) + wheelRadius * 0.2f;
-        var wheels = GearPositions(record.Kind, s, halfL, hw, gearDrop);
+        var wheels = GearPositions(kind, s, halfL, hw, gearDrop);
         GearLegs(b, wheels, hh, s.Floats ? Metal : Dark);
 
-        var (rotor, rotorPos, rotorAxis, tailRotor, tailRotorPos) = Rotors(record, halfL, hh);
+        var (rotor, rotorPos, rotorAxis, tailRotor, tailRotorPos) = Rotors(key, kind, s, halfL, hh);
         return new AircraftModel(
-            b.Build(record.Key + " Body"),
+            b.Build(key + " Body"),
             rotor,
             rotorPos,
             rotorAxis,
@@ -75,7 +76,28 @@ internal static class AircraftModelBuilder
             rightTip,
             new Vector3(0f, tailY + s.FinHeight, -halfL),
             new Vector3(0f, 0f, halfL),
-            new Vector3(0f, hh * 0.85f, (halfL * 0.25f) + (record.Kind == AircraftKind.Jet ? s.Length * 0.12f : 0f)));
+            new Vector3(0f, hh * 0.85f, (halfL * 0.25f) + (kind == AircraftKind.Jet ? s.Length * 0.12f : 0f)));
+    }
+
+    /// <summary>The wing's chord at its tip: jets taper to a point, propeller aircraft a little.</summary>
+    public static float TipChord(AircraftKind kind, ShapeRecord s) => s.WingChord * (kind == AircraftKind.Jet ? 0.25f : 0.7f);
+
+    /// <summary>Where the wing's chord is centred at <paramref name="fraction"/> of the half-span out (0 root, 1 tip), and its chord there.</summary>
+    public static (Vector3 Centre, float Chord) WingStation(AircraftKind kind, ShapeRecord s, float fraction, float side)
+    {
+        var hh = s.Height / 2f;
+        var wingZ = (-s.Length / 2f) + (s.Length * s.WingStation);
+        var centre = new Vector3(side * fraction * s.WingSpan / 2f, (s.WingMount * hh) + (s.WingSpan * 0.02f * fraction), wingZ - (s.WingSweep * fraction));
+        return (centre, s.WingChord + ((TipChord(kind, s) - s.WingChord) * fraction));
+    }
+
+    /// <summary>A two-bladed propeller with its spinner, turning about z.</summary>
+    public static Mesh Propeller(string name, float spinnerRadius, float bladeLength)
+    {
+        var prop = new MeshBuilder();
+        prop.Cylinder(spinnerRadius, 0f, spinnerRadius * 1.6f, 8, Metal, Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        prop.Box(new Vector3(spinnerRadius * 0.57f, bladeLength * 2f, 0.05f), Dark, Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0f, 0f, 0.1f));
+        return prop.Build(name);
     }
 
     private static void Fuselage(MeshBuilder b, AircraftKind kind, float halfL, float hw, float hh, Rgba body, Rgba accent)
@@ -156,10 +178,9 @@ internal static class AircraftModelBuilder
         }
     }
 
-    private static (Mesh?, Vector3, Vector3, Mesh?, Vector3) Rotors(AircraftRecord record, float halfL, float hh)
+    private static (Mesh?, Vector3, Vector3, Mesh?, Vector3) Rotors(string key, AircraftKind kind, ShapeRecord s, float halfL, float hh)
     {
-        var s = record.Shape;
-        switch (record.Kind)
+        switch (kind)
         {
             case AircraftKind.Helicopter:
             {
@@ -177,18 +198,13 @@ internal static class AircraftModelBuilder
                     tail.Box(new Vector3(0.06f, 1.3f, 0.2f), Dark, Matrix4x4.CreateRotationX(i * MathF.PI / 2f));
                 }
 
-                return (main.Build(record.Key + " Rotor"), new Vector3(0f, hh * 1.05f, 0f), Vector3.UnitY,
-                    tail.Build(record.Key + " Tail Rotor"), new Vector3(0.25f, hh * 0.45f, -halfL + 0.3f));
+                return (main.Build(key + " Rotor"), new Vector3(0f, hh * 1.05f, 0f), Vector3.UnitY,
+                    tail.Build(key + " Tail Rotor"), new Vector3(0.25f, hh * 0.45f, -halfL + 0.3f));
             }
 
-            case AircraftKind.Propeller:
-            {
-                var prop = new MeshBuilder();
-                prop.Cylinder(0.28f, 0f, 0.45f, 8, Metal, Matrix4x4.CreateRotationX(MathF.PI / 2f));
-                var blade = MathF.Max(0.9f, s.Height * 0.75f);
-                prop.Box(new Vector3(0.16f, blade * 2f, 0.05f), Dark, Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0f, 0f, 0.1f));
-                return (prop.Build(record.Key + " Propeller"), new Vector3(0f, -hh * 0.05f, halfL + 0.05f), Vector3.UnitZ, null, Vector3.Zero);
-            }
+            // Aircraft with engines on the wings have no propeller in the nose.
+            case AircraftKind.Propeller when s.WingEngines == 0:
+                return (Propeller(key + " Propeller", 0.28f, MathF.Max(0.9f, s.Height * 0.75f)), new Vector3(0f, -hh * 0.05f, halfL + 0.05f), Vector3.UnitZ, null, Vector3.Zero);
 
             default:
                 return (null, Vector3.Zero, Vector3.UnitZ, null, Vector3.Zero);

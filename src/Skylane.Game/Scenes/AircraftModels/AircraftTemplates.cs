@@ -51,21 +51,21 @@ public static class AircraftTemplates
             wing.Center = new Vector3(0f, s.WingMount * s.Height / 2f, (-s.Length / 2f) + (s.Length * s.WingStation) - (s.WingSweep / 2f));
         }
 
-        var visuals = Child(world, root, "Visuals");
-        var modelObject = Child(world, visuals, "Model");
+        var visuals = root.CreateChild("Visuals");
+        var modelObject = visuals.CreateChild("Model");
         modelObject.Tag = "PlaneModel";
         modelObject.AddComponent<MeshRenderer>().Mesh = model.Body;
         if (model.Rotor is { } rotor)
         {
             var helicopter = record.Kind == AircraftKind.Helicopter;
-            var part = Child(world, visuals, helicopter ? "Rotor" : "Propeller", model.RotorPosition);
+            var part = visuals.CreateChild(helicopter ? "Rotor" : "Propeller", model.RotorPosition);
             part.AddComponent<MeshRenderer>().Mesh = rotor;
             Spin(part, helicopter ? Axis.Y : Axis.Z, helicopter ? MainRotorSpeed : PropellerSpeed);
         }
 
         if (model.TailRotor is { } tailRotor)
         {
-            var part = Child(world, visuals, "TailRotor", model.TailRotorPosition);
+            var part = visuals.CreateChild("TailRotor", model.TailRotorPosition);
             part.AddComponent<MeshRenderer>().Mesh = tailRotor;
             Spin(part, Axis.X, PropellerSpeed);
         }
@@ -74,9 +74,9 @@ public static class AircraftTemplates
         AddGroundSensor(world, root, model);
         AddPlaneCollider(world, root, hull.Size);
         var navLights = AddNavigationLights(world, visuals, model);
-        var viewpoint = Child(world, root, "CockpitView", model.CockpitView);
-        Child(world, viewpoint, "Camera").AddComponent<Camera>().FieldOfView = 70f;
-        var missiles = Child(world, root, "MissileDropPos", new Vector3(0f, -s.Height * 0.6f, s.Length * 0.1f));
+        var viewpoint = root.CreateChild("CockpitView", model.CockpitView);
+        viewpoint.CreateChild("Camera").AddComponent<Camera>().FieldOfView = 70f;
+        var missiles = root.CreateChild("MissileDropPos", new Vector3(0f, -s.Height * 0.6f, s.Length * 0.1f));
 
         var plane = root.AddComponent<AeroplaneController>();
         AircraftCatalogue.ApplyTuning(plane, record.Tuning);
@@ -121,17 +121,17 @@ public static class AircraftTemplates
 
     private static void AddGear(World world, SceneObject root, AircraftModel model)
     {
-        var gear = Child(world, root, "Gear");
+        var gear = root.CreateChild("Gear");
         const float travel = 0.3f;
         foreach (var position in model.WheelPositions)
         {
             // The collider sits at the top of its travel; the drawn wheel hangs at full extension below it.
-            var mount = Child(world, gear, "Wheel", position + new Vector3(0f, travel, 0f));
+            var mount = gear.CreateChild("Wheel", position + new Vector3(0f, travel, 0f));
             var wheel = mount.AddComponent<WheelCollider>();
             wheel.Radius = model.WheelRadius;
             wheel.SuspensionDistance = travel;
             wheel.Mass = 0.01f;
-            Child(world, mount, "WheelModel", new Vector3(0f, -travel * 0.6f, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
+            mount.CreateChild("WheelModel", new Vector3(0f, -travel * 0.6f, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
         }
 
         // Springs sized for the body's weight shared over the wheels: about 40 % of the travel used at rest.
@@ -148,7 +148,7 @@ public static class AircraftTemplates
     /// <summary>The sensor the airport premises volumes recognise by its name (it meets nothing else).</summary>
     private static void AddPlaneCollider(World world, SceneObject root, Vector3 size)
     {
-        var sensor = Child(world, root, "PlaneCollider");
+        var sensor = root.CreateChild("PlaneCollider");
         sensor.Layer = GameLayers.PlaneSensor;
         var volume = sensor.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -158,7 +158,7 @@ public static class AircraftTemplates
     private static void AddGroundSensor(World world, SceneObject root, AircraftModel model)
     {
         var lowest = model.WheelPositions.Length > 0 ? model.WheelPositions.Min(p => p.Y) - model.WheelRadius : 0f;
-        var sensor = Child(world, root, "GroundSensor", new Vector3(0f, lowest, 0f));
+        var sensor = root.CreateChild("GroundSensor", new Vector3(0f, lowest, 0f));
         var volume = sensor.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(MathF.Max(root.GetComponent<BoxCollider>()!.Size.X, 1f), 0.4f, MathF.Max(root.GetComponent<BoxCollider>()!.Size.Z * 0.6f, 1f));
@@ -167,7 +167,7 @@ public static class AircraftTemplates
 
     private static SceneObject AddNavigationLights(World world, SceneObject visuals, AircraftModel model)
     {
-        var lights = Child(world, visuals, "NavigationLights");
+        var lights = visuals.CreateChild("NavigationLights");
         lights.SetActive(false);
         Lamp(world, lights, "LeftLight", model.LeftTip, Rgba.FromHex("#FF3B30"));
         Lamp(world, lights, "RightLight", model.RightTip, Rgba.FromHex("#34E05A"));
@@ -177,7 +177,7 @@ public static class AircraftTemplates
 
     private static void Lamp(World world, SceneObject parent, string name, Vector3 position, Rgba colour)
     {
-        var lamp = Child(world, parent, name, position);
+        var lamp = parent.CreateChild(name, position);
         var renderer = lamp.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().Box(new Vector3(0.18f), colour).Build(name);
         renderer.Unlit = true;
@@ -185,7 +185,7 @@ public static class AircraftTemplates
 
     private static SceneObject LightRig(World world, SceneObject root, string name, Rgba colour, float intensity, Vector3 angles)
     {
-        var rig = Child(world, root, name);
+        var rig = root.CreateChild(name);
         rig.SetActive(false);
         rig.Transform.EulerAngles = angles;
         var light = rig.AddComponent<Light>();
@@ -193,13 +193,5 @@ public static class AircraftTemplates
         light.Color = colour;
         light.Intensity = intensity;
         return rig;
-    }
-
-    private static SceneObject Child(World world, SceneObject parent, string name, Vector3 localPosition = default)
-    {
-        var child = new SceneObject(world, name) { Layer = parent.Layer };
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

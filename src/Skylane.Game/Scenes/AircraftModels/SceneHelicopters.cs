@@ -107,11 +107,11 @@ public static class SceneHelicopters
 
     private static SceneObject Body(SceneObject root, AircraftModel model)
     {
-        var visuals = Child(root, "Visuals", Vector3.Zero);
-        Child(visuals, "Model", Vector3.Zero).AddComponent<MeshRenderer>().Mesh = model.Body;
+        var visuals = root.CreateChild("Visuals", Vector3.Zero);
+        visuals.CreateChild("Model", Vector3.Zero).AddComponent<MeshRenderer>().Mesh = model.Body;
         foreach (var position in model.WheelPositions)
         {
-            Child(visuals, "WheelModel", position).AddComponent<MeshRenderer>().Mesh = model.Wheel;
+            visuals.CreateChild("WheelModel", position).AddComponent<MeshRenderer>().Mesh = model.Wheel;
         }
 
         return visuals;
@@ -138,19 +138,11 @@ public static class SceneHelicopters
 
     private static SceneObject Rotor(SceneObject visuals, string name, Vector3 position, Vector3 mountAngles, Mesh mesh)
     {
-        var mount = Child(visuals, name, position);
+        var mount = visuals.CreateChild(name, position);
         mount.Transform.LocalEulerAngles = mountAngles;
-        var blades = Child(mount, name + "Blades", Vector3.Zero);
+        var blades = mount.CreateChild(name + "Blades", Vector3.Zero);
         blades.Transform.LocalRotation = Quaternion.Inverse(mount.Transform.LocalRotation);
         blades.AddComponent<MeshRenderer>().Mesh = mesh;
         return mount;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var child = new SceneObject(parent.World, name) { Layer = parent.Layer };
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

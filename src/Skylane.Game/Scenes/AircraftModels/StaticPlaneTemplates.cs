@@ -32,30 +32,22 @@ public static class StaticPlaneTemplates
     private static void Build(SceneObject root, AircraftRecord record, AircraftModel model)
     {
         var world = root.World;
-        var body = Child(world, root, "Model", Vector3.Zero);
+        var body = root.CreateChild("Model", Vector3.Zero);
         body.Tag = "PlaneModel";
         body.AddComponent<MeshRenderer>().Mesh = model.Body;
         if (model.Rotor is { } rotor)
         {
-            Child(world, root, record.Kind == AircraftKind.Helicopter ? "Rotor" : "Propeller", model.RotorPosition).AddComponent<MeshRenderer>().Mesh = rotor;
+            root.CreateChild(record.Kind == AircraftKind.Helicopter ? "Rotor" : "Propeller", model.RotorPosition).AddComponent<MeshRenderer>().Mesh = rotor;
         }
 
         if (model.TailRotor is { } tailRotor)
         {
-            Child(world, root, "TailRotor", model.TailRotorPosition).AddComponent<MeshRenderer>().Mesh = tailRotor;
+            root.CreateChild("TailRotor", model.TailRotorPosition).AddComponent<MeshRenderer>().Mesh = tailRotor;
         }
 
         foreach (var position in model.WheelPositions)
         {
-            Child(world, root, "WheelModel", position + new Vector3(0f, WheelDrop, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
+            root.CreateChild("WheelModel", position + new Vector3(0f, WheelDrop, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
         }
-    }
-
-    private static SceneObject Child(World world, SceneObject parent, string name, Vector3 localPosition)
-    {
-        var child = new SceneObject(world, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

@@ -14,14 +14,7 @@ internal static class CareerWidgets
     public static readonly Rgba CoinRim = Rgba.FromHex("#C98A0B");
     public static readonly Rgba Shade = new(0.03f, 0.06f, 0.11f, 0.62f);
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = UiBuilder.CreateRect(parent, name);
-        rect.Place(anchor, position, size);
-        return rect;
-    }
-
-    public static Image Box(Transform parent, string name, Rgba color, Vector2 anchor, Vector2 position, Vector2 size, float radius = 0f)
+    public static Image Box(Transform parent, string name, Rgba color, UiAnchor anchor, Vector2 position, Vector2 size, float radius = 0f)
     {
         var image = UiBuilder.CreateImage(parent, name, color);
         image.CornerRadius = radius;
@@ -31,48 +24,50 @@ internal static class CareerWidgets
     }
 
     /// <summary>A round coin with a darker rim, <paramref name="size"/> across.</summary>
-    public static Image CoinIcon(Transform parent, Vector2 anchor, Vector2 position, float size)
+    public static Image CoinIcon(Transform parent, UiAnchor anchor, Vector2 position, float size)
     {
         var rim = Box(parent, "Coin", CoinRim, anchor, position, new Vector2(size, size), size / 2f);
-        Box(rim.Transform, "Face", Coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f), size * 0.36f);
+        Box(rim.Transform, "Face", Coin, UiAnchor.Centre, Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f), size * 0.36f);
         return rim;
     }
 
     /// <summary>A padlock: a shackle arch over a solid body.</summary>
-    public static RectTransform Padlock(Transform parent, Vector2 anchor, Vector2 position, float size, Rgba color)
+    public static RectTransform Padlock(Transform parent, UiAnchor anchor, Vector2 position, float size, Rgba color)
     {
-        var lockRect = Rect(parent, "Padlock", anchor, position, new Vector2(size, size));
-        var shackle = Box(lockRect.Transform, "Shackle", color, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(size * 0.6f, size * 0.62f), size * 0.3f);
-        Box(shackle.Transform, "Hole", Rgba.FromHex("#0B1420"), new Vector2(0.5f, 0f), new Vector2(0f, size * 0.14f), new Vector2(size * 0.32f, size * 0.5f), size * 0.16f);
-        var body = Box(lockRect.Transform, "Body", color, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size * 0.86f, size * 0.6f), size * 0.1f);
-        Box(body.Transform, "Keyhole", Rgba.FromHex("#0B1420"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.24f), size * 0.06f);
+        var lockRect = UiBuilder.CreateRect(parent, "Padlock", anchor, position, new Vector2(size, size));
+        var shackle = Box(lockRect.Transform, "Shackle", color, UiAnchor.Top, new Vector2(0f, 0f), new Vector2(size * 0.6f, size * 0.62f), size * 0.3f);
+        Box(shackle.Transform, "Hole", Rgba.FromHex("#0B1420"), UiAnchor.Top, new Vector2(0f, size * 0.14f), new Vector2(size * 0.32f, size * 0.5f), size * 0.16f);
+        var body = Box(lockRect.Transform, "Body", color, UiAnchor.Bottom, Vector2.Zero, new Vector2(size * 0.86f, size * 0.6f), size * 0.1f);
+        Box(body.Transform, "Keyhole", Rgba.FromHex("#0B1420"), UiAnchor.Centre, Vector2.Zero, new Vector2(size * 0.12f, size * 0.24f), size * 0.06f);
         return lockRect;
     }
 
     /// <summary>A small "play" triangle made of stacked bars, for advert buttons.</summary>
-    public static void AdvertMark(Transform parent, Vector2 anchor, Vector2 position, float size, Rgba color)
+    public static void AdvertMark(Transform parent, UiAnchor anchor, Vector2 position, float size, Rgba color)
     {
         var mark = Box(parent, "AdvertMark", color, anchor, position, new Vector2(size * 1.3f, size), size * 0.22f);
+        var bars = mark.SceneObject.AddComponent<VerticalStack>();
+        bars.Padding = new UiPadding(size * 0.48f, size * 0.22f, 0f, 0f);
         var rows = 5;
         for (var i = 0; i < rows; i++)
         {
             var half = 1f - (MathF.Abs(i - ((rows - 1) / 2f)) / ((rows - 1) / 2f));
             var width = (size * 0.12f) + (size * 0.42f * half);
-            Box(mark.Transform, "Play", Rgba.FromHex("#0E1A2B"), new Vector2(0f, 0f), new Vector2(size * 0.48f, (size * 0.22f) + (i * size * 0.115f)), new Vector2(width, size * 0.115f));
+            Box(mark.Transform, "Play", Rgba.FromHex("#0E1A2B"), UiAnchor.TopLeft, Vector2.Zero, new Vector2(width, size * 0.115f));
         }
     }
 
-    /// <summary>A labelled statistics bar: the name, a track with its fill (0..1) and the value at the right.</summary>
-    public static (Image Fill, Text Value) StatBar(Transform parent, string label, Vector2 position, float width)
+    /// <summary>A labelled statistics bar (for a column of them): the name, a track with its fill (0..1) and the value at the right.</summary>
+    public static (Image Fill, Text Value) StatBar(Transform column, string label, float width)
     {
-        var row = Rect(parent, label + "Row", Vector2.Zero, position, new Vector2(width, 46f));
-        UiStyle.CreateLabel(row.Transform, "Label", label, UiStyle.SmallSize, Vector2.Zero, Vector2.Zero, new Vector2(width * 0.6f, 22f), UiStyle.TextMuted)
+        var row = UiBuilder.CreateRect(column, label + "Row", UiAnchor.TopLeft, Vector2.Zero, new Vector2(width, 46f));
+        UiStyle.CreateLabel(row.Transform, "Label", label, UiStyle.SmallSize, UiAnchor.TopLeft, Vector2.Zero, new Vector2(width * 0.6f, 22f), UiStyle.TextMuted)
             .Alignment = TextAlignment.Left;
-        var value = UiStyle.CreateLabel(row.Transform, "Value", "0", UiStyle.SmallSize, new Vector2(1f, 0f), Vector2.Zero, new Vector2(width * 0.4f, 22f));
+        var value = UiStyle.CreateLabel(row.Transform, "Value", "0", UiStyle.SmallSize, UiAnchor.TopRight, Vector2.Zero, new Vector2(width * 0.4f, 22f));
         value.Alignment = TextAlignment.Right;
         value.Bold = true;
-        var track = Box(row.Transform, "Track", new Rgba(1f, 1f, 1f, 0.12f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(width, 12f), 6f);
-        var fill = Box(track.Transform, "Fill", UiStyle.Accent, Vector2.Zero, Vector2.Zero, Vector2.Zero, 6f);
+        var track = Box(row.Transform, "Track", new Rgba(1f, 1f, 1f, 0.12f), UiAnchor.BottomLeft, new Vector2(0f, -4f), new Vector2(width, 12f), 6f);
+        var fill = Box(track.Transform, "Fill", UiStyle.Accent, UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero, 6f);
         fill.GetComponent<RectTransform>()!.Stretch();
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -83,7 +78,7 @@ internal static class CareerWidgets
     public static ButtonShine Shine(SceneObject target)
     {
         target.AddComponent<RectMask>();
-        var glint = Box(target.Transform, "Glint", new Rgba(1f, 1f, 1f, 0.28f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(34f, 400f));
+        var glint = Box(target.Transform, "Glint", new Rgba(1f, 1f, 1f, 0.28f), UiAnchor.Left, Vector2.Zero, new Vector2(34f, 400f));
         glint.SceneObject.SetActive(false);
         var shine = target.AddComponent<ButtonShine>();
         shine.Glint = glint.GetComponent<RectTransform>();
@@ -92,7 +87,7 @@ internal static class CareerWidgets
     }
 
     /// <summary>A button in the game's style with its label made smaller (for the small buttons of tiles and bars).</summary>
-    public static Button SmallButton(Transform parent, string name, string label, Rgba fill, Rgba labelColor, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    public static Button SmallButton(Transform parent, string name, string label, Rgba fill, Rgba labelColor, UiAnchor anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var button = UiStyle.CreateButton(parent, name, label, fill, labelColor, anchor, position, size);
         button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.FontSize = fontSize;

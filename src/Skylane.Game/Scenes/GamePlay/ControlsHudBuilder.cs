@@ -17,9 +17,6 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// </summary>
 public static class ControlsHudBuilder
 {
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba BrakeRed = Rgba.FromHex("#C8352B");
 
     public static void Build(GamePlaySceneContext context)
@@ -94,10 +91,10 @@ public static class ControlsHudBuilder
         controls.Brake_tilt = BuildBrake(scheme);
         controls.m_throttleBtn_Tilt = BuildHoldToThrottle(scheme);
 
-        var keys = UiStyle.CreatePanel(controls.m_TiltControls.m_InnerMask!.Transform, "KeysHint", BottomLeft, new Vector2(40f, -40f), new Vector2(300f, 96f));
+        var keys = UiStyle.CreatePanel(controls.m_TiltControls.m_InnerMask!.Transform, "KeysHint", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(300f, 96f));
         keys.RaycastTarget = false;
-        Label(keys.Transform, "Steer", "STEER", 16f, new Vector2(0f, 0f), new Vector2(16f, 12f), new Vector2(268f, 22f), UiStyle.TextMuted, TextAlignment.Left);
-        PromptText.On(Label(keys.Transform, "Keys", "Arrows / W A S D", 20f, new Vector2(0f, 0f), new Vector2(16f, 40f), new Vector2(268f, 40f), UiStyle.TextLight, TextAlignment.Left), "{Steer}");
+        Label(keys.Transform, "Steer", "STEER", 16f, UiAnchor.TopLeft, new Vector2(16f, 12f), new Vector2(268f, 22f), UiStyle.TextMuted, TextAlignment.Left);
+        PromptText.On(Label(keys.Transform, "Keys", "Arrows / W A S D", 20f, UiAnchor.TopLeft, new Vector2(16f, 40f), new Vector2(268f, 40f), UiStyle.TextLight, TextAlignment.Left), "{Steer}");
         controls.Tilt_P2 = keys.SceneObject;
     }
 
@@ -113,15 +110,15 @@ public static class ControlsHudBuilder
 
         var stickBase = UiBuilder.CreateImage(inner, "CN_JoyStick", new Rgba(0.06f, 0.11f, 0.19f, 0.55f));
         stickBase.CornerRadius = 115f;
-        stickBase.GetComponent<RectTransform>()!.Place(BottomLeft, new Vector2(40f, -40f), new Vector2(230f, 230f));
+        stickBase.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(230f, 230f));
         var ring = UiBuilder.CreateImage(stickBase.Transform, "Ring", new Rgba(1f, 1f, 1f, 0.12f));
         ring.CornerRadius = 60f;
         ring.RaycastTarget = false;
-        ring.GetComponent<RectTransform>()!.Place(Centre, Vector2.Zero, new Vector2(120f, 120f));
+        ring.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(120f, 120f));
         var knob = UiBuilder.CreateImage(stickBase.Transform, "Knob", UiStyle.Accent);
         knob.CornerRadius = 46f;
         knob.RaycastTarget = false;
-        knob.GetComponent<RectTransform>()!.Place(Centre, Vector2.Zero, new Vector2(92f, 92f));
+        knob.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(92f, 92f));
         var joystick = stickBase.SceneObject.AddComponent<OnScreenJoystick>();
         joystick.m_Knob = knob.GetComponent<RectTransform>();
         stickBase.SceneObject.AddComponent<CommonOnScreenControl>();
@@ -129,12 +126,12 @@ public static class ControlsHudBuilder
         controls.joyStick = BuildGuide(stickBase.GetComponent<RectTransform>()!, "StickGuide", "Drag to steer", 0f);
 
         var part2 = UiBuilder.CreateRect(scheme, "JoyStick_P2");
-        part2.Place(BottomLeft, new Vector2(280f, -334f), new Vector2(170f, 30f));
-        var direction = Label(part2.Transform, "PitchDirection", PitchInvertLabel.UpClimbs, 16f, Vector2.Zero, Vector2.Zero, new Vector2(170f, 30f), UiStyle.TextMuted, TextAlignment.Left);
+        part2.Place(UiAnchor.BottomLeft, new Vector2(280f, -334f), new Vector2(170f, 30f));
+        var direction = Label(part2.Transform, "PitchDirection", PitchInvertLabel.UpClimbs, 16f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(170f, 30f), UiStyle.TextMuted, TextAlignment.Left);
         part2.SceneObject.AddComponent<PitchInvertLabel>().m_Label = direction;
         controls.JoyStick_P2 = part2.SceneObject;
 
-        var invert = UiStyle.CreateSecondaryButton(scheme, "ControlInvertBtn", "INVERT", BottomLeft, new Vector2(280f, -284f), new Vector2(130f, 44f));
+        var invert = UiStyle.CreateSecondaryButton(scheme, "ControlInvertBtn", "INVERT", UiAnchor.BottomLeft, new Vector2(280f, -284f), new Vector2(130f, 44f));
         invert.OnClick.AddSceneListener(controls.ToggleInvertControl);
         SmallerLabel(invert, 18f);
         return invert.SceneObject;
@@ -143,10 +140,10 @@ public static class ControlsHudBuilder
     /// <summary>The two-segment scheme switch: the selected side lit, the other one a button that switches.</summary>
     private static void BuildSchemeToggle(ControlsController controls, Transform parent)
     {
-        var toggle = UiStyle.CreatePanel(parent, "ControlToggle", BottomLeft, new Vector2(40f, -284f), new Vector2(230f, 76f));
+        var toggle = UiStyle.CreatePanel(parent, "ControlToggle", UiAnchor.BottomLeft, new Vector2(40f, -284f), new Vector2(230f, 76f));
         toggle.RaycastTarget = false;
-        Label(toggle.Transform, "Caption", "CONTROLS", 14f, Vector2.Zero, new Vector2(12f, 6f), new Vector2(100f, 20f), UiStyle.TextMuted, TextAlignment.Left);
-        controls.m_ControlTypeText = Label(toggle.Transform, "ControlType", "Tilt", 14f, Vector2.Zero, new Vector2(118f, 6f), new Vector2(100f, 20f), UiStyle.Accent, TextAlignment.Right);
+        Label(toggle.Transform, "Caption", "CONTROLS", 14f, UiAnchor.TopLeft, new Vector2(12f, 6f), new Vector2(100f, 20f), UiStyle.TextMuted, TextAlignment.Left);
+        controls.m_ControlTypeText = Label(toggle.Transform, "ControlType", "Tilt", 14f, UiAnchor.TopLeft, new Vector2(118f, 6f), new Vector2(100f, 20f), UiStyle.Accent, TextAlignment.Right);
 
         (controls.TT, controls.TTS) = Segment(toggle.Transform, "Tilt", "TILT", 6f, controls.ToggleControlls);
         (controls.JT, controls.JTS) = Segment(toggle.Transform, "JoyStick", "STICK", 118f, controls.ToggleControlls);
@@ -156,10 +153,10 @@ public static class ControlsHudBuilder
     {
         var position = new Vector2(x, 30f);
         var size = new Vector2(106f, 40f);
-        var button = UiStyle.CreateButton(parent, name + "Btn", label, UiStyle.PanelLight, UiStyle.TextLight, Vector2.Zero, position, size);
+        var button = UiStyle.CreateButton(parent, name + "Btn", label, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, position, size);
         button.OnClick.AddSceneListener(onClick);
         SmallerLabel(button, 18f);
-        var selected = UiStyle.CreateButton(parent, name + "Selected", label, UiStyle.Accent, UiStyle.Ink, Vector2.Zero, position, size);
+        var selected = UiStyle.CreateButton(parent, name + "Selected", label, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, position, size);
         selected.Interactable = false;
         selected.Colors = selected.Colors with { Disabled = Rgba.White };
         SmallerLabel(selected, 18f);
@@ -168,15 +165,15 @@ public static class ControlsHudBuilder
 
     private static void BuildHints(ControlsController controls, Transform parent)
     {
-        var brakeHint = UiStyle.CreatePanel(parent, "BrakeUseInst", BottomRight, new Vector2(-110f, -190f), new Vector2(270f, 60f), UiStyle.PanelLight);
+        var brakeHint = UiStyle.CreatePanel(parent, "BrakeUseInst", UiAnchor.BottomRight, new Vector2(-110f, -190f), new Vector2(270f, 60f), UiStyle.PanelLight);
         brakeHint.RaycastTarget = false;
-        PromptText.On(Label(brakeHint.Transform, "Text", "Hold BRAKE (or B) to slow down", 18f, Vector2.Zero, Vector2.Zero, new Vector2(270f, 60f), UiStyle.TextLight, TextAlignment.Center), "Hold BRAKE (or {Brake}) to slow down");
+        PromptText.On(Label(brakeHint.Transform, "Text", "Hold BRAKE (or B) to slow down", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(270f, 60f), UiStyle.TextLight, TextAlignment.Center), "Hold BRAKE (or {Brake}) to slow down");
         brakeHint.SceneObject.SetActive(false);
         controls.BrakeUseInst = brakeHint.SceneObject;
 
-        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", Centre, new Vector2(0f, 90f), new Vector2(480f, 60f), UiStyle.PanelLight);
+        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Centre, new Vector2(0f, 90f), new Vector2(480f, 60f), UiStyle.PanelLight);
         swipe.RaycastTarget = false;
-        Label(swipe.Transform, "Text", "Drag on the screen to look around", 22f, Vector2.Zero, Vector2.Zero, new Vector2(480f, 60f), UiStyle.TextLight, TextAlignment.Center);
+        Label(swipe.Transform, "Text", "Drag on the screen to look around", 22f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), UiStyle.TextLight, TextAlignment.Center);
         swipe.SceneObject.AddComponent<TimedHint>();
         swipe.SceneObject.SetActive(false);
         controls.InfinitySwipeInst = swipe.SceneObject;
@@ -185,7 +182,7 @@ public static class ControlsHudBuilder
     /// <summary>A vertical throttle slider at the right edge: track, fill from the bottom and a handle.</summary>
     private static Scrollbar BuildThrottleSlider(Transform parent)
     {
-        var track = UiStyle.CreatePanel(parent, "Throttle", BottomRight, new Vector2(-40f, -60f), new Vector2(64f, 300f));
+        var track = UiStyle.CreatePanel(parent, "Throttle", UiAnchor.BottomRight, new Vector2(-40f, -60f), new Vector2(64f, 300f));
         var obj = track.SceneObject;
         obj.SetActive(false);
         var fill = UiBuilder.CreateImage(track.Transform, "Fill", UiStyle.Accent with { A = 0.45f });
@@ -198,7 +195,7 @@ public static class ControlsHudBuilder
         var handle = UiBuilder.CreateImage(area.Transform, "Handle", UiStyle.TextLight);
         handle.CornerRadius = 10f;
         handle.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
-        Label(track.Transform, "Caption", "THR", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(64f, 20f), UiStyle.TextMuted, TextAlignment.Center);
+        Label(track.Transform, "Caption", "THR", 14f, UiAnchor.Top, new Vector2(0f, -22f), new Vector2(64f, 20f), UiStyle.TextMuted, TextAlignment.Center);
 
         var link = obj.AddComponent<ThrottleScrollBar>();
         link.m_Fill = fill;
@@ -217,9 +214,9 @@ public static class ControlsHudBuilder
     /// <summary>A brake button, hidden (scale 0) until the mission shows it.</summary>
     private static RectTransform BuildBrake(Transform scheme)
     {
-        var brake = UiStyle.CreateButton(scheme, "Brake", "BRAKE", BrakeRed, UiStyle.TextLight, BottomRight, new Vector2(-124f, -60f), new Vector2(120f, 120f));
+        var brake = UiStyle.CreateButton(scheme, "Brake", "BRAKE", BrakeRed, UiStyle.TextLight, UiAnchor.BottomRight, new Vector2(-124f, -60f), new Vector2(120f, 120f));
         brake.GetComponent<Image>()!.CornerRadius = 60f;
-        Label(brake.Transform, "Key", "B", 14f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(40f, 18f), UiStyle.TextLight with { A = 0.7f }, TextAlignment.Center);
+        Label(brake.Transform, "Key", "B", 14f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(40f, 18f), UiStyle.TextLight with { A = 0.7f }, TextAlignment.Center);
         AddPressRelay(brake);
         brake.SceneObject.AddComponent<BrakeButton>();
         var rect = brake.GetComponent<RectTransform>()!;
@@ -230,10 +227,10 @@ public static class ControlsHudBuilder
     /// <summary>The take-off run's throttle button, shown only on the runway.</summary>
     private static SceneObject BuildHoldToThrottle(Transform scheme)
     {
-        var hold = UiStyle.CreateButton(scheme, "HoldToThrottle", "HOLD FOR THROTTLE", UiStyle.Good, UiStyle.Ink, BottomRight, new Vector2(-124f, -60f), new Vector2(230f, 110f));
+        var hold = UiStyle.CreateButton(scheme, "HoldToThrottle", "HOLD FOR THROTTLE", UiStyle.Good, UiStyle.Ink, UiAnchor.BottomRight, new Vector2(-124f, -60f), new Vector2(230f, 110f));
         var text = hold.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(210f, 50f));
-        PromptText.On(Label(hold.Transform, "Key", "or hold Shift", 16f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(210f, 22f), UiStyle.Ink with { A = 0.75f }, TextAlignment.Center), "or hold {ThrottleUp}");
+        text.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 18f), new Vector2(210f, 50f));
+        PromptText.On(Label(hold.Transform, "Key", "or hold Shift", 16f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(210f, 22f), UiStyle.Ink with { A = 0.75f }, TextAlignment.Center), "or hold {ThrottleUp}");
         AddPressRelay(hold);
         hold.SceneObject.AddComponent<HoldToThrottleButton>();
         hold.SceneObject.SetActive(false);
@@ -243,9 +240,9 @@ public static class ControlsHudBuilder
     /// <summary>A guide label over a control; the game hides it (scale 0) once flying starts.</summary>
     private static RectTransform BuildGuide(RectTransform control, string name, string value, float x)
     {
-        var guide = UiStyle.CreatePanel(control.Transform, name, new Vector2(0.5f, 0f), new Vector2(x, -44f), new Vector2(170f, 34f), UiStyle.Accent with { A = 0.9f });
+        var guide = UiStyle.CreatePanel(control.Transform, name, UiAnchor.Top, new Vector2(x, -44f), new Vector2(170f, 34f), UiStyle.Accent with { A = 0.9f });
         guide.RaycastTarget = false;
-        Label(guide.Transform, "Text", value, 16f, Vector2.Zero, Vector2.Zero, new Vector2(170f, 34f), UiStyle.Ink, TextAlignment.Center);
+        Label(guide.Transform, "Text", value, 16f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(170f, 34f), UiStyle.Ink, TextAlignment.Center);
         return guide.GetComponent<RectTransform>()!;
     }
 
@@ -261,7 +258,7 @@ public static class ControlsHudBuilder
         button.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.FontSize = size;
 
     /// <summary>A label placed from the top-left corner of its parent.</summary>
-    internal static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 box, Rgba color, TextAlignment alignment)
+    internal static Text Label(Transform parent, string name, string value, float size, UiAnchor anchor, Vector2 position, Vector2 box, Rgba color, TextAlignment alignment)
     {
         var text = UiStyle.CreateLabel(parent, name, value, size, anchor, position, box, color);
         text.Alignment = alignment;

@@ -18,7 +18,6 @@ internal static class CutSceneLayout
     /// <summary>Draw order of the introduction cameras: above the flight rig's.</summary>
     public const float PathCameraDepth = 10f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static CutSceneManager Build(World world, Transform overlay)
     {
@@ -31,15 +30,15 @@ internal static class CutSceneLayout
         manager.CutSceneCanvas = canvas.SceneObject;
         manager.CutSceneBorder = FlightHudLayout.BuildLetterbox(canvas.Transform, "CutSceneBorder");
 
-        var panel = UiStyle.CreatePanel(canvas.Transform, "Description", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(880f, 72f));
+        var panel = UiStyle.CreatePanel(canvas.Transform, "Description", UiAnchor.Bottom, new Vector2(0f, -104f), new Vector2(880f, 72f));
         panel.FillMethod = ImageFillMethod.Horizontal;
-        var text = UiStyle.CreateLabel(panel.Transform, "Text", "", UiStyle.BodySize, Centre, Vector2.Zero, new Vector2(850f, 64f));
+        var text = UiStyle.CreateLabel(panel.Transform, "Text", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(850f, 64f));
         text.Bold = true;
         manager.descriptionParent = panel;
         manager.descriptionText = text;
         manager.descriptionParentAnimator = HudAnimations.NewObjective(panel, text);
 
-        var skip = UiStyle.CreateSecondaryButton(canvas.Transform, "SkipButton", "SKIP  (Esc)", new Vector2(1f, 1f), new Vector2(-24f, -14f), new Vector2(180f, 54f));
+        var skip = UiStyle.CreateSecondaryButton(canvas.Transform, "SkipButton", "SKIP  (Esc)", UiAnchor.BottomRight, new Vector2(-24f, -14f), new Vector2(180f, 54f));
         skip.OnClick.AddSceneListener(manager.SkipIntroduction);
         BoundButton.On(skip, InputAction.Skip);
         PromptText.On(SettingsWidgets.LabelOf(skip), "SKIP  ({Skip})");

@@ -17,9 +17,6 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// </summary>
 internal static class DashboardHudBuilder
 {
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Rgba WarningRed = new(0.72f, 0.14f, 0.11f, 0.92f);
     private static readonly Rgba LampOff = new(1f, 1f, 1f, 0.14f);
 
@@ -41,52 +38,54 @@ internal static class DashboardHudBuilder
 
     private static void BuildStrip(Transform parent, DashboardController dashboard)
     {
-        var name = UiStyle.CreatePanel(parent, "PlaneName", Bottom, new Vector2(0f, -98f), new Vector2(240f, 30f), UiStyle.PanelLight);
+        var name = UiStyle.CreatePanel(parent, "PlaneName", UiAnchor.Bottom, new Vector2(0f, -98f), new Vector2(240f, 30f), UiStyle.PanelLight);
         name.RaycastTarget = false;
-        dashboard.m_PlaneNameText = Label(name.Transform, "Text", "", 16f, Vector2.Zero, Vector2.Zero, new Vector2(240f, 30f), UiStyle.TextLight, TextAlignment.Center);
+        dashboard.m_PlaneNameText = Label(name.Transform, "Text", "", 16f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(240f, 30f), UiStyle.TextLight, TextAlignment.Center);
         dashboard.m_PlaneNameText.Bold = true;
 
-        var strip = UiStyle.CreatePanel(parent, "Instruments", Bottom, new Vector2(0f, -16f), new Vector2(600f, 78f));
+        // Four instruments and the brake lamp, side by side.
+        var strip = UiStyle.CreatePanel(parent, "Instruments", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(600f, 78f));
         strip.RaycastTarget = false;
-        const float cell = 125f;
-        dashboard.m_HSpeedText = Instrument(strip.Transform, "Speed", "SPEED", 0f * cell, cell);
-        dashboard.m_VSpeedText = Instrument(strip.Transform, "Pitch", "PITCH", 1f * cell, cell);
-        dashboard.m_AltitudeText = Instrument(strip.Transform, "Altitude", "ALTITUDE", 2f * cell, cell);
-        dashboard.m_GroundText = Instrument(strip.Transform, "Ground", "GROUND", 3f * cell, cell);
+        strip.SceneObject.AddComponent<HorizontalStack>();
+        dashboard.m_HSpeedText = Instrument(strip.Transform, "Speed", "SPEED");
+        dashboard.m_VSpeedText = Instrument(strip.Transform, "Pitch", "PITCH");
+        dashboard.m_AltitudeText = Instrument(strip.Transform, "Altitude", "ALTITUDE");
+        dashboard.m_GroundText = Instrument(strip.Transform, "Ground", "GROUND");
 
-        var lampOff = Lamp(strip.Transform, "BrakeOff", LampOff, UiStyle.TextMuted, 4f * cell);
-        var lampOn = Lamp(strip.Transform, "BrakeOn", Rgba.FromHex("#E0453A"), UiStyle.TextLight, 4f * cell);
+        var brake = UiBuilder.CreateRect(strip.Transform, "Brake", UiAnchor.TopLeft, Vector2.Zero, new Vector2(100f, 78f));
+        var lampOff = Lamp(brake.Transform, "BrakeOff", LampOff, UiStyle.TextMuted);
+        var lampOn = Lamp(brake.Transform, "BrakeOn", Rgba.FromHex("#E0453A"), UiStyle.TextLight);
         lampOn.SetActive(false);
         dashboard.m_BrakeOffObjects.Add(lampOff);
         dashboard.m_BrakeOnObjects.Add(lampOn);
     }
 
-    private static Text Instrument(Transform strip, string name, string caption, float x, float width)
+    private static Text Instrument(Transform strip, string name, string caption)
     {
-        var cell = UiBuilder.CreateRect(strip, name);
-        cell.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(width, 78f));
-        Label(cell.Transform, "Caption", caption, 14f, Vector2.Zero, new Vector2(0f, 10f), new Vector2(width, 18f), UiStyle.TextMuted, TextAlignment.Center);
-        var value = Label(cell.Transform, "Value", "0", 30f, Vector2.Zero, new Vector2(0f, 32f), new Vector2(width, 36f), UiStyle.TextLight, TextAlignment.Center);
+        const float width = 125f;
+        var cell = UiBuilder.CreateRect(strip, name, UiAnchor.TopLeft, Vector2.Zero, new Vector2(width, 78f));
+        Label(cell.Transform, "Caption", caption, 14f, UiAnchor.TopLeft, new Vector2(0f, 10f), new Vector2(width, 18f), UiStyle.TextMuted, TextAlignment.Center);
+        var value = Label(cell.Transform, "Value", "0", 30f, UiAnchor.TopLeft, new Vector2(0f, 32f), new Vector2(width, 36f), UiStyle.TextLight, TextAlignment.Center);
         value.Bold = true;
         return value;
     }
 
-    private static SceneObject Lamp(Transform strip, string name, Rgba fill, Rgba textColor, float x)
+    private static SceneObject Lamp(Transform cell, string name, Rgba fill, Rgba textColor)
     {
-        var lamp = UiBuilder.CreateImage(strip, name, fill);
+        var lamp = UiBuilder.CreateImage(cell, name, fill);
         lamp.CornerRadius = 10f;
         lamp.RaycastTarget = false;
-        lamp.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(x + 12f, 20f), new Vector2(76f, 38f));
-        var text = Label(lamp.Transform, "Text", "BRAKE", 15f, Vector2.Zero, Vector2.Zero, new Vector2(76f, 38f), textColor, TextAlignment.Center);
+        lamp.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(76f, 38f));
+        var text = Label(lamp.Transform, "Text", "BRAKE", 15f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(76f, 38f), textColor, TextAlignment.Center);
         text.Bold = true;
         return lamp.SceneObject;
     }
 
     private static SceneObject Warning(Transform parent, string name, string message, float y)
     {
-        var panel = UiStyle.CreatePanel(parent, name, Bottom, new Vector2(0f, y), new Vector2(420f, 54f), WarningRed);
+        var panel = UiStyle.CreatePanel(parent, name, UiAnchor.Bottom, new Vector2(0f, y), new Vector2(420f, 54f), WarningRed);
         panel.RaycastTarget = false;
-        var text = Label(panel.Transform, "Text", message, 24f, Vector2.Zero, Vector2.Zero, new Vector2(420f, 54f), UiStyle.TextLight, TextAlignment.Center);
+        var text = Label(panel.Transform, "Text", message, 24f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(420f, 54f), UiStyle.TextLight, TextAlignment.Center);
         text.Bold = true;
         panel.SceneObject.AddComponent<CanvasGroup>();
         panel.SceneObject.AddComponent<BlinkingWarning>();
@@ -102,15 +101,15 @@ internal static class DashboardHudBuilder
         dashboard.m_ActionButtonDefaultPos = dropPos;
         dashboard.m_ActionButtonMissilePos = Placement(parent, "ActionButtonMissilePos", new Vector2(-300f, -200f));
 
-        var button = UiStyle.CreateButton(parent, "ActionButton", "", UiStyle.Accent, UiStyle.Ink, BottomRight, new Vector2(-124f, -262f), new Vector2(130f, 130f));
+        var button = UiStyle.CreateButton(parent, "ActionButton", "", UiStyle.Accent, UiStyle.Ink, UiAnchor.BottomRight, new Vector2(-124f, -262f), new Vector2(130f, 130f));
         button.GetComponent<Image>()!.CornerRadius = 65f;
         dashboard.m_ActionButtonAirDrop = Icon(button.Transform, "AirDropIcon", "DROP");
         dashboard.m_ActionButtonDropWater = Icon(button.Transform, "SprayIcon", "SPRAY");
         dashboard.m_ActionButtonMissile = Icon(button.Transform, "MissileIcon", "FIRE");
 
-        var hand = UiStyle.CreatePanel(button.Transform, "Hand", new Vector2(0f, 0.5f), new Vector2(-74f, 0f), new Vector2(64f, 30f), UiStyle.TextLight);
+        var hand = UiStyle.CreatePanel(button.Transform, "Hand", UiAnchor.Left, new Vector2(-74f, 0f), new Vector2(64f, 30f), UiStyle.TextLight);
         hand.RaycastTarget = false;
-        Label(hand.Transform, "Text", "TAP", 15f, Vector2.Zero, Vector2.Zero, new Vector2(64f, 30f), UiStyle.Ink, TextAlignment.Center).Bold = true;
+        Label(hand.Transform, "Text", "TAP", 15f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(64f, 30f), UiStyle.Ink, TextAlignment.Center).Bold = true;
         dashboard.m_ActionBtn_Hand = hand.SceneObject;
 
         var relay = AddPressRelay(button);
@@ -124,13 +123,13 @@ internal static class DashboardHudBuilder
     private static RectTransform Placement(Transform parent, string name, Vector2 position)
     {
         var rect = UiBuilder.CreateRect(parent, name);
-        rect.Place(BottomRight, position, new Vector2(130f, 130f));
+        rect.Place(UiAnchor.BottomRight, position, new Vector2(130f, 130f));
         return rect;
     }
 
     private static SceneObject Icon(Transform button, string name, string label)
     {
-        var text = Label(button, name, label, 26f, Vector2.Zero, Vector2.Zero, new Vector2(130f, 130f), UiStyle.Ink, TextAlignment.Center);
+        var text = Label(button, name, label, 26f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(130f, 130f), UiStyle.Ink, TextAlignment.Center);
         text.Bold = true;
         text.SceneObject.SetActive(false);
         return text.SceneObject;
@@ -142,11 +141,11 @@ internal static class DashboardHudBuilder
     /// </summary>
     private static Button BuildCameraButtons(Transform parent, DashboardController dashboard, Button? hudCamera)
     {
-        var camera = hudCamera ?? UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAM", TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
+        var camera = hudCamera ?? UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
         camera.OnClick.AddSceneListener(dashboard.ToggleCam);
         BoundButton.On(camera, InputAction.Camera);
 
-        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", TopRight, new Vector2(-184f, 16f), new Vector2(120f, 64f));
+        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", UiAnchor.TopRight, new Vector2(-184f, 16f), new Vector2(120f, 64f));
         tiltFollow.OnClick.AddSceneListener(() => ControlsController.Instance.ToggleTiltFollow());
         SmallerLabel(tiltFollow, 18f);
         return camera;

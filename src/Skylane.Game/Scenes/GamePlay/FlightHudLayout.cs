@@ -15,12 +15,6 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// </summary>
 internal static class FlightHudLayout
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 LeftCentre = new(0f, 0.5f);
-
     public static void Build(Transform canvas, GamePlayUIController ui)
     {
         var drag = UiBuilder.CreateRect(canvas, "GameDragCanvas");
@@ -40,8 +34,8 @@ internal static class FlightHudLayout
         ui.m_RadarMiniMap = BuildRadar(inGame.Transform);
         BuildWaypointMarker(inGame.Transform, ui);
 
-        var instructions = UiStyle.CreatePanel(canvas, "InstructionPanel", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(660f, 64f));
-        UiStyle.CreateLabel(instructions.Transform, "Text", "", UiStyle.BodySize, Centre, Vector2.Zero, new Vector2(640f, 56f));
+        var instructions = UiStyle.CreatePanel(canvas, "InstructionPanel", UiAnchor.Bottom, new Vector2(0f, -190f), new Vector2(660f, 64f));
+        UiStyle.CreateLabel(instructions.Transform, "Text", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 56f));
         ui.m_instructionPanel = instructions.SceneObject;
         instructions.SceneObject.SetActive(false);
 
@@ -56,15 +50,9 @@ internal static class FlightHudLayout
     {
         var border = UiBuilder.CreateRect(parent, name);
         border.Stretch();
-        foreach (var (edge, label) in new[] { (0f, "Top"), (1f, "Bottom") })
+        foreach (var (edge, label) in new[] { (UiAnchor.StretchTop, "Top"), (UiAnchor.StretchBottom, "Bottom") })
         {
-            var bar = UiBuilder.CreateImage(border.Transform, label, Rgba.Black);
-            var rect = bar.GetComponent<RectTransform>()!;
-            rect.AnchorMin = new Vector2(0f, edge);
-            rect.AnchorMax = new Vector2(1f, edge);
-            rect.Pivot = new Vector2(0.5f, edge);
-            rect.AnchoredPosition = Vector2.Zero;
-            rect.SizeDelta = new Vector2(0f, 84f);
+            UiBuilder.CreateImage(border.Transform, label, Rgba.Black).GetComponent<RectTransform>()!.Place(edge, Vector2.Zero, new Vector2(0f, 84f));
         }
 
         return border.SceneObject;
@@ -72,12 +60,12 @@ internal static class FlightHudLayout
 
     private static void BuildObjectivePanel(Transform canvas, GamePlayUIController ui)
     {
-        var panel = UiStyle.CreatePanel(canvas, "ObjectivePanel", TopCentre, new Vector2(0f, 16f), new Vector2(640f, 62f));
+        var panel = UiStyle.CreatePanel(canvas, "ObjectivePanel", UiAnchor.Top, new Vector2(0f, 16f), new Vector2(640f, 62f));
         panel.FillMethod = ImageFillMethod.Horizontal;
-        var text = UiStyle.CreateLabel(panel.Transform, "Objective", "", UiStyle.BodySize, Centre, Vector2.Zero, new Vector2(610f, 56f));
+        var text = UiStyle.CreateLabel(panel.Transform, "Objective", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(610f, 56f));
         text.Bold = true;
         var accent = UiBuilder.CreateImage(panel.Transform, "Accent", UiStyle.Accent);
-        accent.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6f, 62f));
+        accent.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(6f, 62f));
         ui.m_Instructions = text;
         ui.m_ObjectivesParentPanel = panel;
         ui.m_ObjectivesAnimator = HudAnimations.NewObjective(panel, text);
@@ -89,7 +77,7 @@ internal static class FlightHudLayout
         (ui.m_RemainingCoins, ui.m_RemainingCoinsText) = Counter(parent, "RemainingCoins", "COINS", 152f);
         ui.m_RemainingCoins.SetActive(false);
 
-        var picked = UiStyle.CreateLabel(parent, "CoinsPickedInd", "+ 0", UiStyle.HeadingSize, TopRight, new Vector2(-236f, 152f), new Vector2(120f, 48f), UiStyle.Accent);
+        var picked = UiStyle.CreateLabel(parent, "CoinsPickedInd", "+ 0", UiStyle.HeadingSize, UiAnchor.TopRight, new Vector2(-236f, 152f), new Vector2(120f, 48f), UiStyle.Accent);
         picked.Bold = true;
         HudAnimations.PopThenHide(picked, hold: 0.9f);
         picked.SceneObject.SetActive(false);
@@ -99,10 +87,10 @@ internal static class FlightHudLayout
 
     private static (SceneObject, Text) Counter(Transform parent, string name, string caption, float y)
     {
-        var panel = UiStyle.CreatePanel(parent, name, TopRight, new Vector2(-16f, y), new Vector2(212f, 48f));
-        var label = UiStyle.CreateLabel(panel.Transform, "Caption", caption, UiStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(120f, 40f), UiStyle.TextMuted);
+        var panel = UiStyle.CreatePanel(parent, name, UiAnchor.TopRight, new Vector2(-16f, y), new Vector2(212f, 48f));
+        var label = UiStyle.CreateLabel(panel.Transform, "Caption", caption, UiStyle.SmallSize, UiAnchor.Left, new Vector2(12f, 0f), new Vector2(120f, 40f), UiStyle.TextMuted);
         label.Alignment = TextAlignment.Left;
-        var value = UiStyle.CreateLabel(panel.Transform, "Value", "0 / 0", UiStyle.BodySize, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(80f, 40f));
+        var value = UiStyle.CreateLabel(panel.Transform, "Value", "0 / 0", UiStyle.BodySize, UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(80f, 40f));
         value.Alignment = TextAlignment.Right;
         value.Bold = true;
         return (panel.SceneObject, value);
@@ -110,18 +98,18 @@ internal static class FlightHudLayout
 
     private static void BuildMidScreenBar(Transform parent, GamePlayUIController ui)
     {
-        var bar = UiStyle.CreatePanel(parent, "MidScreenBar", TopCentre, new Vector2(0f, 90f), new Vector2(520f, 64f));
-        var desc = UiStyle.CreateLabel(bar.Transform, "Description", "", UiStyle.SmallSize, TopCentre, new Vector2(0f, 4f), new Vector2(500f, 24f), UiStyle.TextMuted);
+        // Under the advert banner (which sits under the objective line).
+        var bar = UiStyle.CreatePanel(parent, "MidScreenBar", UiAnchor.Top, new Vector2(0f, 156f), new Vector2(520f, 58f));
+        var desc = UiStyle.CreateLabel(bar.Transform, "Description", "", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 4f), new Vector2(500f, 24f), UiStyle.TextMuted);
         var slider = UiBuilder.CreateSlider(bar.Transform, "Progress", UiStyle.Ink, UiStyle.Good, UiStyle.TextLight);
-        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(-10f, -12f), new Vector2(340f, 14f));
+        slider.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(-10f, -12f), new Vector2(340f, 14f));
         slider.Interactable = false;
         slider.SetValueWithoutNotify(1f);
 
         var secrets = Badge(bar.Transform, "SecretsBar", "TARGET", UiStyle.Danger);
         var escort = Badge(bar.Transform, "EscortBar", "ESCORT", UiStyle.Secondary);
         var target = UiBuilder.CreateImage(bar.Transform, "TargetPlane", UiStyle.TextLight);
-        target.CornerRadius = 6f;
-        target.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(40f, 30f));
+        target.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-14f, -6f), new Vector2(34f, 34f));
 
         ui.m_MidScreenBar = bar.SceneObject;
         ui.m_MidScreenBarDesc = desc;
@@ -129,8 +117,9 @@ internal static class FlightHudLayout
         ui.SecretsBar = secrets;
         ui.EscortBar = escort;
         ui.m_TargetPlane = target;
-        ui.m_SecretsTargetMissionPlane = "SecretsTargetPlane";
-        ui.m_EscortTargetMissionPlane = "EscortTargetPlane";
+        // The other aircraft's picture, drawn in the image's colour: an aircraft in the sights, or two side by side.
+        ui.m_SecretsTargetMissionPlane = Sprite.Icon(UiIcon.Target);
+        ui.m_EscortTargetMissionPlane = Sprite.Icon(UiIcon.Escort);
         secrets.SetActive(false);
         escort.SetActive(false);
         bar.SceneObject.SetActive(false);
@@ -140,23 +129,24 @@ internal static class FlightHudLayout
     {
         var badge = UiBuilder.CreateImage(parent, name, color);
         badge.CornerRadius = 6f;
-        badge.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(10f, -8f), new Vector2(84f, 26f));
-        var text = UiStyle.CreateLabel(badge.Transform, "Label", label, UiStyle.SmallSize - 4f, Centre, Vector2.Zero, new Vector2(84f, 26f));
+        badge.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(10f, -8f), new Vector2(84f, 26f));
+        var text = UiStyle.CreateLabel(badge.Transform, "Label", label, UiStyle.SmallSize - 4f, UiAnchor.Centre, Vector2.Zero, new Vector2(84f, 26f));
         text.Bold = true;
         return badge.SceneObject;
     }
 
     private static void BuildTimerAndWarning(Transform parent, GamePlayUIController ui)
     {
-        var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, TopCentre, new Vector2(0f, 160f), new Vector2(200f, 44f));
+        var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 220f), new Vector2(200f, 44f));
         timer.Bold = true;
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
-        var warning = UiStyle.CreatePanel(parent, "WarningPanel", TopCentre, new Vector2(0f, 212f), new Vector2(580f, 96f), UiStyle.Danger.WithAlpha(0.9f));
-        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, TopCentre, new Vector2(0f, 8f), new Vector2(560f, 34f));
+        // Wide enough for the longest countdown line ("Time remaining to lower the plane 10 Seconds") on one line.
+        var warning = UiStyle.CreatePanel(parent, "WarningPanel", UiAnchor.Top, new Vector2(0f, 270f), new Vector2(720f, 84f), UiStyle.Danger.WithAlpha(0.9f));
+        var warningText = UiStyle.CreateLabel(warning.Transform, "Warning", "", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(700f, 32f));
         warningText.Bold = true;
-        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(560f, 44f));
+        var information = UiStyle.CreateLabel(warning.Transform, "Information", "", UiStyle.HeadingSize - 6f, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(700f, 38f));
         information.Bold = true;
         warning.SceneObject.SetActive(false);
         ui.m_WarningPanel = warning.SceneObject;
@@ -166,13 +156,14 @@ internal static class FlightHudLayout
 
     private static void BuildLeftBar(Transform parent, GamePlayUIController ui)
     {
-        var frame = UiStyle.CreatePanel(parent, "LeftBar", LeftCentre, new Vector2(20f, 20f), new Vector2(52f, 300f));
+        // Between the radar and the control-scheme switch, clear of the on-screen stick.
+        var frame = UiStyle.CreatePanel(parent, "LeftBar", UiAnchor.TopLeft, new Vector2(26f, 226f), new Vector2(46f, 128f));
         var fill = UiBuilder.CreateImage(frame.Transform, "Fill", UiStyle.Good);
         fill.CornerRadius = 8f;
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillAmount = 0f;
         fill.GetComponent<RectTransform>()!.Stretch(7f);
-        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, LeftCentre, new Vector2(18f, -158f), new Vector2(220f, 28f));
+        var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, UiAnchor.TopLeft, new Vector2(20f, 194f), new Vector2(220f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
         frame.SceneObject.SetActive(false);
@@ -183,34 +174,34 @@ internal static class FlightHudLayout
 
     private static void BuildButtons(Transform parent, GamePlayUIController ui)
     {
-        ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
+        ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
         BoundButton.On(ui.m_PauseButton, InputAction.Pause);
-        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
+        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
     }
 
     private static RadarMiniMap BuildRadar(Transform parent)
     {
         const float size = 164f;
-        var disc = UiStyle.CreatePanel(parent, "Radar", TopLeft, new Vector2(16f, 16f), new Vector2(size, size));
+        var disc = UiStyle.CreatePanel(parent, "Radar", UiAnchor.TopLeft, new Vector2(16f, 16f), new Vector2(size, size));
         disc.CornerRadius = size / 2f;
         var ring = UiBuilder.CreateImage(disc.Transform, "Ring", UiStyle.PanelLight);
         ring.CornerRadius = size / 4f;
         ring.RaycastTarget = false;
-        ring.GetComponent<RectTransform>()!.Place(Centre, Vector2.Zero, new Vector2(size / 2f, size / 2f));
+        ring.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(size / 2f, size / 2f));
         foreach (var (name, box) in new[] { ("Horizontal", new Vector2(size - 16f, 1.5f)), ("Vertical", new Vector2(1.5f, size - 16f)) })
         {
             var line = UiBuilder.CreateImage(disc.Transform, name, UiStyle.TextMuted.WithAlpha(0.35f));
             line.RaycastTarget = false;
-            line.GetComponent<RectTransform>()!.Place(Centre, Vector2.Zero, box);
+            line.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, box);
         }
 
         var nose = UiBuilder.CreateImage(disc.Transform, "PlayerNose", UiStyle.TextLight);
-        nose.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0f, -7f), new Vector2(4f, 14f));
+        nose.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, new Vector2(0f, -7f), new Vector2(4f, 14f));
         var player = UiBuilder.CreateImage(disc.Transform, "Player", UiStyle.TextLight);
         player.CornerRadius = 6f;
-        player.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0f, 2f), new Vector2(12f, 12f));
+        player.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, new Vector2(0f, 2f), new Vector2(12f, 12f));
         var markers = UiBuilder.CreateRect(disc.Transform, "Markers");
-        markers.Place(Centre, Vector2.Zero, new Vector2(size - 20f, size - 20f));
+        markers.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(size - 20f, size - 20f));
 
         var radar = disc.SceneObject.AddComponent<RadarMiniMap>();
         radar.m_MarkerArea = markers;
@@ -222,14 +213,14 @@ internal static class FlightHudLayout
         var marker = UiBuilder.CreateImage(parent, "WaypointMarker", UiStyle.Accent);
         marker.CornerRadius = 8f;
         marker.RaycastTarget = false;
-        marker.GetComponent<RectTransform>()!.Place(Centre, Vector2.Zero, new Vector2(34f, 34f));
+        marker.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(34f, 34f));
         var inner = UiBuilder.CreateImage(marker.Transform, "Inner", UiStyle.Ink);
         inner.CornerRadius = 4f;
         inner.RaycastTarget = false;
-        inner.GetComponent<RectTransform>()!.Place(Centre, Vector2.Zero, new Vector2(14f, 14f));
-        var distance = UiStyle.CreatePanel(marker.Transform, "DistanceMarker", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(116f, 28f));
+        inner.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(14f, 14f));
+        var distance = UiStyle.CreatePanel(marker.Transform, "DistanceMarker", UiAnchor.Bottom, new Vector2(0f, 34f), new Vector2(116f, 28f));
         distance.CornerRadius = 8f;
-        var meters = UiStyle.CreateLabel(distance.Transform, "Meters", "", UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(112f, 26f));
+        var meters = UiStyle.CreateLabel(distance.Transform, "Meters", "", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(112f, 26f));
         meters.Bold = true;
         ui.m_Image = marker;
         ui.m_MeterText = meters;
@@ -243,9 +234,9 @@ internal static class FlightHudLayout
         const float inset = 60f;
         const float arm = 70f;
         const float thick = 5f;
-        foreach (var corner in new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f) })
+        foreach (var corner in new[] { UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.BottomLeft, UiAnchor.BottomRight })
         {
-            var offset = new Vector2(corner.X == 0f ? inset : -inset, corner.Y == 0f ? inset + 90f : -inset - 90f);
+            var offset = new Vector2(corner.Pivot.X == 0f ? inset : -inset, corner.Pivot.Y == 0f ? inset + 90f : -inset - 90f);
             foreach (var box in new[] { new Vector2(arm, thick), new Vector2(thick, arm) })
             {
                 var line = UiBuilder.CreateImage(overlay.Transform, "Corner", UiStyle.TextLight);
@@ -256,8 +247,8 @@ internal static class FlightHudLayout
 
         var dot = UiBuilder.CreateImage(overlay.Transform, "RecDot", UiStyle.Danger);
         dot.CornerRadius = 9f;
-        dot.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(inset + 16f, inset + 110f), new Vector2(18f, 18f));
-        var rec = UiStyle.CreateLabel(overlay.Transform, "Rec", "REC", UiStyle.BodySize, TopLeft, new Vector2(inset + 42f, inset + 104f), new Vector2(80f, 30f), UiStyle.Danger);
+        dot.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(inset + 16f, inset + 110f), new Vector2(18f, 18f));
+        var rec = UiStyle.CreateLabel(overlay.Transform, "Rec", "REC", UiStyle.BodySize, UiAnchor.TopLeft, new Vector2(inset + 42f, inset + 104f), new Vector2(80f, 30f), UiStyle.Danger);
         rec.Bold = true;
         return overlay.SceneObject;
     }

@@ -22,6 +22,9 @@ public static class GamePlayScene
         profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([GameScenes.DefaultPlane]);
         data.AddComponent<PlayersPrefs>();
         BuildSound(world);
+
+        // The advert layer comes first: the screens' banner calls find it when they first show.
+        AdvertLayerBuilder.Build(world);
         yield return 0.1f;
 
         SandboxScene.ApplyLook(world, night: false);

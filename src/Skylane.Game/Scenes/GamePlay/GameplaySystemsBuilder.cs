@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.UI;
@@ -53,17 +54,19 @@ public static class GameplaySystemsBuilder
         const float buttonHeight = 40f;
         const float gap = 8f;
         var height = 44f + (Speeds.Length * (buttonHeight + gap));
-        var panel = UiStyle.CreatePanel(context.HudCanvas.Transform, "SpeedXPanel", new Vector2(1f, 0f), new Vector2(-20f, 160f), new Vector2(112f, height));
-        UiStyle.CreateLabel(panel.Transform, "Title", "SPEED", UiStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(100f, 26f), UiStyle.TextMuted);
+        var panel = UiStyle.CreatePanel(context.HudCanvas.Transform, "SpeedXPanel", UiAnchor.TopRight, new Vector2(-20f, 160f), new Vector2(112f, height));
+        UiStyle.CreateLabel(panel.Transform, "Title", "SPEED", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(100f, 26f), UiStyle.TextMuted);
+
+        var column = UiBuilder.CreateVerticalStack(panel.Transform, "Buttons", UiAnchor.Top, new Vector2(6f, 40f), new Vector2(78f, 0f), gap);
+        column.FitContent = true;
 
         var scaler = new SceneObject(context.World, "GameSpeedScaler").AddComponent<GameSpeedScaler>();
         var buttons = new SpeedXButton[Speeds.Length];
         for (var i = 0; i < Speeds.Length; i++)
         {
             var (label, timeScale, engineFactor) = Speeds[i];
-            var button = UiStyle.CreateSecondaryButton(panel.Transform, "SpeedX" + (i + 1), label, new Vector2(0.5f, 0f),
-                new Vector2(6f, 40f + (i * (buttonHeight + gap))), new Vector2(78f, buttonHeight));
-            var pointer = UiStyle.CreatePanel(button.Transform, "Pointer", new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(8f, buttonHeight - 10f), UiStyle.Accent);
+            var button = UiStyle.CreateSecondaryButton(column.Transform, "SpeedX" + (i + 1), label, UiAnchor.TopLeft, Vector2.Zero, new Vector2(78f, buttonHeight));
+            var pointer = UiStyle.CreatePanel(button.Transform, "Pointer", UiAnchor.Left, new Vector2(-16f, 0f), new Vector2(8f, buttonHeight - 10f), UiStyle.Accent);
             pointer.SceneObject.SetActive(i == 0);
             var number = i + 1;
             button.OnClick.AddSceneListener(() => scaler.ToggleGameSpeed(number));

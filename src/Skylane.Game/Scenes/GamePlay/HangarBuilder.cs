@@ -23,7 +23,7 @@ public static class HangarBuilder
         var (position, facing) = Spot(map);
         var root = new SceneObject(world, "HangarShowcase");
         root.Transform.SetPositionAndRotation(position, Angles.FromEuler(0f, facing, 0f));
-        var turntable = Child(world, root, "Turntable", Vector3.Zero);
+        var turntable = root.CreateChild("Turntable", Vector3.Zero);
         var mesh = new MeshBuilder()
             .Cylinder(7.5f, 7.5f, 0.25f, 40, Rgba.FromHex("#3C4654"), Matrix4x4.Identity)
             .Cylinder(7f, 7f, 0.3f, 40, Rgba.FromHex("#5E6B7C"), Matrix4x4.Identity)
@@ -31,12 +31,12 @@ public static class HangarBuilder
             .Build("Turntable");
         turntable.AddComponent<MeshRenderer>().Mesh = mesh;
 
-        var planeHolder = Child(world, root, "PlaneShowcase", Vector3.Zero);
-        var planeAnchor = Child(world, planeHolder, "PlaneAnchor", new Vector3(0f, 0.3f, 0f));
-        var menuHolder = Child(world, root, "MenuShowcase", Vector3.Zero);
-        var menuAnchor = Child(world, menuHolder, "MenuAnchor", new Vector3(0f, 0.3f, 0f));
+        var planeHolder = root.CreateChild("PlaneShowcase", Vector3.Zero);
+        var planeAnchor = planeHolder.CreateChild("PlaneAnchor", new Vector3(0f, 0.3f, 0f));
+        var menuHolder = root.CreateChild("MenuShowcase", Vector3.Zero);
+        var menuAnchor = menuHolder.CreateChild("MenuAnchor", new Vector3(0f, 0.3f, 0f));
 
-        var target = Child(world, root, "CameraTarget", new Vector3(0f, 1.6f, 0f));
+        var target = root.CreateChild("CameraTarget", new Vector3(0f, 1.6f, 0f));
         var rig = new SceneObject(world, "HangarCamera");
         rig.SetActive(false);
         rig.Transform.SetPositionAndRotation(target.Transform.Position - (root.Transform.Forward * 5f), root.Transform.Rotation);
@@ -44,7 +44,7 @@ public static class HangarBuilder
         camera.targetObject = target.Transform;
         camera.yMinLimit = 2;
         camera.yMaxLimit = 60;
-        var view = Child(world, rig, "Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
+        var view = rig.CreateChild("Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
         view.FieldOfView = 60f;
         view.NearClip = 0.5f;
         view.FarClip = 6000f;
@@ -92,13 +92,5 @@ public static class HangarBuilder
         }
 
         return null;
-    }
-
-    private static SceneObject Child(World world, SceneObject parent, string name, Vector3 localPosition)
-    {
-        var child = new SceneObject(world, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

@@ -19,8 +19,10 @@ public static class LevelScreenBuilder
     public const int Columns = 3;
     public const int GridTopPad = 40;
 
-    private static readonly Vector2 TopLeft = Vector2.Zero;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float FaceInset = 3f;
+    private const float OfferBottom = 10f;
+    private static readonly Vector2 OfferSize = new(176f, 32f);
+
 
     /// <summary>Builds the screen under <paramref name="content"/>; returns its controller (on the screen's root, so it refreshes when the screen opens).</summary>
     public static LevelSelectionController Build(RectTransform content, IReadOnlyList<Mission> missions)
@@ -32,7 +34,7 @@ public static class LevelScreenBuilder
         controller.GridTopPad = GridTopPad;
 
         var gridWidth = (Columns * CellSize.X) + ((Columns - 1) * 16f) + 36f;
-        var list = UiStyle.CreatePanel(root.Transform, "LevelList", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(gridWidth + 24f, 600f));
+        var list = UiStyle.CreatePanel(root.Transform, "LevelList", UiAnchor.Left, new Vector2(24f, 0f), new Vector2(gridWidth + 24f, 600f));
         var scroll = UiBuilder.CreateScrollView(list.Transform, "Scroll", new Rgba(0f, 0f, 0f, 0f));
         scroll.GetComponent<RectTransform>()!.Stretch(12f);
         var grid = scroll.Content!.SceneObject.AddComponent<GridLayoutGroup>();
@@ -76,24 +78,24 @@ public static class LevelScreenBuilder
 
         var face = UiBuilder.CreateImage(cell.Transform, "LevelButton", controller.PlayedLevelSprite.Tint);
         face.CornerRadius = 13f;
-        face.GetComponent<RectTransform>()!.Stretch(3f);
+        face.GetComponent<RectTransform>()!.Stretch(FaceInset);
         var button = face.SceneObject.AddComponent<Button>();
         button.Colors = button.Colors with { Highlighted = new Rgba(1.12f, 1.12f, 1.12f), Pressed = new Rgba(0.8f, 0.8f, 0.8f) };
         button.OnClick.AddSceneListener(() => controller.SelectLevel(index));
         level.LevelBtn = button;
 
-        var reward = CareerWidgets.Rect(face.Transform, "Reward", new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(120f, 24f));
-        CareerWidgets.CoinIcon(reward.Transform, new Vector2(0f, 0.5f), Vector2.Zero, 18f);
-        var amount = UiStyle.CreateLabel(reward.Transform, "Amount", "", UiStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(94f, 24f));
+        var reward = UiBuilder.CreateRect(face.Transform, "Reward", UiAnchor.BottomLeft, new Vector2(12f, -10f), new Vector2(120f, 24f));
+        CareerWidgets.CoinIcon(reward.Transform, UiAnchor.Left, Vector2.Zero, 18f);
+        var amount = UiStyle.CreateLabel(reward.Transform, "Amount", "", UiStyle.SmallSize, UiAnchor.Left, new Vector2(26f, 0f), new Vector2(94f, 24f));
         amount.Alignment = TextAlignment.Left;
         amount.Bold = true;
-        var title = UiStyle.CreateLabel(face.Transform, "Title", "", 18f, TopLeft, new Vector2(12f, 40f), new Vector2(CellSize.X - 30f, 46f));
+        var title = UiStyle.CreateLabel(face.Transform, "Title", "", 18f, UiAnchor.TopLeft, new Vector2(12f, 40f), new Vector2(CellSize.X - 30f, 46f));
         title.Bold = true;
         title.Alignment = TextAlignment.TopLeft;
         title.LineSpacing = 0.95f;
-        var number = CareerWidgets.Rect(face.Transform, "Number", TopLeft, new Vector2(12f, 8f), new Vector2(150f, 30f));
-        var shadow = UiStyle.CreateLabel(number.Transform, "Shadow", "", 20f, TopLeft, new Vector2(2f, 2f), new Vector2(150f, 30f));
-        var numberText = UiStyle.CreateLabel(number.Transform, "Value", "", 20f, TopLeft, Vector2.Zero, new Vector2(150f, 30f));
+        var number = UiBuilder.CreateRect(face.Transform, "Number", UiAnchor.TopLeft, new Vector2(12f, 8f), new Vector2(150f, 30f));
+        var shadow = UiStyle.CreateLabel(number.Transform, "Shadow", "", 20f, UiAnchor.TopLeft, new Vector2(2f, 2f), new Vector2(150f, 30f));
+        var numberText = UiStyle.CreateLabel(number.Transform, "Value", "", 20f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150f, 30f));
         foreach (var text in new[] { shadow, numberText })
         {
             text.Bold = true;
@@ -104,12 +106,23 @@ public static class LevelScreenBuilder
         level.MissionNoShadowTxt = shadow;
         level.Shine = CareerWidgets.Shine(face.SceneObject);
 
-        var selected = CareerWidgets.Box(cell.Transform, "Selected", UiStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0f, 6f), new Vector2(64f, 6f), 3f);
+        // The face is drawn whole but takes the pointer through its hit area, which an advert offer shortens.
+        foreach (var graphic in face.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
+        var hitArea = UiBuilder.CreateImage(face.Transform, "HitArea", new Rgba(0f, 0f, 0f, 0f)).GetComponent<RectTransform>()!;
+        hitArea.Stretch();
+        level.HitArea = hitArea;
+        level.OfferHeight = OfferBottom + OfferSize.Y - FaceInset;
+
+        var selected = CareerWidgets.Box(cell.Transform, "Selected", UiStyle.TextLight, UiAnchor.Bottom, new Vector2(0f, 6f), new Vector2(64f, 6f), 3f);
         level.SelectedInd = selected.SceneObject;
 
-        var lockOverlay = CareerWidgets.Box(cell.Transform, "Lock", CareerWidgets.Shade, Centre, Vector2.Zero, Vector2.Zero, 13f);
-        lockOverlay.GetComponent<RectTransform>()!.Stretch(3f);
-        CareerWidgets.Padlock(lockOverlay.Transform, new Vector2(1f, 0f), new Vector2(-12f, 9f), 26f, UiStyle.TextLight);
+        var lockOverlay = CareerWidgets.Box(cell.Transform, "Lock", CareerWidgets.Shade, UiAnchor.Centre, Vector2.Zero, Vector2.Zero, 13f);
+        lockOverlay.GetComponent<RectTransform>()!.Stretch(FaceInset);
+        CareerWidgets.Padlock(lockOverlay.Transform, UiAnchor.TopRight, new Vector2(-12f, 9f), 26f, UiStyle.TextLight);
         level.LevelLock = lockOverlay.SceneObject;
         level.SetAllLockImagesNonInteractable();
 
@@ -124,48 +137,49 @@ public static class LevelScreenBuilder
 
     private static Button AdvertButton(Transform cell, string name, string label)
     {
-        var button = CareerWidgets.SmallButton(cell, name, label, UiStyle.Secondary, UiStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(176f, 32f), 16f);
-        CareerWidgets.LabelOf(button).GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(130f, 32f));
-        CareerWidgets.AdvertMark(button.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 16f, UiStyle.Accent);
+        var button = CareerWidgets.SmallButton(cell, name, label, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.Bottom, new Vector2(0f, -OfferBottom), OfferSize, 16f);
+        CareerWidgets.LabelOf(button).GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(130f, 32f));
+        CareerWidgets.AdvertMark(button.Transform, UiAnchor.Left, new Vector2(12f, 0f), 16f, UiStyle.Accent);
         return button;
     }
 
     private static void BuildDescription(Transform root, LevelSelectionController controller, float left)
     {
-        var panel = UiStyle.CreatePanel(root, "Description", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(Canvas.ReferenceWidth - left - 48f, 600f));
+        var panel = UiStyle.CreatePanel(root, "Description", UiAnchor.Right, new Vector2(-24f, 0f), new Vector2(Canvas.ReferenceWidth - left - 48f, 600f));
         var t = panel.Transform;
         var width = panel.GetComponent<RectTransform>()!.SizeDelta.X - 56f;
-        UiStyle.CreateLabel(t, "Caption", "MISSION BRIEFING", UiStyle.SmallSize, TopLeft, new Vector2(28f, 26f), new Vector2(width, 24f), UiStyle.Accent).Alignment = TextAlignment.Left;
-        var title = UiStyle.CreateLabel(t, "Title", "", UiStyle.HeadingSize, TopLeft, new Vector2(28f, 54f), new Vector2(width - 70f, 48f));
+        UiStyle.CreateLabel(t, "Caption", "MISSION BRIEFING", UiStyle.SmallSize, UiAnchor.TopLeft, new Vector2(28f, 26f), new Vector2(width, 24f), UiStyle.Accent).Alignment = TextAlignment.Left;
+        var title = UiStyle.CreateLabel(t, "Title", "", UiStyle.HeadingSize, UiAnchor.TopLeft, new Vector2(28f, 54f), new Vector2(width - 70f, 48f));
         title.Alignment = TextAlignment.Left;
         title.Bold = true;
         controller.m_MissionTitleText = title;
-        var rank = CareerWidgets.Box(t, "Rank", UiStyle.Accent, new Vector2(1f, 0f), new Vector2(-28f, 56f), new Vector2(44f, 44f), 22f);
+        var rank = CareerWidgets.Box(t, "Rank", UiStyle.Accent, UiAnchor.TopRight, new Vector2(-28f, 56f), new Vector2(44f, 44f), 22f);
+        var stripes = UiBuilder.CreateVerticalStack(rank.Transform, "Stripes", UiAnchor.Top, new Vector2(0f, 11f), new Vector2(22f, 20f), spacing: 4f);
         for (var i = 0; i < 3; i++)
         {
-            CareerWidgets.Box(rank.Transform, "Stripe", UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 11f + (i * 8f)), new Vector2(22f, 4f), 2f);
+            CareerWidgets.Box(stripes.Transform, "Stripe", UiStyle.Ink, UiAnchor.TopLeft, Vector2.Zero, new Vector2(22f, 4f), 2f);
         }
 
         controller.RankImg = rank;
 
-        var fillTrack = CareerWidgets.Box(t, "FillTrack", new Rgba(1f, 1f, 1f, 0.1f), TopLeft, new Vector2(28f, 112f), new Vector2(width, 4f), 2f);
-        var fill = CareerWidgets.Box(fillTrack.Transform, "Fill", UiStyle.Accent, Centre, Vector2.Zero, Vector2.Zero, 2f);
+        var fillTrack = CareerWidgets.Box(t, "FillTrack", new Rgba(1f, 1f, 1f, 0.1f), UiAnchor.TopLeft, new Vector2(28f, 112f), new Vector2(width, 4f), 2f);
+        var fill = CareerWidgets.Box(fillTrack.Transform, "Fill", UiStyle.Accent, UiAnchor.Centre, Vector2.Zero, Vector2.Zero, 2f);
         fill.GetComponent<RectTransform>()!.Stretch();
         fill.FillMethod = ImageFillMethod.Horizontal;
 
-        var description = UiStyle.CreateLabel(t, "Text", "", UiStyle.BodySize, TopLeft, new Vector2(28f, 134f), new Vector2(width, 250f), UiStyle.TextMuted);
+        var description = UiStyle.CreateLabel(t, "Text", "", UiStyle.BodySize, UiAnchor.TopLeft, new Vector2(28f, 134f), new Vector2(width, 250f), UiStyle.TextMuted);
         description.Alignment = TextAlignment.TopLeft;
         description.LineSpacing = 1.15f;
         controller.m_MissionDescriptionText = description;
 
-        UiStyle.CreateLabel(t, "RewardCaption", "REWARD", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(28f, -120f), new Vector2(200f, 24f), UiStyle.TextMuted).Alignment = TextAlignment.Left;
-        CareerWidgets.CoinIcon(t, new Vector2(0f, 1f), new Vector2(28f, -84f), 30f);
-        var reward = UiStyle.CreateLabel(t, "Reward", "", UiStyle.HeadingSize, new Vector2(0f, 1f), new Vector2(68f, -80f), new Vector2(220f, 40f));
+        UiStyle.CreateLabel(t, "RewardCaption", "REWARD", UiStyle.SmallSize, UiAnchor.BottomLeft, new Vector2(28f, -120f), new Vector2(200f, 24f), UiStyle.TextMuted).Alignment = TextAlignment.Left;
+        CareerWidgets.CoinIcon(t, UiAnchor.BottomLeft, new Vector2(28f, -84f), 30f);
+        var reward = UiStyle.CreateLabel(t, "Reward", "", UiStyle.HeadingSize, UiAnchor.BottomLeft, new Vector2(68f, -80f), new Vector2(220f, 40f));
         reward.Alignment = TextAlignment.Left;
         reward.Bold = true;
         controller.m_MissionRewardText = reward;
 
-        var play = UiStyle.CreatePrimaryButton(t, "Play", "PLAY", new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(220f, 64f));
+        var play = UiStyle.CreatePrimaryButton(t, "Play", "PLAY", UiAnchor.BottomRight, new Vector2(-28f, -28f), new Vector2(220f, 64f));
         play.IsDefault = true;
         play.OnClick.AddSceneListener(controller.PlayLevel);
         controller.PlayBtn = play.SceneObject;
@@ -189,10 +203,10 @@ public static class LevelScreenBuilder
 
     private static void BuildSwipeHint(Transform list, LevelSelectionController controller)
     {
-        var hint = UiStyle.CreatePanel(list, "SwipeHint", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(400f, 40f), UiStyle.Accent);
+        var hint = UiStyle.CreatePanel(list, "SwipeHint", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(400f, 40f), UiStyle.Accent);
         hint.RaycastTarget = false;
         hint.CornerRadius = 20f;
-        var text = UiStyle.CreateLabel(hint.Transform, "Text", "Drag or scroll to see every mission", UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(380f, 36f), UiStyle.Ink);
+        var text = UiStyle.CreateLabel(hint.Transform, "Text", "Drag or scroll to see every mission", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(380f, 36f), UiStyle.Ink);
         text.Bold = true;
         hint.SceneObject.SetActive(false);
         controller.SwipeInstPanel = hint.SceneObject;

@@ -9,15 +9,13 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// <summary>The covers shown while the scene reloads after a mission and while the menus navigate by themselves.</summary>
 internal static class LoadingCoversLayout
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static void Build(Transform canvas, GamePlayUIController ui)
     {
         ui.LoadingPanelMenu = Cover(canvas, "LoadingPanelMenu", "GETTING READY");
         ui.LoadingPanel = Cover(canvas, "LoadingPanel", "LOADING");
 
-        var companion = UiStyle.CreatePanel(canvas, "LoadingPanelComp", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(620f, 58f), UiStyle.PanelLight);
-        UiStyle.CreateLabel(companion.Transform, "Tip", "Tip: keep the nose up gently and use the throttle before you roll.", UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(600f, 50f), UiStyle.TextMuted);
+        var companion = UiStyle.CreatePanel(canvas, "LoadingPanelComp", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(620f, 58f), UiStyle.PanelLight);
+        UiStyle.CreateLabel(companion.Transform, "Tip", "Tip: keep the nose up gently and use the throttle before you roll.", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(600f, 50f), UiStyle.TextMuted);
         companion.SceneObject.SetActive(false);
         ui.LoadingPanelComp = companion.SceneObject;
     }
@@ -26,15 +24,15 @@ internal static class LoadingCoversLayout
     {
         var cover = UiBuilder.CreateImage(canvas, name, UiStyle.Ink);
         cover.GetComponent<RectTransform>()!.Stretch();
-        var label = UiStyle.CreateLabel(cover.Transform, "Title", title, UiStyle.HeadingSize, Centre, new Vector2(0f, -30f), new Vector2(600f, 50f));
+        var label = UiStyle.CreateLabel(cover.Transform, "Title", title, UiStyle.HeadingSize, UiAnchor.Centre, new Vector2(0f, -30f), new Vector2(600f, 50f));
         label.Bold = true;
         var track = UiBuilder.CreateImage(cover.Transform, "Track", UiStyle.PanelLight);
         track.CornerRadius = 5f;
-        track.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0f, 30f), new Vector2(320f, 10f));
+        track.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, new Vector2(0f, 30f), new Vector2(320f, 10f));
         var block = UiBuilder.CreateImage(track.Transform, "Block", UiStyle.Accent);
         block.CornerRadius = 5f;
         var rect = block.GetComponent<RectTransform>()!;
-        rect.Place(Centre, Vector2.Zero, new Vector2(90f, 10f));
+        rect.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(90f, 10f));
         HudAnimations.Shuttle(rect, 115f);
         cover.SceneObject.SetActive(false);
         return cover.SceneObject;

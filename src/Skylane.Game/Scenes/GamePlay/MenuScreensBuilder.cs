@@ -2,9 +2,11 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.Platform;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -19,9 +21,6 @@ public static class MenuScreensBuilder
     public const string BackButtonName = "BackButton";
     public const string TopBarName = "MenuTopBar";
 
-    private static readonly Vector2 TopLeft = Vector2.Zero;
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build(GamePlaySceneContext context)
     {
@@ -35,6 +34,7 @@ public static class MenuScreensBuilder
         BuildTopBar(context, menu, cashTexts);
         StoreBuilder.Build(context, menu, cashTexts);
         PauseMenuBuilder.Build(context);
+        AchievementsPanelBuilder.Build(context);
         ui.m_PlayerCash = [.. cashTexts];
     }
 
@@ -64,53 +64,61 @@ public static class MenuScreensBuilder
     {
         var root = UiBuilder.CreateRect(menu, "MainMenu");
         root.Stretch();
+        root.SceneObject.AddComponent<MainMenuBannerHandler>();
         context.AddToScreen(ScreenNames.MainMenu, root.SceneObject);
         var t = root.Transform;
 
         var shade = UiBuilder.CreateImage(t, "Shade", Rgba.White);
-        shade.SpriteName = UiStyle.HorizontalGradient(UiStyle.Backdrop.WithAlpha(0.9f), UiStyle.Backdrop.WithAlpha(0f));
+        shade.Sprite = Sprite.HorizontalGradient(UiStyle.Backdrop.WithAlpha(0.9f), UiStyle.Backdrop.WithAlpha(0f));
         shade.RaycastTarget = false;
-        var shadeRect = shade.GetComponent<RectTransform>()!;
-        shadeRect.AnchorMin = Vector2.Zero;
-        shadeRect.AnchorMax = new Vector2(0f, 1f);
-        shadeRect.Pivot = Vector2.Zero;
-        shadeRect.SizeDelta = new Vector2(640f, 0f);
+        shade.GetComponent<RectTransform>()!.Place(UiAnchor.StretchLeft, Vector2.Zero, new Vector2(640f, 0f));
 
-        var title = UiStyle.CreateLabel(t, "Title", "SKYLANE", 104f, TopLeft, new Vector2(72f, 70f), new Vector2(640f, 124f));
+        var title = UiStyle.CreateLabel(t, "Title", "SKYLANE", 104f, UiAnchor.TopLeft, new Vector2(72f, 70f), new Vector2(640f, 124f));
         title.Alignment = TextAlignment.Left;
         title.Bold = true;
-        UiBuilder.CreateImage(t, "TitleRule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(78f, 196f), new Vector2(128f, 5f));
-        var tagline = UiStyle.CreateLabel(t, "Tagline", "Fly the career. Own the sky.", 28f, TopLeft, new Vector2(78f, 212f), new Vector2(600f, 40f), UiStyle.TextMuted);
+        UiBuilder.CreateImage(t, "TitleRule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(78f, 196f), new Vector2(128f, 5f));
+        var tagline = UiStyle.CreateLabel(t, "Tagline", "Fly the career. Own the sky.", 28f, UiAnchor.TopLeft, new Vector2(78f, 212f), new Vector2(600f, 40f), UiStyle.TextMuted);
         tagline.Alignment = TextAlignment.Left;
 
-        var play = UiStyle.CreateIconLabelButton(t, "PlayButton", "PLAY", "play", UiStyle.Accent, UiStyle.Ink, TopLeft, new Vector2(78f, 292f), new Vector2(400f, 80f));
+        var play = UiStyle.CreateIconLabelButton(t, "PlayButton", "PLAY", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.TopLeft, new Vector2(78f, 292f), new Vector2(400f, 80f));
         play.GetComponentInChildren<Text>()!.FontSize = UiStyle.HeadingSize;
         play.IsDefault = true;
         play.OnClick.AddSceneListener(() => SceneController.Instance.NextScreen());
 
-        var settings = UiStyle.CreateIconLabelButton(t, "SettingsButton", "SETTINGS", "gear", UiStyle.Secondary, UiStyle.TextLight, TopLeft, new Vector2(78f, 392f), new Vector2(400f, 60f));
+        // The other choices in a column under the call to action.
+        var choices = UiBuilder.CreateVerticalStack(t, "Choices", UiAnchor.TopLeft, new Vector2(78f, 392f), new Vector2(400f, 0f), spacing: 12f);
+        choices.FitContent = true;
+        var c = choices.Transform;
+        var choice = new Vector2(400f, 60f);
+        var settings = UiStyle.CreateIconLabelButton(c, "SettingsButton", "SETTINGS", UiIcon.Gear, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         settings.OnClick.AddSceneListener(() => PauseMenuController.Instance.OpenPauseMenu());
 
-        var store = UiStyle.CreateIconLabelButton(t, "StoreButton", "STORE", "store", UiStyle.Secondary, UiStyle.TextLight, TopLeft, new Vector2(78f, 464f), new Vector2(400f, 60f));
+        var store = UiStyle.CreateIconLabelButton(c, "StoreButton", "STORE", UiIcon.Store, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         var popup = store.SceneObject.AddComponent<PopupScreen>();
         popup.m_Key = ScreenNames.Store;
         store.OnClick.AddSceneListener(popup.OpenPopUp);
 
-        var quit = UiStyle.CreateIconLabelButton(t, "QuitButton", "QUIT", "power", UiStyle.PanelLight, UiStyle.TextLight, TopLeft, new Vector2(78f, 536f), new Vector2(400f, 60f));
+        var achievements = UiStyle.CreateIconLabelButton(c, "AchievementsButton", "ACHIEVEMENTS", UiIcon.Star, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
+        achievements.OnClick.AddSceneListener(() => AchievementController.Instance.OpenPanel());
+
+        var quit = UiStyle.CreateIconLabelButton(c, "QuitButton", "QUIT", UiIcon.Power, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, Vector2.Zero, choice);
         quit.OnClick.AddSceneListener(() => SceneController.Instance.Exit());
 
-        var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, new Vector2(0f, 1f), new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
+        var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, UiAnchor.BottomLeft, new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
         PromptText.On(hint, "{MenuConfirm}  Play     {MenuNext}  Select     {MenuBack}  Back");
 
         // The more-games page is bound by the services builder, which also decides when its link shows.
-        var links = new (string Label, Action? Open)[] { ("PRIVACY", ui.PrivacyPolicy), ("MORE GAMES", null), ("RATE US", ui.RateUs) };
+        var linkRow = UiBuilder.CreateHorizontalStack(t, "Links", UiAnchor.BottomRight, new Vector2(-28f, -24f), new Vector2(0f, 44f), spacing: 14f);
+        linkRow.FitContent = true;
+        var links = new (string Label, Action? Open)[] { ("RATE US", ui.RateUs), ("MORE GAMES", null), ("PRIVACY", ui.PrivacyPolicy) };
         var buttons = new Button[links.Length];
         for (var i = 0; i < links.Length; i++)
         {
-            var link = UiStyle.CreateButton(t, links[i].Label.Replace(" ", "", StringComparison.Ordinal) + "Link", links[i].Label, UiStyle.Panel, UiStyle.TextMuted, Vector2.One, new Vector2(-28f - (i * 170f), -24f), new Vector2(156f, 44f));
+            var (label, open) = links[i];
+            var link = UiStyle.CreateButton(linkRow.Transform, label.Replace(" ", "", StringComparison.Ordinal) + "Link", label, UiStyle.Panel, UiStyle.TextMuted, UiAnchor.TopLeft, Vector2.Zero, new Vector2(156f, 44f));
             link.GetComponentInChildren<Text>()!.FontSize = UiStyle.SmallSize;
-            if (links[i].Open is { } open)
+            if (open is not null)
             {
                 link.OnClick.AddSceneListener(open);
             }
@@ -120,22 +128,31 @@ public static class MenuScreensBuilder
 
         context.MainMenuRoot = root.SceneObject;
         context.MoreGamesLink = buttons[1];
-        context.RateUsLink = buttons[2];
+        context.RateUsLink = buttons[0];
 
-        cashTexts.Add(UiStyle.CreateChip(t, "Cash", "coin", UiStyle.Accent, "0", TopRight, new Vector2(-28f, 28f), 210f));
-        var rankText = UiStyle.CreateChip(t, "Rank", "star", UiStyle.Accent, "", TopRight, new Vector2(-252f, 28f), 230f);
+        var chips = UiBuilder.CreateHorizontalStack(t, "Chips", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(0f, 48f), spacing: 14f);
+        chips.FitContent = true;
+        var rankText = UiStyle.CreateChip(chips.Transform, "Rank", UiIcon.Star, UiStyle.Accent, "", UiAnchor.TopLeft, Vector2.Zero, 230f);
         rankText.SceneObject.AddComponent<RankLabel>().m_Text = rankText;
+        cashTexts.Add(UiStyle.CreateChip(chips.Transform, "Cash", UiIcon.Coin, UiStyle.Accent, "0", UiAnchor.TopLeft, Vector2.Zero, 210f));
     }
 
     private static void BuildFrames(GamePlaySceneContext context, Transform menu)
     {
         var level = BuildFrame(menu, "LevelSelectionFrame", "SELECT A LEVEL", opaque: true);
         context.LevelSelectionContent = level.Content;
+
+        // No banner over the level grid; an interstitial when the player comes back to it between missions.
+        level.Root.AddComponent<AdscallerBanner_GP>().reverse = true;
+        level.Root.AddComponent<Adscaller_GPConditional>();
         context.AddToScreen(ScreenNames.LevelSelection, level.Root);
 
         // Translucent, so the hangar showcase behind the aircraft screen shows through.
         var plane = BuildFrame(menu, "PlaneSelectionFrame", "CHOOSE YOUR AIRCRAFT", opaque: false);
         context.PlaneSelectionContent = plane.Content;
+
+        // The banner sits over the hangar view, under the title bar.
+        plane.Root.AddComponent<AdscallerBanner_GP>();
         context.AddToScreen(ScreenNames.PlaneSelection, plane.Root);
     }
 
@@ -162,15 +179,15 @@ public static class MenuScreensBuilder
         context.AddToScreen(ScreenNames.PlaneSelection, bar.SceneObject);
         var t = bar.Transform;
 
-        var back = UiStyle.CreateIconButton(t, BackButtonName, "back", UiStyle.PanelLight, UiStyle.TextLight, TopLeft, new Vector2(24f, 20f), 56f);
+        var back = UiStyle.CreateIconButton(t, BackButtonName, UiIcon.Back, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopLeft, new Vector2(24f, 20f), 56f);
         back.OnClick.AddSceneListener(() => SceneController.Instance.PreviousScreen());
 
-        cashTexts.Add(UiStyle.CreateChip(t, "Cash", "coin", UiStyle.Accent, "0", TopRight, new Vector2(-24f, 24f), 200f));
-        var store = UiStyle.CreateIconButton(t, "StoreButton", "store", UiStyle.Secondary, UiStyle.TextLight, TopRight, new Vector2(-238f, 20f), 56f);
+        cashTexts.Add(UiStyle.CreateChip(t, "Cash", UiIcon.Coin, UiStyle.Accent, "0", UiAnchor.TopRight, new Vector2(-24f, 24f), 200f));
+        var store = UiStyle.CreateIconButton(t, "StoreButton", UiIcon.Store, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-238f, 20f), 56f);
         var popup = store.SceneObject.AddComponent<PopupScreen>();
         popup.m_Key = ScreenNames.Store;
         store.OnClick.AddSceneListener(popup.OpenPopUp);
-        var settings = UiStyle.CreateIconButton(t, "SettingsButton", "gear", UiStyle.Secondary, UiStyle.TextLight, TopRight, new Vector2(-306f, 20f), 56f);
+        var settings = UiStyle.CreateIconButton(t, "SettingsButton", UiIcon.Gear, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-306f, 20f), 56f);
         settings.OnClick.AddSceneListener(() => PauseMenuController.Instance.OpenPauseMenu());
     }
 }

@@ -4,6 +4,7 @@ using Skylane.Game.Content.Roster;
 using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
+using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.Scenes.Levels;
 using Skylane.Game.Services;
 using Skylane.Game.WorldObjects.Map;
@@ -26,8 +27,12 @@ public static class MissionContentBuilder
         }
 
         Hazards.HazardTemplates.Register(world);
+        MissileTemplate.Register(world);
+        IntroCameraTemplate.Register(world);
+        var roster = AircraftCatalogue.LoadDefault();
+        ComputerAircraftTemplates.Register(world, roster);
 
-        var keys = AircraftCatalogue.LoadDefault().Aircraft.Select(a => a.Key).ToHashSet(StringComparer.Ordinal);
+        var keys = roster.Aircraft.Select(a => a.Key).ToHashSet(StringComparer.Ordinal);
         return new LevelContext(layout, world.Templates.Names.ToHashSet(StringComparer.Ordinal), keys);
     }
 

@@ -33,16 +33,16 @@ public static class PauseMenuBuilder
         screen.Stretch();
         var s = screen.Transform;
         UiStyle.CreateScrim(s, "Scrim");
-        var panel = UiStyle.CreatePanel(s, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        var panel = UiStyle.CreatePanel(s, "Panel", UiAnchor.Centre, Vector2.Zero, PanelSize);
         var p = panel.Transform;
 
-        var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(500f, 50f));
+        var pauseTitle = UiStyle.CreateLabel(p, "PauseTitle", "PAUSED", UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(500f, 50f));
         pauseTitle.Bold = true;
-        var settingsTitle = UiStyle.CreateLabel(p, "SettingsTitle", "SETTINGS", UiStyle.HeadingSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(500f, 50f));
+        var settingsTitle = UiStyle.CreateLabel(p, "SettingsTitle", "SETTINGS", UiStyle.HeadingSize + 4f, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(500f, 50f));
         settingsTitle.Bold = true;
-        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(90f, 4f));
+        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 70f), new Vector2(90f, 4f));
 
-        var close = UiStyle.CreateIconButton(p, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, new Vector2(1f, 0f), new Vector2(-18f, 18f), 48f);
+        var close = UiStyle.CreateIconButton(p, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-18f, 18f), 48f);
         close.OnClick.AddSceneListener(pause.ClosePanel);
 
         var content = Area(p, "Content", new Vector2(30f, 146f), SettingsPagesBuilder.ContentSize);
@@ -59,28 +59,28 @@ public static class PauseMenuBuilder
         inFlight.Stretch();
         var f = inFlight.Transform;
         var footer = new Vector2(0f, -24f);
-        var resume = UiStyle.CreateIconLabelButton(f, "ResumeButton", "RESUME", "play", UiStyle.Accent, UiStyle.Ink, new Vector2(0.5f, 1f), footer + new Vector2(-324f, 0f), new Vector2(300f, 60f));
+        var resume = UiStyle.CreateIconLabelButton(f, "ResumeButton", "RESUME", UiIcon.Play, UiStyle.Accent, UiStyle.Ink, UiAnchor.Bottom, footer + new Vector2(-324f, 0f), new Vector2(300f, 60f));
         resume.IsDefault = true;
         resume.OnClick.AddSceneListener(pause.ClosePanel);
-        var restart = UiStyle.CreateSecondaryButton(f, "RestartButton", "RESTART", new Vector2(0.5f, 1f), footer + new Vector2(-58f, 0f), new Vector2(200f, 60f));
+        var restart = UiStyle.CreateSecondaryButton(f, "RestartButton", "RESTART", UiAnchor.Bottom, footer + new Vector2(-58f, 0f), new Vector2(200f, 60f));
         restart.OnClick.AddSceneListener(() =>
         {
             pause.m_PauseScreen?.SetActive(false);
             GamePlayUIController.Instance.RestartMission();
         });
-        var home = UiStyle.CreateSecondaryButton(f, "HomeButton", "HOME", new Vector2(0.5f, 1f), footer + new Vector2(158f, 0f), new Vector2(200f, 60f));
+        var home = UiStyle.CreateSecondaryButton(f, "HomeButton", "HOME", UiAnchor.Bottom, footer + new Vector2(158f, 0f), new Vector2(200f, 60f));
         home.OnClick.AddSceneListener(() =>
         {
             pause.m_PauseScreen?.SetActive(false);
             GamePlayUIController.Instance.GoToHome();
             ScreenFlowBuilder.FindResetter(context.World)?.ResetScene();
         });
-        var quit = UiStyle.CreateSecondaryButton(f, "QuitButton", "QUIT GAME", new Vector2(0.5f, 1f), footer + new Vector2(374f, 0f), new Vector2(200f, 60f));
+        var quit = UiStyle.CreateSecondaryButton(f, "QuitButton", "QUIT GAME", UiAnchor.Bottom, footer + new Vector2(374f, 0f), new Vector2(200f, 60f));
         quit.OnClick.AddSceneListener(() => QuitConfirm.Request(context.World));
 
         var inMenus = UiBuilder.CreateRect(p, "MainMenuButtons");
         inMenus.Stretch();
-        var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", new Vector2(0.5f, 1f), footer, new Vector2(400f, 60f));
+        var done = UiStyle.CreatePrimaryButton(inMenus.Transform, "DoneButton", "DONE", UiAnchor.Bottom, footer, new Vector2(400f, 60f));
         done.IsDefault = true;
         done.OnClick.AddSceneListener(pause.ClosePanel);
 
@@ -106,7 +106,7 @@ public static class PauseMenuBuilder
         var fills = new Image[names.Count];
         for (var i = 0; i < names.Count; i++)
         {
-            tabs[i] = UiStyle.CreateSecondaryButton(panel, names[i] + "Tab", names[i], new Vector2(0.5f, 0f), new Vector2(first + (i * (width + gap)), 86f), new Vector2(width, 46f));
+            tabs[i] = UiStyle.CreateSecondaryButton(panel, names[i] + "Tab", names[i], UiAnchor.Top, new Vector2(first + (i * (width + gap)), 86f), new Vector2(width, 46f));
             LabelOf(tabs[i]).FontSize = UiStyle.SmallSize + 2f;
             fills[i] = tabs[i].GetComponent<Image>()!;
         }
@@ -122,17 +122,17 @@ public static class PauseMenuBuilder
         var screen = UiBuilder.CreateRect(holder.Transform, "QuitScreen");
         screen.Stretch();
         UiStyle.CreateScrim(screen.Transform, "Scrim");
-        var panel = UiStyle.CreatePanel(screen.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 300f));
+        var panel = UiStyle.CreatePanel(screen.Transform, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 300f));
         var p = panel.Transform;
-        var title = UiStyle.CreateLabel(p, "Title", "QUIT SKYLANE?", UiStyle.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(560f, 48f));
+        var title = UiStyle.CreateLabel(p, "Title", "QUIT SKYLANE?", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(560f, 48f));
         title.Bold = true;
-        var text = UiStyle.CreateLabel(p, "Text", "The mission in flight will be lost.", UiStyle.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(560f, 40f), UiStyle.TextMuted);
+        var text = UiStyle.CreateLabel(p, "Text", "The mission in flight will be lost.", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 100f), new Vector2(560f, 40f), UiStyle.TextMuted);
         text.WordWrap = true;
         var confirm = holder.SceneObject.AddComponent<QuitConfirm>();
-        var keep = UiStyle.CreatePrimaryButton(p, "KeepFlyingButton", "KEEP FLYING", new Vector2(0.5f, 1f), new Vector2(-140f, -32f), new Vector2(250f, 64f));
+        var keep = UiStyle.CreatePrimaryButton(p, "KeepFlyingButton", "KEEP FLYING", UiAnchor.Bottom, new Vector2(-140f, -32f), new Vector2(250f, 64f));
         keep.IsDefault = true;
         keep.OnClick.AddSceneListener(confirm.Cancel);
-        var quit = UiStyle.CreateSecondaryButton(p, "QuitButton", "QUIT", new Vector2(0.5f, 1f), new Vector2(140f, -32f), new Vector2(250f, 64f));
+        var quit = UiStyle.CreateSecondaryButton(p, "QuitButton", "QUIT", UiAnchor.Bottom, new Vector2(140f, -32f), new Vector2(250f, 64f));
         quit.OnClick.AddSceneListener(confirm.ConfirmQuit);
         confirm.m_Panel = screen.SceneObject;
         screen.SceneObject.SetActive(false);

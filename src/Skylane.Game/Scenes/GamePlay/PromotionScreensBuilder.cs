@@ -21,16 +21,13 @@ public static class PromotionScreensBuilder
     public const string ResultsSlotName = "ResultsPromotion";
     public const string MoreGamesPageName = "MoreGamesPage";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
 
     /// <summary>Built-in entries of the more-games page, listed until a descriptor is downloaded.</summary>
     public static readonly IReadOnlyList<ItemLoader.AppEntry> BuiltInGames =
     [
-        new(UiStyle.Icon("plane"), UiStyle.Secondary, "Skylane Aerobatics", "game.skylane.aerobatics"),
-        new(UiStyle.Icon("star"), UiStyle.Accent, "Skylane Night Patrol", "game.skylane.nightpatrol"),
-        new(UiStyle.Icon("coin"), UiStyle.Good, "Skylane Cargo Runs", "game.skylane.cargo"),
+        new(Sprite.Icon(UiIcon.Plane), UiStyle.Secondary, "Skylane Aerobatics", "game.skylane.aerobatics"),
+        new(Sprite.Icon(UiIcon.Star), UiStyle.Accent, "Skylane Night Patrol", "game.skylane.nightpatrol"),
+        new(Sprite.Icon(UiIcon.Coin), UiStyle.Good, "Skylane Cargo Runs", "game.skylane.cargo"),
     ];
 
     public static void Build(GamePlaySceneContext context, ServiceSettings settings, CheckInternetPing_GP probe)
@@ -73,24 +70,24 @@ public static class PromotionScreensBuilder
 
         var image = UiBuilder.CreateImage(root.Transform, "PromoImage", slot.m_EmptyColor);
         image.CornerRadius = UiStyle.Radius;
-        image.SpriteName = UiStyle.PanelEffect;
-        image.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(icon, icon));
+        image.Sprite = Sprite.Panel;
+        image.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(icon, icon));
         var play = image.SceneObject.AddComponent<Button>();
         play.Colors = UiStyle.ButtonTints;
 
-        var label = UiStyle.CreatePanel(image.Transform, "Caption", TopCentre, new Vector2(0f, -44f), new Vector2(icon + 24f, 34f));
+        var label = UiStyle.CreatePanel(image.Transform, "Caption", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(icon + 24f, 34f));
         label.CornerRadius = 17f;
         label.RaycastTarget = false;
-        var text = UiStyle.CreateLabel(label.Transform, "Text", caption, UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(icon + 24f, 30f), UiStyle.Accent);
+        var text = UiStyle.CreateLabel(label.Transform, "Text", caption, UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(icon + 24f, 30f), UiStyle.Accent);
         text.Bold = true;
 
-        var ribbon = UiStyle.CreatePanel(image.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(120f, 34f), UiStyle.Accent);
+        var ribbon = UiStyle.CreatePanel(image.Transform, "Ribbon", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(120f, 34f), UiStyle.Accent);
         ribbon.CornerRadius = 17f;
         ribbon.RaycastTarget = false;
-        var get = UiStyle.CreateLabel(ribbon.Transform, "Text", "PLAY FREE", UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(120f, 30f), UiStyle.Ink);
+        var get = UiStyle.CreateLabel(ribbon.Transform, "Text", "PLAY FREE", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(120f, 30f), UiStyle.Ink);
         get.Bold = true;
 
-        var close = UiStyle.CreateIconButton(root.Transform, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, new Vector2(1f, 1f), new Vector2(14f, -icon + 14f), 32f);
+        var close = UiStyle.CreateIconButton(root.Transform, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.BottomRight, new Vector2(14f, -icon + 14f), 32f);
         close.OnClick.AddSceneListener(() =>
         {
             image.SceneObject.SetActive(false);
@@ -117,17 +114,17 @@ public static class PromotionScreensBuilder
         page.Stretch();
         var popup = page.SceneObject.AddComponent<PopupPanel>();
         UiStyle.CreateScrim(page.Transform, "Scrim");
-        var panel = UiStyle.CreatePanel(page.Transform, "Panel", Centre, Vector2.Zero, new Vector2(940f, 600f), UiStyle.Backdrop.WithAlpha(0.97f));
+        var panel = UiStyle.CreatePanel(page.Transform, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(940f, 600f), UiStyle.Backdrop.WithAlpha(0.97f));
         var p = panel.Transform;
-        var title = UiStyle.CreateLabel(p, "Title", "MORE GAMES", UiStyle.TitleSize, TopCentre, new Vector2(0f, 26f), new Vector2(700f, 64f));
+        var title = UiStyle.CreateLabel(p, "Title", "MORE GAMES", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(700f, 64f));
         title.Bold = true;
-        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(TopCentre, new Vector2(0f, 94f), new Vector2(128f, 5f));
-        UiStyle.CreateLabel(p, "Subtitle", "More flying from Skylane Studio", UiStyle.BodySize, TopCentre, new Vector2(0f, 108f), new Vector2(700f, 34f), UiStyle.TextMuted);
-        var close = UiStyle.CreateIconButton(p, "CloseButton", "close", UiStyle.PanelLight, UiStyle.TextLight, TopRight, new Vector2(-20f, 20f), 52f);
+        UiBuilder.CreateImage(p, "Rule", UiStyle.Accent).GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 94f), new Vector2(128f, 5f));
+        UiStyle.CreateLabel(p, "Subtitle", "More flying from Skylane Studio", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 108f), new Vector2(700f, 34f), UiStyle.TextMuted);
+        var close = UiStyle.CreateIconButton(p, "CloseButton", UiIcon.Close, UiStyle.PanelLight, UiStyle.TextLight, UiAnchor.TopRight, new Vector2(-20f, 20f), 52f);
         close.OnClick.AddSceneListener(popup.Close);
 
         var scroll = UiBuilder.CreateScrollView(p, "Games", new Rgba(0f, 0f, 0f, 0f));
-        scroll.GetComponent<RectTransform>()!.Place(TopCentre, new Vector2(0f, 156f), new Vector2(880f, 320f));
+        scroll.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 156f), new Vector2(880f, 320f));
         var grid = scroll.Content!.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(424f, 104f);
         grid.Spacing = new Vector2(16f, 16f);
@@ -135,11 +132,11 @@ public static class PromotionScreensBuilder
         grid.ConstraintColumnCount = 2;
         grid.FitContent = true;
 
-        var status = UiStyle.CreateLabel(p, "Status", "", UiStyle.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(860f, 28f), UiStyle.TextMuted);
+        var status = UiStyle.CreateLabel(p, "Status", "", UiStyle.SmallSize, UiAnchor.Bottom, new Vector2(0f, -96f), new Vector2(860f, 28f), UiStyle.TextMuted);
         var statusProbe = page.SceneObject.AddComponent<MoreGamesStatus>();
         statusProbe.m_Label = status;
         statusProbe.m_Probe = probe;
-        var store = UiStyle.CreateIconLabelButton(p, "StoreButton", "SEE ALL ON THE STORE", "store", UiStyle.Secondary, UiStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(420f, 60f));
+        var store = UiStyle.CreateIconLabelButton(p, "StoreButton", "SEE ALL ON THE STORE", UiIcon.Store, UiStyle.Secondary, UiStyle.TextLight, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(420f, 60f));
         store.OnClick.AddSceneListener(() => GameUIManager.Instance.MoreGame());
         page.SceneObject.SetActive(false);
 
@@ -169,7 +166,7 @@ public static class PromotionScreensBuilder
         root.AddComponent<RectTransform>();
         var card = UiBuilder.CreateImage(root.Transform, "Card", UiStyle.PanelLight);
         card.CornerRadius = UiStyle.Radius;
-        card.SpriteName = UiStyle.ButtonEffect;
+        card.Sprite = Sprite.RaisedButton;
         card.GetComponent<RectTransform>()!.Stretch();
         var button = card.SceneObject.AddComponent<Button>();
         button.Colors = UiStyle.ButtonTints;
@@ -177,19 +174,19 @@ public static class PromotionScreensBuilder
         var tile = UiBuilder.CreateImage(card.Transform, "IconTile", UiStyle.Backdrop);
         tile.CornerRadius = 12f;
         tile.RaycastTarget = false;
-        tile.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(80f, 80f));
+        tile.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(12f, 0f), new Vector2(80f, 80f));
         var icon = UiBuilder.CreateImage(card.Transform, "Icon", Rgba.White);
         icon.RaycastTarget = false;
-        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f));
-        var name = UiStyle.CreateLabel(card.Transform, "Name", "", UiStyle.BodySize, new Vector2(0f, 0.5f), new Vector2(106f, -14f), new Vector2(300f, 34f));
+        icon.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(76f, 76f));
+        var name = UiStyle.CreateLabel(card.Transform, "Name", "", UiStyle.BodySize, UiAnchor.Left, new Vector2(106f, -14f), new Vector2(300f, 34f));
         name.Alignment = TextAlignment.Left;
         name.Bold = true;
-        var hint = UiStyle.CreateLabel(card.Transform, "Hint", "Free on the store", UiStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(106f, 18f), new Vector2(200f, 28f), UiStyle.TextMuted);
+        var hint = UiStyle.CreateLabel(card.Transform, "Hint", "Free on the store", UiStyle.SmallSize, UiAnchor.Left, new Vector2(106f, 18f), new Vector2(200f, 28f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
-        var pill = UiStyle.CreatePanel(card.Transform, "Get", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(96f, 40f), UiStyle.Accent);
+        var pill = UiStyle.CreatePanel(card.Transform, "Get", UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(96f, 40f), UiStyle.Accent);
         pill.CornerRadius = 20f;
         pill.RaycastTarget = false;
-        UiStyle.CreateLabel(pill.Transform, "Text", "GET", UiStyle.SmallSize, Centre, Vector2.Zero, new Vector2(96f, 36f), UiStyle.Ink).Bold = true;
+        UiStyle.CreateLabel(pill.Transform, "Text", "GET", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(96f, 36f), UiStyle.Ink).Bold = true;
 
         var view = root.AddComponent<ItemView>();
         view.icon = icon;

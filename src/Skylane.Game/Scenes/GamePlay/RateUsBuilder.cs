@@ -17,9 +17,8 @@ public static class RateUsBuilder
     public const string PromptName = "RateUsPanel";
     public const string ReviewDialogName = "ReviewDialog";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    // Anchored to the top-right corner of the parent, the rectangle sitting above it.
+    private static readonly UiAnchor AboveTopRight = new(new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.One);
 
     public static void Build(GamePlaySceneContext context)
     {
@@ -44,11 +43,11 @@ public static class RateUsBuilder
         var root = UiBuilder.CreateRect(overlay, PromptName);
         root.Stretch();
         UiStyle.CreateScrim(root.Transform, "Scrim");
-        var panel = UiStyle.CreatePanel(root.Transform, "Panel", Centre, Vector2.Zero, new Vector2(640f, 400f), UiStyle.Backdrop.WithAlpha(0.97f));
+        var panel = UiStyle.CreatePanel(root.Transform, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 400f), UiStyle.Backdrop.WithAlpha(0.97f));
         var p = panel.Transform;
-        var title = UiStyle.CreateLabel(p, "Title", "ENJOYING SKYLANE?", UiStyle.TitleSize - 8f, TopCentre, new Vector2(0f, 30f), new Vector2(600f, 60f), UiStyle.Accent);
+        var title = UiStyle.CreateLabel(p, "Title", "ENJOYING SKYLANE?", UiStyle.TitleSize - 8f, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(600f, 60f), UiStyle.Accent);
         title.Bold = true;
-        UiStyle.CreateLabel(p, "Body", "How was your first mission, pilot?", UiStyle.BodySize, TopCentre, new Vector2(0f, 100f), new Vector2(600f, 36f));
+        UiStyle.CreateLabel(p, "Body", "How was your first mission, pilot?", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 100f), new Vector2(600f, 36f));
 
         var handler = root.SceneObject.AddComponent<RateUsHandler>();
         handler.RatePannel = root.SceneObject;
@@ -59,20 +58,20 @@ public static class RateUsBuilder
         {
             var fill = (i + 1) / 5f;
             var star = UiBuilder.CreateImage(p, "Star" + (i + 1), UiStyle.PanelLight);
-            star.SpriteName = UiStyle.Icon("star");
-            star.GetComponent<RectTransform>()!.Place(TopCentre, new Vector2((i - 2) * 96f, 156f), new Vector2(80f, 80f));
+            star.Sprite = Sprite.Icon(UiIcon.Star);
+            star.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2((i - 2) * 96f, 156f), new Vector2(80f, 80f));
             var button = star.SceneObject.AddComponent<Button>();
             button.Colors = UiStyle.ButtonTints;
             button.OnClick.AddSceneListener(() => handler.FillImage(fill));
-            var lit = UiStyle.CreateIcon(star.Transform, "Lit", "star", UiStyle.Accent, Centre, Vector2.Zero, 80f);
+            var lit = UiStyle.CreateIcon(star.Transform, "Lit", UiIcon.Star, UiStyle.Accent, UiAnchor.Centre, Vector2.Zero, 80f);
             lit.SceneObject.SetActive(false);
             stars[i] = lit.SceneObject;
         }
 
         handler.AllStars = stars;
-        var hand = UiStyle.CreateLabel(p, "Hint", "Tap a star to rate", UiStyle.SmallSize, TopCentre, new Vector2(0f, 246f), new Vector2(400f, 28f), UiStyle.TextMuted);
+        var hand = UiStyle.CreateLabel(p, "Hint", "Tap a star to rate", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 246f), new Vector2(400f, 28f), UiStyle.TextMuted);
         handler.Hand = hand.SceneObject;
-        var later = UiStyle.CreateSecondaryButton(p, "LaterButton", "MAYBE LATER", BottomCentre, new Vector2(0f, -28f), new Vector2(260f, 56f));
+        var later = UiStyle.CreateSecondaryButton(p, "LaterButton", "MAYBE LATER", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 56f));
         later.OnClick.AddSceneListener(handler.LetterClick);
         root.SceneObject.AddComponent<PopupPanel>().m_OnBack = handler.LetterClick;
         root.SceneObject.SetActive(false);
@@ -87,15 +86,15 @@ public static class RateUsBuilder
         var panelRoot = UiBuilder.CreateRect(holder.Transform, "Dialog");
         panelRoot.Stretch();
         UiStyle.CreateScrim(panelRoot.Transform, "Scrim");
-        var panel = UiStyle.CreatePanel(panelRoot.Transform, "Panel", Centre, Vector2.Zero, new Vector2(640f, 360f), UiStyle.Backdrop.WithAlpha(0.97f));
+        var panel = UiStyle.CreatePanel(panelRoot.Transform, "Panel", UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 360f), UiStyle.Backdrop.WithAlpha(0.97f));
         var p = panel.Transform;
-        UiStyle.CreateIcon(p, "Star", "star", UiStyle.Accent, TopCentre, new Vector2(0f, 26f), 64f);
-        var title = UiStyle.CreateLabel(p, "Title", "THANK YOU, PILOT!", UiStyle.HeadingSize, TopCentre, new Vector2(0f, 100f), new Vector2(600f, 48f));
+        UiStyle.CreateIcon(p, "Star", UiIcon.Star, UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 26f), 64f);
+        var title = UiStyle.CreateLabel(p, "Title", "THANK YOU, PILOT!", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 100f), new Vector2(600f, 48f));
         title.Bold = true;
-        var body = UiStyle.CreateLabel(p, "Body", "Your rating keeps Skylane flying. Would you tell other pilots on the store too?", UiStyle.BodySize, TopCentre, new Vector2(0f, 156f), new Vector2(560f, 70f), UiStyle.TextMuted);
+        var body = UiStyle.CreateLabel(p, "Body", "Your rating keeps Skylane flying. Would you tell other pilots on the store too?", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 156f), new Vector2(560f, 70f), UiStyle.TextMuted);
         body.Alignment = TextAlignment.Center;
-        var store = UiStyle.CreateIconLabelButton(p, "StoreButton", "OPEN STORE PAGE", "store", UiStyle.Accent, UiStyle.Ink, BottomCentre, new Vector2(-126f, -28f), new Vector2(300f, 60f));
-        var close = UiStyle.CreateSecondaryButton(p, "CloseButton", "CLOSE", BottomCentre, new Vector2(176f, -28f), new Vector2(180f, 60f));
+        var store = UiStyle.CreateIconLabelButton(p, "StoreButton", "OPEN STORE PAGE", UiIcon.Store, UiStyle.Accent, UiStyle.Ink, UiAnchor.Bottom, new Vector2(-126f, -28f), new Vector2(300f, 60f));
+        var close = UiStyle.CreateSecondaryButton(p, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(176f, -28f), new Vector2(180f, 60f));
         panelRoot.SceneObject.SetActive(false);
 
         var dialog = holder.SceneObject.AddComponent<ReviewFlowOverlay>();
@@ -104,16 +103,26 @@ public static class RateUsBuilder
         dialog.m_CloseButton = close;
     }
 
-    /// <summary>A small "Rate us?" badge above the rate-us link, shown at three unlocked levels.</summary>
+    /// <summary>
+    /// A small "Rate us?" badge shown at three unlocked levels, hanging over the rate-us link's top-right corner (so it
+    /// stays with the link wherever the row of links puts it); it takes no pointer.
+    /// </summary>
     private static SceneObject BuildReminder(Transform menu, Button? link)
     {
-        var badge = UiStyle.CreatePanel(menu, "RateUsReminder", Vector2.One, new Vector2(-366f, -76f), new Vector2(132f, 36f), UiStyle.Accent);
+        var size = new Vector2(132f, 36f);
+        var badge = link is not null
+            ? UiStyle.CreatePanel(link.Transform, "RateUsReminder", AboveTopRight, new Vector2(2f, -8f), size, UiStyle.Accent)
+            : UiStyle.CreatePanel(menu, "RateUsReminder", UiAnchor.BottomRight, new Vector2(-366f, -76f), size, UiStyle.Accent);
         badge.CornerRadius = 18f;
-        badge.RaycastTarget = false;
-        UiStyle.CreateIcon(badge.Transform, "Star", "star", UiStyle.Ink, new Vector2(0f, 0.5f), new Vector2(10f, 0f), 22f);
-        var text = UiStyle.CreateLabel(badge.Transform, "Text", "Rate us?", UiStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(90f, 30f), UiStyle.Ink);
+        UiStyle.CreateIcon(badge.Transform, "Star", UiIcon.Star, UiStyle.Ink, UiAnchor.Left, new Vector2(10f, 0f), 22f);
+        var text = UiStyle.CreateLabel(badge.Transform, "Text", "Rate us?", UiStyle.SmallSize, UiAnchor.Left, new Vector2(38f, 0f), new Vector2(90f, 30f), UiStyle.Ink);
         text.Alignment = TextAlignment.Left;
         text.Bold = true;
+        foreach (var graphic in badge.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
         if (link is not null)
         {
             link.OnClick.AddSceneListener(() => badge.SceneObject.SetActive(false));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Ads;
 using Skylane.Game.Core;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
@@ -15,9 +16,6 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// </summary>
 internal static class ResultsLayout
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-
     public static void BuildBanners(Transform canvas, GamePlayUIController ui)
     {
         var fade = UiBuilder.CreateImage(canvas, "Fade", Rgba.Black.WithAlpha(0f));
@@ -39,11 +37,13 @@ internal static class ResultsLayout
         BuildVictory(container.Transform, ui);
         BuildFailure(container.Transform, ui);
 
-        var buttons = new Vector2(0f, 232f);
-        // Home and restart sit either side of continue, so the row stays centred when a failure hides continue.
-        var home = UiStyle.CreateSecondaryButton(container.Transform, "HomeButton", "HOME", Centre, buttons + new Vector2(-250f, 0f), new Vector2(220f, 64f));
-        var next = UiStyle.CreatePrimaryButton(container.Transform, "ContinueButton", "CONTINUE", Centre, buttons, new Vector2(220f, 64f));
-        var restart = UiStyle.CreateSecondaryButton(container.Transform, "RestartButton", "RESTART", Centre, buttons + new Vector2(250f, 0f), new Vector2(220f, 64f));
+        // Home and restart either side of continue; the row stays centred when a failure hides continue.
+        var row = UiBuilder.CreateHorizontalStack(container.Transform, "Buttons", UiAnchor.Centre, new Vector2(0f, 232f), new Vector2(0f, 64f), spacing: 30f);
+        row.FitContent = true;
+        var button = new Vector2(220f, 64f);
+        var home = UiStyle.CreateSecondaryButton(row.Transform, "HomeButton", "HOME", UiAnchor.TopLeft, Vector2.Zero, button);
+        var next = UiStyle.CreatePrimaryButton(row.Transform, "ContinueButton", "CONTINUE", UiAnchor.TopLeft, Vector2.Zero, button);
+        var restart = UiStyle.CreateSecondaryButton(row.Transform, "RestartButton", "RESTART", UiAnchor.TopLeft, Vector2.Zero, button);
         home.OnClick.AddSceneListener(ui.GoToHome);
         restart.OnClick.AddSceneListener(ui.RestartMission);
         next.OnClick.AddSceneListener(ui.GoToMissionSelection);
@@ -54,21 +54,21 @@ internal static class ResultsLayout
 
     private static void BuildVictory(Transform parent, GamePlayUIController ui)
     {
-        var panel = UiStyle.CreatePanel(parent, "MissionVictoryScreen", Centre, new Vector2(0f, -44f), new Vector2(720f, 420f));
+        var panel = UiStyle.CreatePanel(parent, "MissionVictoryScreen", UiAnchor.Centre, new Vector2(0f, -44f), new Vector2(720f, 420f));
         var p = panel.Transform;
-        var title = UiStyle.CreateLabel(p, "Title", "MISSION COMPLETE", UiStyle.TitleSize, TopCentre, new Vector2(0f, 22f), new Vector2(680f, 64f), UiStyle.Accent);
+        var title = UiStyle.CreateLabel(p, "Title", "MISSION COMPLETE", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 22f), new Vector2(680f, 64f), UiStyle.Accent);
         title.Bold = true;
-        ui.m_PostMatchReviewText = UiStyle.CreateLabel(p, "Review", "", UiStyle.HeadingSize, TopCentre, new Vector2(0f, 92f), new Vector2(680f, 44f));
+        ui.m_PostMatchReviewText = UiStyle.CreateLabel(p, "Review", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 92f), new Vector2(680f, 44f));
 
-        UiStyle.CreateLabel(p, "RewardCaption", "REWARD", UiStyle.SmallSize, TopCentre, new Vector2(0f, 150f), new Vector2(300f, 24f), UiStyle.TextMuted);
-        var reward = UiStyle.CreateLabel(p, "Reward", "0", UiStyle.TitleSize, TopCentre, new Vector2(0f, 174f), new Vector2(400f, 64f), UiStyle.Accent);
+        UiStyle.CreateLabel(p, "RewardCaption", "REWARD", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(300f, 24f), UiStyle.TextMuted);
+        var reward = UiStyle.CreateLabel(p, "Reward", "0", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 174f), new Vector2(400f, 64f), UiStyle.Accent);
         reward.Bold = true;
         ui.m_NumberCounter = reward.SceneObject.AddComponent<NumberCounter>();
 
-        UiStyle.CreateLabel(p, "RankCaption", "RANK PROGRESS", UiStyle.SmallSize, TopCentre, new Vector2(0f, 248f), new Vector2(300f, 24f), UiStyle.TextMuted);
+        UiStyle.CreateLabel(p, "RankCaption", "RANK PROGRESS", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 248f), new Vector2(300f, 24f), UiStyle.TextMuted);
         var track = UiBuilder.CreateImage(p, "RankBar", UiStyle.PanelLight);
         track.CornerRadius = 9f;
-        track.GetComponent<RectTransform>()!.Place(TopCentre, new Vector2(0f, 276f), new Vector2(480f, 18f));
+        track.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 276f), new Vector2(480f, 18f));
         var fill = UiBuilder.CreateImage(track.Transform, "Fill", UiStyle.Good);
         fill.CornerRadius = 9f;
         fill.FillMethod = ImageFillMethod.Horizontal;
@@ -76,13 +76,13 @@ internal static class ResultsLayout
         fill.GetComponent<RectTransform>()!.Stretch();
         ui.m_GamePlayRankSlider = fill;
 
-        var advert = UiStyle.CreateButton(p, "RewardAdButton", "x3 REWARD  -  WATCH AD", UiStyle.Good, UiStyle.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(380f, 58f));
+        var advert = UiStyle.CreateButton(p, "RewardAdButton", "x3 REWARD  -  WATCH AD", UiStyle.Good, UiStyle.Ink, UiAnchor.Bottom, new Vector2(0f, -58f), new Vector2(380f, 58f));
         var caller = advert.SceneObject.AddComponent<RewardedAdsCaller>();
         caller.rewardAdType = RewardAdType.TrippleCompReward;
         advert.OnClick.AddSceneListener(caller.ShowRewardedAd);
         ui.RewardAdButton = advert.SceneObject;
-        ui.RewardMultiplyInst = UiStyle.CreateLabel(p, "RewardMultiplyInst", "Watch a short advert to triple your reward", UiStyle.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 28f), UiStyle.TextMuted).SceneObject;
-        var tripled = UiStyle.CreateLabel(p, "RewardMultipliedInd", "REWARD TRIPLED!", UiStyle.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 50f), UiStyle.Good);
+        ui.RewardMultiplyInst = UiStyle.CreateLabel(p, "RewardMultiplyInst", "Watch a short advert to triple your reward", UiStyle.SmallSize, UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(600f, 28f), UiStyle.TextMuted).SceneObject;
+        var tripled = UiStyle.CreateLabel(p, "RewardMultipliedInd", "REWARD TRIPLED!", UiStyle.HeadingSize, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(600f, 50f), UiStyle.Good);
         tripled.Bold = true;
         tripled.SceneObject.SetActive(false);
         ui.RewardMultipliedInd = tripled.SceneObject;
@@ -92,18 +92,19 @@ internal static class ResultsLayout
 
     private static void BuildFailure(Transform parent, GamePlayUIController ui)
     {
-        var panel = UiStyle.CreatePanel(parent, "MissionFailedScreen", Centre, new Vector2(0f, 0f), new Vector2(720f, 240f));
-        var title = UiStyle.CreateLabel(panel.Transform, "Title", "MISSION FAILED", UiStyle.TitleSize, TopCentre, new Vector2(0f, 44f), new Vector2(680f, 64f), UiStyle.Danger);
+        var panel = UiStyle.CreatePanel(parent, "MissionFailedScreen", UiAnchor.Centre, new Vector2(0f, 0f), new Vector2(720f, 240f));
+        var title = UiStyle.CreateLabel(panel.Transform, "Title", "MISSION FAILED", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 44f), new Vector2(680f, 64f), UiStyle.Danger);
         title.Bold = true;
-        UiStyle.CreateLabel(panel.Transform, "Advice", "Don't give up, pilot. Fly it again or head back to base.", UiStyle.BodySize, TopCentre, new Vector2(0f, 134f), new Vector2(640f, 60f), UiStyle.TextMuted);
+        UiStyle.CreateLabel(panel.Transform, "Advice", "Don't give up, pilot. Fly it again or head back to base.", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 134f), new Vector2(640f, 60f), UiStyle.TextMuted);
+        panel.SceneObject.AddComponent<Adscaller_GP>();
         panel.SceneObject.SetActive(false);
         ui.m_MissionFailedScreen = panel.SceneObject;
     }
 
     private static SceneObject Banner(Transform canvas, string name, string label, Rgba color)
     {
-        var banner = UiStyle.CreatePanel(canvas, name, Centre, new Vector2(0f, -150f), new Vector2(660f, 104f), color.WithAlpha(0.92f));
-        var text = UiStyle.CreateLabel(banner.Transform, "Label", label, UiStyle.TitleSize, Centre, Vector2.Zero, new Vector2(640f, 90f));
+        var banner = UiStyle.CreatePanel(canvas, name, UiAnchor.Centre, new Vector2(0f, -150f), new Vector2(660f, 104f), color.WithAlpha(0.92f));
+        var text = UiStyle.CreateLabel(banner.Transform, "Label", label, UiStyle.TitleSize, UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 90f));
         text.Bold = true;
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;

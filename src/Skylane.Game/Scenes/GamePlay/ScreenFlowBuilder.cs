@@ -24,7 +24,6 @@ public static class ScreenFlowBuilder
 
         ChaseRigTemplate.Register(world);
         BuildLoadingCovers(context);
-        BuildBannerSlot(context);
 
         var holder = new SceneObject(world, "SceneController");
         holder.SetActive(false);
@@ -57,11 +56,11 @@ public static class ScreenFlowBuilder
     {
         var cover = UiStyle.CreateBackdrop(parent, name, UiStyle.SkyTop, UiStyle.Backdrop);
         var c = cover.Transform;
-        UiStyle.CreateLabel(c, "Title", "SKYLANE", 80f, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(800f, 100f)).Bold = true;
-        UiStyle.CreateIcon(c, "Plane", "plane", UiStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 56f);
+        UiStyle.CreateLabel(c, "Title", "SKYLANE", 80f, UiAnchor.Centre, new Vector2(0f, -90f), new Vector2(800f, 100f)).Bold = true;
+        UiStyle.CreateIcon(c, "Plane", UiIcon.Plane, UiStyle.TextLight, UiAnchor.Centre, new Vector2(0f, 0f), 56f);
         var track = UiBuilder.CreateImage(c, "Track", new Rgba(0.02f, 0.04f, 0.1f, 0.85f));
         track.CornerRadius = 10f;
-        track.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(560f, 20f));
+        track.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, new Vector2(0f, 80f), new Vector2(560f, 20f));
         var bar = UiBuilder.CreateImage(track.Transform, "Fill", UiStyle.Accent);
         bar.CornerRadius = 10f;
         bar.FillMethod = ImageFillMethod.Horizontal;
@@ -70,9 +69,9 @@ public static class ScreenFlowBuilder
         segment.CornerRadius = 10f;
         var segmentRect = segment.GetComponent<RectTransform>()!;
         segmentRect.Stretch();
-        var percent = UiStyle.CreateLabel(c, "Percent", "0%", UiStyle.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(300f, 36f));
+        var percent = UiStyle.CreateLabel(c, "Percent", "0%", UiStyle.BodySize, UiAnchor.Centre, new Vector2(0f, 120f), new Vector2(300f, 36f));
         percent.Bold = true;
-        UiStyle.CreateLabel(c, "Label", "LOADING", UiStyle.SmallSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 156f), new Vector2(300f, 30f), UiStyle.TextMuted).Bold = true;
+        UiStyle.CreateLabel(c, "Label", "LOADING", UiStyle.SmallSize, UiAnchor.Centre, new Vector2(0f, 156f), new Vector2(300f, 30f), UiStyle.TextMuted).Bold = true;
 
         var loading = cover.SceneObject.AddComponent<GD_Loading>();
         loading.sceneIndexToLoad = SceneNames.GamePlayIndex;
@@ -114,19 +113,5 @@ public static class ScreenFlowBuilder
         {
             pauseButton.OnClick.AddSceneListener(() => UI.Menus.PauseMenuController.Instance.OpenPauseMenu());
         }
-    }
-
-    // Top centre, under the objective line: the local banner shown while the screens ask for one.
-    private static void BuildBannerSlot(GamePlaySceneContext context)
-    {
-        var banner = UiStyle.CreatePanel(context.OverlayCanvas.Transform, "Banner", new System.Numerics.Vector2(0.5f, 0f),
-            new System.Numerics.Vector2(0f, 92f), new System.Numerics.Vector2(468f, 56f), UiStyle.PanelLight);
-        banner.RaycastTarget = false;
-        UiStyle.CreateLabel(banner.Transform, "Text", "Skylane Air Tours - fly the coast this weekend", UiStyle.SmallSize,
-            new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440f, 28f));
-        UiStyle.CreateLabel(banner.Transform, "Tag", "AD", 12f, new System.Numerics.Vector2(1f, 0f),
-            new System.Numerics.Vector2(-8f, 4f), new System.Numerics.Vector2(24f, 14f), UiStyle.TextMuted);
-        banner.SceneObject.SetActive(false);
-        context.OverlayCanvas.SceneObject.AddComponent<Ads.BannerSlot>().m_Banner = banner.SceneObject;
     }
 }

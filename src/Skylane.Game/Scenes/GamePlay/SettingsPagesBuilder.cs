@@ -84,7 +84,7 @@ public static class SettingsPagesBuilder
         var sensitivity = CreateStepper(t, "MouseSensitivityStepper", "Mouse", new Vector2(0f, 298f), 92f, 90f, 38f, 17f);
         var deadZone = CreateStepper(t, "DeadZoneStepper", "Dead zone", new Vector2(300f, 298f), 110f, 90f, 38f, 17f);
         var invert = CreateStepper(t, "InvertPitchStepper", "Invert pitch", new Vector2(620f, 298f), 120f, 90f, 38f, 17f);
-        var reset = UiStyle.CreateSecondaryButton(t, "ResetControlsButton", "RESET TO DEFAULTS", Vector2.Zero, new Vector2(800f, 342f), new Vector2(220f, 32f));
+        var reset = UiStyle.CreateSecondaryButton(t, "ResetControlsButton", "RESET TO DEFAULTS", UiAnchor.TopLeft, new Vector2(800f, 342f), new Vector2(220f, 32f));
         LabelOf(reset).FontSize = 16f;
         var controls = page.SceneObject.AddComponent<ControlsSettingsPage>();
         controls.m_Note = Note(t, "Note", "", new Vector2(0f, 342f), new Vector2(790f, 30f), 16f, UiStyle.TextLight);
@@ -99,8 +99,8 @@ public static class SettingsPagesBuilder
     {
         var page = Page(content, "AudioPage");
         var t = page.Transform;
-        var music = UiStyle.CreateSlider(t, "MusicSlider", "Music", "music", new Vector2(0.5f, 0f), new Vector2(0f, 24f), 560f);
-        var sound = UiStyle.CreateSlider(t, "SoundSlider", "Sound", "speaker", new Vector2(0.5f, 0f), new Vector2(0f, 96f), 560f);
+        var music = UiStyle.CreateSlider(t, "MusicSlider", "Music", UiIcon.Music, UiAnchor.Top, new Vector2(0f, 24f), 560f);
+        var sound = UiStyle.CreateSlider(t, "SoundSlider", "Sound", UiIcon.Speaker, UiAnchor.Top, new Vector2(0f, 96f), 560f);
         var mute = CreateStepper(t, "MuteInBackgroundStepper", "Quiet in the background", new Vector2(230f, 184f), 260f, 200f);
         page.SceneObject.AddComponent<AudioSettingsPage>().Bind(mute);
         return (page.SceneObject, music, sound);
@@ -116,7 +116,20 @@ public static class SettingsPagesBuilder
         about.WordWrap = true;
         Note(t, "FocusNote", "A flight pauses by itself when the window goes to the background.", new Vector2(170f, 168f), new Vector2(680f, 30f), UiStyle.SmallSize, UiStyle.TextMuted);
         page.SceneObject.AddComponent<GameplaySettingsPage>().Bind(scheme);
+        BuildAdvertsRow(t, new Vector2(170f, 228f));
         return page.SceneObject;
+    }
+
+    /// <summary>The "no adverts" switch: a row with its name and an ON / OFF button.</summary>
+    private static void BuildAdvertsRow(Transform page, Vector2 topLeft)
+    {
+        var row = Area(page, "AdvertsRow", topLeft, new Vector2(680f, RowHeight));
+        var text = UiStyle.CreateLabel(row.Transform, "Label", "Adverts", UiStyle.SmallSize + 2f, UiAnchor.Left, Vector2.Zero, new Vector2(260f, RowHeight));
+        text.Alignment = TextAlignment.Left;
+        var button = UiStyle.CreateButton(row.Transform, "AdvertsButton", "ON", UiStyle.Good, UiStyle.Ink, UiAnchor.TopLeft, new Vector2(260f, 0f), new Vector2(180f, RowHeight));
+        var setting = row.SceneObject.AddComponent<AdvertsSetting>();
+        setting.m_Button = button;
+        setting.m_Label = button.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     private static RectTransform Page(Transform content, string name)

@@ -18,12 +18,12 @@ public static class SettingsWidgets
         var row = UiBuilder.CreateRect(parent, name);
         var width = labelWidth + valueWidth + (2f * height) + 16f;
         row.Place(Vector2.Zero, topLeft, new Vector2(width, height));
-        var text = UiStyle.CreateLabel(row.Transform, "Label", label, fontSize, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(labelWidth, height), UiStyle.TextLight);
+        var text = UiStyle.CreateLabel(row.Transform, "Label", label, fontSize, UiAnchor.Left, Vector2.Zero, new Vector2(labelWidth, height), UiStyle.TextLight);
         text.Alignment = TextAlignment.Left;
         var previous = SmallButton(row.Transform, "Previous", "‹", new Vector2(labelWidth, 0f), new Vector2(height, height), fontSize + 6f);
-        var valueBox = UiStyle.CreatePanel(row.Transform, "ValueBox", Vector2.Zero, new Vector2(labelWidth + height + 8f, 0f), new Vector2(valueWidth, height), UiStyle.PanelLight);
+        var valueBox = UiStyle.CreatePanel(row.Transform, "ValueBox", UiAnchor.TopLeft, new Vector2(labelWidth + height + 8f, 0f), new Vector2(valueWidth, height), UiStyle.PanelLight);
         valueBox.RaycastTarget = false;
-        var value = UiStyle.CreateLabel(valueBox.Transform, "Value", "", fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(valueWidth - 12f, height));
+        var value = UiStyle.CreateLabel(valueBox.Transform, "Value", "", fontSize, UiAnchor.Centre, Vector2.Zero, new Vector2(valueWidth - 12f, height));
         value.Bold = true;
         var next = SmallButton(row.Transform, "Next", "›", new Vector2(labelWidth + height + valueWidth + 16f, 0f), new Vector2(height, height), fontSize + 6f);
         var stepper = row.SceneObject.AddComponent<SettingStepper>();
@@ -34,7 +34,7 @@ public static class SettingsWidgets
     /// <summary>A secondary button placed by its top-left corner with a label of <paramref name="fontSize"/>.</summary>
     public static Button SmallButton(Transform parent, string name, string label, Vector2 topLeft, Vector2 size, float fontSize)
     {
-        var button = UiStyle.CreateSecondaryButton(parent, name, label, Vector2.Zero, topLeft, size);
+        var button = UiStyle.CreateSecondaryButton(parent, name, label, UiAnchor.TopLeft, topLeft, size);
         LabelOf(button).FontSize = fontSize;
         return button;
     }
@@ -52,7 +52,7 @@ public static class SettingsWidgets
     /// <summary>A left-aligned label placed by its top-left corner.</summary>
     public static Text Note(Transform parent, string name, string value, Vector2 topLeft, Vector2 size, float fontSize, Rgba color)
     {
-        var text = UiStyle.CreateLabel(parent, name, value, fontSize, Vector2.Zero, topLeft, size, color);
+        var text = UiStyle.CreateLabel(parent, name, value, fontSize, UiAnchor.TopLeft, topLeft, size, color);
         text.Alignment = TextAlignment.Left;
         return text;
     }

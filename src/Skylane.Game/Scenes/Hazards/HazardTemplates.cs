@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Content.Roster;
@@ -38,10 +37,10 @@ public static class HazardTemplates
 
     private static void BuildLanding(SceneObject root, AircraftCatalogue catalogue)
     {
-        var skinParent = Child(root, "PlaneSkinParent");
+        var skinParent = root.CreateChild("PlaneSkinParent");
         skinParent.AddComponent<LandingRun>();
 
-        var cameraObject = Child(root, "LandCamera");
+        var cameraObject = root.CreateChild("LandCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = CutSceneCameraDepth;
         camera.FieldOfView = 50f;
@@ -50,15 +49,15 @@ public static class HazardTemplates
         var follow = cameraObject.AddComponent<SmoothFollow>();
         follow.target = skinParent.Transform;
 
-        var lookAtParent = Child(root, "LookAtCamParent");
+        var lookAtParent = root.CreateChild("LookAtCamParent");
         var controller = root.AddComponent<LandAnimController>();
         controller.PlaneSkinParent = skinParent.Transform;
         controller.SmoothFollowCam = follow;
         controller.LookAtCamParent = lookAtParent.Transform;
-        var planes = Child(root, "LandPlanes");
+        var planes = root.CreateChild("LandPlanes");
         foreach (var record in catalogue.Aircraft)
         {
-            var entry = Child(planes, "Land_" + record.Key).AddComponent<Land_Plane>();
+            var entry = planes.CreateChild("Land_" + record.Key).AddComponent<Land_Plane>();
             entry.key = record.Key;
             entry.planeObject = StaticPlaneTemplates.Prefix + record.Key;
 
@@ -70,13 +69,5 @@ public static class HazardTemplates
             entry.lacam_height = distance * 0.24f;
             controller.LandPlanes.Add(entry);
         }
-    }
-
-    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
-    {
-        var child = new SceneObject(parent.World, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 }

@@ -36,7 +36,7 @@ public static class RescueSceneTemplate
         scene.Heli_Land_Time = times.Land;
         scene.Heli_Celebrate_Time = times.Celebrate;
 
-        var start = HazardTemplates.Child(root, "ZarnIR_initialPos");
+        var start = root.CreateChild("ZarnIR_initialPos");
         scene.ZarnIR_initialPos = start.Transform;
         scene.GreenPoleHighLighter = Pole(root);
         scene.Zarn_InDanger = Person(root, "Zarn_InDanger", Jacket, armsUp: true);
@@ -44,10 +44,10 @@ public static class RescueSceneTemplate
         scene.Zarn_WaitingLadder.SetActive(false);
 
         // The rescue shot: hovering, ladder coming down, the person climbing.
-        var rescue = HazardTemplates.Child(root, "Heli_Rescue_Object");
+        var rescue = root.CreateChild("Heli_Rescue_Object");
         var heli = Helicopter(rescue, new Vector3(0f, HoverHeight, 0f), turning: true);
-        var ladder = HazardTemplates.Child(heli, "Ladder", new Vector3(0f, -0.8f, 0f));
-        var ladderMesh = HazardTemplates.Child(ladder, "Rope");
+        var ladder = heli.CreateChild("Ladder", new Vector3(0f, -0.8f, 0f));
+        var ladderMesh = ladder.CreateChild("Rope");
         Draw(ladderMesh, new MeshBuilder().Box(new Vector3(0f, -(HoverHeight - 1.6f) / 2f, 0f), new Vector3(0.5f, HoverHeight - 1.6f, 0.08f), Rope).Build("Ladder"));
         var ladderAnimator = ladder.AddComponent<Animator>();
         ladderAnimator.AddState(RescueAnimControl.LadderState).Scale(ladder.Transform, new Vector3(1f, 0.02f, 1f), Vector3.One, 0f, times.Ladder, Ease.OutQuad);
@@ -60,7 +60,7 @@ public static class RescueSceneTemplate
         scene.Heli_Rescue_Object = rescue;
 
         // Away: the helicopter climbs out with the person aboard.
-        var away = HazardTemplates.Child(root, "Heli_FlyAway_Object");
+        var away = root.CreateChild("Heli_FlyAway_Object");
         var awayHeli = Helicopter(away, new Vector3(0f, HoverHeight, 0f), turning: true);
         Glide(awayHeli, away, new Vector3(0f, HoverHeight, 0f), new Vector3(0f, HoverHeight + 70f, 240f), times.FlyAway);
         ShotCamera(away, new Vector3(-30f, 8f, -20f), awayHeli.Transform, Vector3.Zero);
@@ -68,7 +68,7 @@ public static class RescueSceneTemplate
         scene.Heli_FlyAway_Object = away;
 
         // Landing beside the spot.
-        var land = HazardTemplates.Child(root, "Heli_Land_Object");
+        var land = root.CreateChild("Heli_Land_Object");
         var landHeli = Helicopter(land, new Vector3(0f, 35f, 40f), turning: true);
         Glide(landHeli, land, new Vector3(-10f, 35f, 80f), new Vector3(0f, 0.2f, 30f), times.Land);
         ShotCamera(land, new Vector3(28f, 4f, 10f), landHeli.Transform, Vector3.Zero);
@@ -76,7 +76,7 @@ public static class RescueSceneTemplate
         scene.Heli_Land_Object = land;
 
         // The crew and the rescued person cheering beside the landed helicopter.
-        var celebrate = HazardTemplates.Child(root, "Heli_Celebrate_Object");
+        var celebrate = root.CreateChild("Heli_Celebrate_Object");
         Helicopter(celebrate, new Vector3(0f, 0.2f, 30f), turning: false);
         for (var i = 0; i < 3; i++)
         {
@@ -116,8 +116,8 @@ public static class RescueSceneTemplate
     /// <summary>A world-space glide between two points given in the shot's frame.</summary>
     private static void Glide(SceneObject mover, SceneObject shot, Vector3 from, Vector3 to, float seconds)
     {
-        var a = HazardTemplates.Child(shot, mover.Name + "_From", from);
-        var b = HazardTemplates.Child(shot, mover.Name + "_To", to);
+        var a = shot.CreateChild(mover.Name + "_From", from);
+        var b = shot.CreateChild(mover.Name + "_To", to);
         a.Transform.LookAt(b.Transform.Position with { Y = a.Transform.Position.Y });
         b.Transform.Rotation = a.Transform.Rotation;
         var glide = mover.AddComponent<LerpObject>();
@@ -130,13 +130,13 @@ public static class RescueSceneTemplate
 
     private static void ShotCamera(SceneObject shot, Vector3 at, Transform target, Vector3 aimOffset)
     {
-        var cameraObject = HazardTemplates.Child(shot, "ShotCamera", at);
+        var cameraObject = shot.CreateChild("ShotCamera", at);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = HazardTemplates.CutSceneCameraDepth;
         camera.FieldOfView = 50f;
         camera.NearClip = 0.3f;
         camera.FarClip = 6000f;
-        var aim = HazardTemplates.Child(target.SceneObject, "CameraAim", aimOffset);
+        var aim = target.SceneObject.CreateChild("CameraAim", aimOffset);
         cameraObject.AddComponent<LookAtConstraint>().SetSource(aim.Transform);
     }
 
@@ -153,7 +153,7 @@ public static class RescueSceneTemplate
 
     private static SceneObject Person(SceneObject parent, string name, Rgba clothes, bool armsUp)
     {
-        var person = HazardTemplates.Child(parent, name);
+        var person = parent.CreateChild(name);
         var mesh = new MeshBuilder()
             .Box(new Vector3(-0.15f, 0.45f, 0f), new Vector3(0.22f, 0.9f, 0.25f), Rgba.FromHex("#30343C"))
             .Box(new Vector3(0.15f, 0.45f, 0f), new Vector3(0.22f, 0.9f, 0.25f), Rgba.FromHex("#30343C"))
@@ -169,7 +169,7 @@ public static class RescueSceneTemplate
     /// <summary>A tall see-through green beam marking the spot from the air.</summary>
     private static SceneObject Pole(SceneObject parent)
     {
-        var pole = HazardTemplates.Child(parent, "GreenPoleHighLighter", new Vector3(2.5f, 0f, 0f));
+        var pole = parent.CreateChild("GreenPoleHighLighter", new Vector3(2.5f, 0f, 0f));
         var renderer = pole.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().Cylinder(1.2f, 1.2f, 140f, 10, Beacon, Matrix4x4.Identity, capped: false).Build("GreenPole");
         renderer.Unlit = true;

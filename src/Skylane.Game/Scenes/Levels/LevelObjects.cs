@@ -21,7 +21,7 @@ public sealed class LevelObjects(World world, WorldMap map)
     /// <summary>A mission record under <paramref name="catalogue"/> filled from <paramref name="level"/>.</summary>
     public Mission BuildMission(SceneObject catalogue, LevelRecord level)
     {
-        var root = Child(catalogue, "Mission_" + level.Name);
+        var root = catalogue.CreateChild("Mission_" + level.Name);
         var mission = root.AddComponent<Mission>();
         mission.Record = level;
         mission.MissionManager = catalogue;
@@ -55,7 +55,7 @@ public sealed class LevelObjects(World world, WorldMap map)
     /// <summary>The level's waypoint set: its guide beacons and, on a stay-low route, the radar-ceiling markers.</summary>
     public Waypoint BuildWaypointSet(SceneObject parent, LevelRecord level)
     {
-        var set = Child(parent, "Waypoints_" + level.Name);
+        var set = parent.CreateChild("Waypoints_" + level.Name);
         foreach (var location in level.Waypoints)
         {
             var (position, rotation) = LevelPlaces.Resolve(map, location);
@@ -69,13 +69,6 @@ public sealed class LevelObjects(World world, WorldMap map)
         }
 
         return new Waypoint { Name = level.Name, WaypointObject = set };
-    }
-
-    public static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(parent.World, name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child;
     }
 
     private Objective BuildObjective(SceneObject root, LevelObjective source, int index)
@@ -92,6 +85,7 @@ public sealed class LevelObjects(World world, WorldMap map)
             DropCam = source.DropCamera is { } dropCam ? Camera(root, "DropCam_" + index, dropCam) : null,
             CheckPointAnim = source.Animation is { } anim ? Prop(root, anim) : null,
             CPAnimLifetime = source.Animation?.Time ?? 0f,
+            Path = source.Path is { } path ? [.. path.Points.Select(p => p.At(path.Altitude))] : null,
         };
     }
 
@@ -122,7 +116,7 @@ public sealed class LevelObjects(World world, WorldMap map)
 
     private SceneObject Place(SceneObject parent, string name, LevelLocation location)
     {
-        var obj = Child(parent, name);
+        var obj = parent.CreateChild(name);
         var (position, rotation) = LevelPlaces.Resolve(map, location);
         obj.Transform.SetPositionAndRotation(position, rotation);
         return obj;
@@ -135,7 +129,7 @@ public sealed class LevelObjects(World world, WorldMap map)
             return null;
         }
 
-        var path = Child(root, "CameraPath");
+        var path = root.CreateChild("CameraPath");
         for (var i = 0; i < points.Count; i++)
         {
             Place(path, "Point_" + i, points[i]);

@@ -57,14 +57,14 @@ public static class MissionTemplates
         t.Register(CheckpointRing, root => Spawned(root, r => BuildRing(r, Shared.Value.Ring)));
         t.Register(AngleRing, root => Spawned(root, BuildAngleRing));
         t.Register(Coin, root => Spawned(root, BuildCoin));
-        t.Register(RadarCeilingMarker, root => Draw(Child(root, "Marker"), Shared.Value.Ceiling));
+        t.Register(RadarCeilingMarker, root => Draw(root.CreateChild("Marker"), Shared.Value.Ceiling));
         t.Register(RunwayVolume, root => Spawned(root, r => BuildVolume(r, "AirportLanding", RunwayVolumeSize, planePos: true)));
         t.Register(ParkingVolume, root => Spawned(root, BuildParkingVolume));
         t.Register(AirportVolume, root => Spawned(root, r => BuildVolume(r, "Airport", new Vector3(80f, 20f, 1200f), planePos: false)));
         t.Register(LoadingVolume, root => Spawned(root, r => BuildVolume(r, "AirportLoading", new Vector3(60f, 20f, 120f), planePos: true)));
         t.Register(RescueVolume, root => Spawned(root, r => BuildVolume(r, "Rescue", new Vector3(60f, 60f, 60f), planePos: false)));
         t.Register(CaptureVolume, root => Spawned(root, r => BuildVolume(r, "Capture", new Vector3(120f, 160f, 120f), planePos: false)));
-        t.Register(WaypointBeacon, root => Draw(Child(root, "Beacon"), Shared.Value.Beacon));
+        t.Register(WaypointBeacon, root => Draw(root.CreateChild("Beacon"), Shared.Value.Beacon));
     }
 
     /// <summary>Objects a mission spawns go away when the player restarts.</summary>
@@ -76,27 +76,27 @@ public static class MissionTemplates
 
     private static void BuildRing(SceneObject root, Mesh mesh)
     {
-        var ring = Child(root, "Ring");
+        var ring = root.CreateChild("Ring");
         ring.Tag = "Mission";
         ring.Layer = GameLayers.MissionVolumes;
         Draw(ring, mesh);
         AddTrigger(ring, new Vector3(RingRadius * 1.6f, RingRadius * 1.6f, 14f));
-        Child(ring, "MapMarker").AddComponent<MapMarker>().Colour = RingOuter;
+        ring.CreateChild("MapMarker").AddComponent<MapMarker>().Colour = RingOuter;
     }
 
     /// <summary>An outer ring tilted at random with a bar across it, and an inner ring with a bar that follows the aircraft's bank.</summary>
     private static void BuildAngleRing(SceneObject root)
     {
         root.SetActive(false);
-        var outer = Child(root, "OuterPivot");
+        var outer = root.CreateChild("OuterPivot");
         Draw(outer, Shared.Value.AngleOuter);
-        var inner = Child(root, "InnerPivot");
+        var inner = root.CreateChild("InnerPivot");
         var innerRenderer = Draw(inner, Shared.Value.AngleInner);
-        var trigger = Child(root, "Gate");
+        var trigger = root.CreateChild("Gate");
         trigger.Tag = "Mission";
         trigger.Layer = GameLayers.MissionVolumes;
         AddTrigger(trigger, new Vector3(RingRadius * 1.6f, RingRadius * 1.6f, 14f));
-        Child(trigger, "MapMarker").AddComponent<MapMarker>().Colour = AngleOuter;
+        trigger.CreateChild("MapMarker").AddComponent<MapMarker>().Colour = AngleOuter;
         var angle = root.AddComponent<AngleCheckpoint>();
         angle.m_OutterPivot = outer.Transform;
         angle.m_InnerPivot = inner.Transform;
@@ -108,7 +108,7 @@ public static class MissionTemplates
 
     private static void BuildCoin(SceneObject root)
     {
-        var coin = Child(root, "Coin");
+        var coin = root.CreateChild("Coin");
         coin.Tag = "Coin";
         coin.Layer = GameLayers.MissionVolumes;
         Draw(coin, Shared.Value.Coin);
@@ -116,20 +116,20 @@ public static class MissionTemplates
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.Radius = CoinRadius * 1.8f;
         trigger.IsTrigger = true;
-        Child(coin, "MapMarker").AddComponent<MapMarker>().Colour = CoinFace;
+        coin.CreateChild("MapMarker").AddComponent<MapMarker>().Colour = CoinFace;
     }
 
     private static void BuildVolume(SceneObject root, string tag, Vector3 size, bool planePos)
     {
-        var volume = Child(root, "Volume");
+        var volume = root.CreateChild("Volume");
         volume.Tag = tag;
         volume.Layer = GameLayers.MissionVolumes;
         volume.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
         AddTrigger(volume, size);
-        Draw(Child(root, "Posts"), Posts(size).Build(tag + "Posts"));
+        Draw(root.CreateChild("Posts"), Posts(size).Build(tag + "Posts"));
         if (planePos)
         {
-            var pos = Child(root, "PlanePos");
+            var pos = root.CreateChild("PlanePos");
             root.AddComponent<MissionObjects>().PlanePos = pos.Transform;
         }
     }
@@ -146,8 +146,8 @@ public static class MissionTemplates
         box.Size = ParkingVolumeSize;
         box.Center = new Vector3(0f, ParkingVolumeSize.Y / 2f, 0f);
         box.IsTrigger = true;
-        Draw(Child(root, "Posts"), Posts(ParkingVolumeSize).Build("AirportParkingPosts"));
-        root.AddComponent<MissionObjects>().PlanePos = Child(root, "PlanePos").Transform;
+        Draw(root.CreateChild("Posts"), Posts(ParkingVolumeSize).Build("AirportParkingPosts"));
+        root.AddComponent<MissionObjects>().PlanePos = root.CreateChild("PlanePos").Transform;
     }
 
     private static MeshBuilder Posts(Vector3 size)
@@ -166,13 +166,6 @@ public static class MissionTemplates
         var box = target.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(parent.World, name) { Layer = parent.Layer };
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child;
     }
 
     private static MeshRenderer Draw(SceneObject target, Mesh mesh)

@@ -24,8 +24,8 @@ internal sealed class AirportBuilder(Heightfield ground)
     public Airport Build(SceneObject parent, AirportPlan plan)
     {
         var layout = plan.Layout;
-        var root = SceneParts.Child(parent, $"Airport_{layout.Name}");
-        var pavement = SceneParts.Child(root, "Pavement", GameLayers.Ground);
+        var root = parent.CreateChild($"Airport_{layout.Name}");
+        var pavement = root.CreateChild("Pavement", layer: GameLayers.Ground);
         SceneParts.Draw(pavement, BuildPavement(plan).Build($"Pavement_{layout.Name}"));
         AirportBuildingsBuilder.Build(root, plan);
         var lights = new RunwayLightsBuilder(ground).Build(root, plan);

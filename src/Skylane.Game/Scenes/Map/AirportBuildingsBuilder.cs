@@ -30,7 +30,7 @@ internal static class AirportBuildingsBuilder
 
     private static SceneObject Place(SceneObject parent, string name, AirportPlan plan, MapPoint local)
     {
-        var obj = SceneParts.Child(parent, name, GameLayers.Buildings);
+        var obj = parent.CreateChild(name, layer: GameLayers.Buildings);
         obj.Transform.SetPositionAndRotation(plan.Frame.ToWorld(local.X, local.Z, plan.Layout.Elevation), plan.Frame.Rotation);
         return obj;
     }

@@ -35,7 +35,7 @@ internal static class AirportVolumesBuilder
     {
         var layout = plan.Layout;
         // Out of every ray's way (the altitude readings cast down through them); contacts still count.
-        var parent = SceneParts.Child(airportRoot, ParentPrefix + layout.Name, Layers.IgnoreRaycast);
+        var parent = airportRoot.CreateChild(ParentPrefix + layout.Name, layer: Layers.IgnoreRaycast);
         var halfLength = layout.RunwayLength / 2f;
         var premises = plan.Pad.Union(LocalRect.Spanning(plan.Runway.MinX - 60f, plan.Runway.MaxX + 60f, -halfLength - ApproachReach, halfLength + ApproachReach));
         var premisesObject = Box(parent, PremisesName, plan, premises, layout.Elevation - 5f, layout.Elevation + PremisesHeight);
@@ -54,7 +54,7 @@ internal static class AirportVolumesBuilder
 
     private static SceneObject Box(SceneObject parent, string name, AirportPlan plan, LocalRect rect, float bottom, float top)
     {
-        var volume = SceneParts.Child(parent, name);
+        var volume = parent.CreateChild(name);
         volume.Transform.SetPositionAndRotation(plan.Frame.ToWorld(rect.CentreX, rect.CentreZ, (bottom + top) / 2f), plan.Frame.Rotation);
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;

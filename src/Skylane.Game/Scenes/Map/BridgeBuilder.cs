@@ -25,7 +25,7 @@ internal sealed class BridgeBuilder(Heightfield ground)
         var along = river.Path.Project(layout.Position.X, layout.Position.Z).Along;
         var deckTop = river.LevelAt(along) + layout.Clearance;
         var frame = new GroundFrame(layout.Position.X, layout.Position.Z, layout.Heading);
-        var bridge = SceneParts.Child(parent, Bridge.ObjectName, GameLayers.Buildings);
+        var bridge = parent.CreateChild(Bridge.ObjectName, layer: GameLayers.Buildings);
         bridge.Transform.SetPositionAndRotation(new Vector3(layout.Position.X, deckTop, layout.Position.Z), frame.Rotation);
 
         var half = layout.Length / 2f;
@@ -78,7 +78,7 @@ internal sealed class BridgeBuilder(Heightfield ground)
 
         // Positive pitch lowers the nose (+z): the +z ramp pitches down towards its far end, the −z one up.
         var pitch = MathF.Atan2(drop, run) * Angles.Rad2Deg * end;
-        var ramp = SceneParts.Child(bridge, end < 0f ? "Ramp Back" : "Ramp Front");
+        var ramp = bridge.CreateChild(end < 0f ? "Ramp Back" : "Ramp Front");
         ramp.Transform.LocalPosition = new Vector3(0f, -(drop / 2f) - (DeckThickness / 2f), end * (half + (run / 2f)));
         ramp.Transform.LocalRotation = Angles.FromEuler(pitch, 0f, 0f);
         var size = new Vector3(width, DeckThickness, length + 1f);

@@ -22,7 +22,7 @@ internal sealed class CityBuilder(WorldMapLayout layout, MapPlan plan)
     public City Build(SceneObject parent)
     {
         var city = layout.City;
-        var root = SceneParts.Child(parent, "City", GameLayers.Buildings);
+        var root = parent.CreateChild("City", layer: GameLayers.Buildings);
         var area = plan.CityArea;
         var pitch = city.BlockSize + city.StreetWidth;
         var blocksX = Math.Max(1, (int)((area.SizeX - city.StreetWidth) / pitch));
@@ -58,7 +58,7 @@ internal sealed class CityBuilder(WorldMapLayout layout, MapPlan plan)
                     city.BlockSize,
                     city.BlockSize);
                 var centrality = 1f - Math.Clamp(MathF.Sqrt((block.CentreX * block.CentreX) + (block.CentreZ * block.CentreZ)) / halfSpan, 0f, 1f);
-                var blockObject = SceneParts.Child(root, $"CityBlock {bi},{bj}");
+                var blockObject = root.CreateChild($"CityBlock {bi},{bj}");
                 blockObject.Transform.Position = plan.CityFrame.ToWorld(block.CentreX, block.CentreZ, city.Elevation);
                 if (centrality < 0.6f && random.Chance(ParkChance))
                 {
@@ -72,7 +72,7 @@ internal sealed class CityBuilder(WorldMapLayout layout, MapPlan plan)
             }
         }
 
-        var groundObject = SceneParts.Child(root, "CityGround", GameLayers.Ground);
+        var groundObject = root.CreateChild("CityGround", layer: GameLayers.Ground);
         var groundMesh = new MeshBuilder();
         ground.AddTo(groundMesh, plan.CityFrame.Placement(city.Elevation + GroundLift));
         SceneParts.Draw(groundObject, groundMesh.Build("CityGround"));

@@ -28,7 +28,7 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
     public Forest Build(SceneObject parent, int index)
     {
         var forest = layout.Forests[index];
-        var root = SceneParts.Child(parent, $"Forest {index}", GameLayers.Buildings);
+        var root = parent.CreateChild($"Forest {index}", layer: GameLayers.Buildings);
         var random = new MapRandom(layout.Terrain.Seed, 0xF0 + index);
         var candidates = (int)(forest.Density * MathF.PI * forest.Radius * forest.Radius / 10_000f);
         var cells = new Dictionary<(int X, int Z), ForestCellMeshes>();

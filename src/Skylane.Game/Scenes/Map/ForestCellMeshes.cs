@@ -50,7 +50,7 @@ internal sealed class ForestCellMeshes(SceneObject root, (int X, int Z) cell)
 
         var name = $"{root.Name} {cell.X},{cell.Z}{(_batches > 0 ? $" #{_batches}" : "")}";
         _batches++;
-        var target = SceneParts.Child(root, name);
+        var target = root.CreateChild(name);
         SceneParts.Draw(target, _near.Build(name)).LodMeshes =
         [
             new MeshLod(_far.Build($"{name} far"), FarFrom),

@@ -36,7 +36,7 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
     {
         var layout = plan.Layout;
         _halos.Clear();
-        var lights = SceneParts.Child(airportRoot, ParentPrefix + layout.Name);
+        var lights = airportRoot.CreateChild(ParentPrefix + layout.Name);
         var mesh = new MeshBuilder();
         var halfLength = layout.RunwayLength / 2f;
         var halfWidth = layout.RunwayWidth / 2f;
@@ -91,7 +91,7 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
         foreach (var end in ends)
         {
             var p = plan.Frame.ToWorld(0f, end * ((layout.RunwayLength / 2f) - 200f));
-            var lamp = SceneParts.Child(lights, "Floodlight");
+            var lamp = lights.CreateChild("Floodlight");
             lamp.Transform.Position = new Vector3(p.X, ground.HeightAt(p.X, p.Y) + 12f, p.Y);
             var light = lamp.AddComponent<Light>();
             light.Kind = LightKind.Point;
@@ -139,7 +139,7 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
         var layout = plan.Layout;
         var halfLength = layout.RunwayLength / 2f;
         var halfWidth = layout.RunwayWidth / 2f;
-        var guidance = SceneParts.Child(lights, "Guidance");
+        var guidance = lights.CreateChild("Guidance");
         var control = guidance.AddComponent<RunwayGuidanceLights>();
         var flashers = 0;
         foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])

@@ -31,7 +31,7 @@ internal sealed class TerrainBuilder(Heightfield ground, SurfacePainter painter,
             Parallel.For(0, chunks, i => row[i] = builder.Build(i, chunkJ));
             foreach (var chunk in row)
             {
-                var obj = SceneParts.Child(parent, $"Terrain {chunk.ChunkI},{chunk.ChunkJ}", GameLayers.Ground);
+                var obj = parent.CreateChild($"Terrain {chunk.ChunkI},{chunk.ChunkJ}", layer: GameLayers.Ground);
                 SceneParts.Draw(obj, chunk.Mesh).LodMeshes = chunk.Lods;
                 obj.AddComponent<MeshCollider>().SetMesh(chunk.ColliderVertices, chunk.ColliderTriangles);
             }

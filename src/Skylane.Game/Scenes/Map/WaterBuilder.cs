@@ -145,7 +145,7 @@ internal sealed class WaterBuilder(Heightfield ground)
 
     private static SceneObject WaterObject(SceneObject parent, string name)
     {
-        var water = SceneParts.Child(parent, name, Layers.Water);
+        var water = parent.CreateChild(name, layer: Layers.Water);
         water.Tag = WaterTag;
         return water;
     }

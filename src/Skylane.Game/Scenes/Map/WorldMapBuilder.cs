@@ -57,7 +57,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 
         paved.Add(new GroundRect(plan.CityFrame, plan.CityArea));
         var terrain = new TerrainBuilder(ground, new SurfacePainter(ground, layout), paved, layout.Terrain);
-        foreach (var done in terrain.Build(SceneParts.Child(root, "Terrain", GameLayers.Ground)))
+        foreach (var done in terrain.Build(root.CreateChild("Terrain", layer: GameLayers.Ground)))
         {
             yield return 0.15f + (0.55f * done);
         }
@@ -65,7 +65,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         BuildWater(root, ground, model, places);
         yield return 0.75f;
 
-        var airports = SceneParts.Child(root, "Airports");
+        var airports = root.CreateChild("Airports");
         var airportBuilder = new AirportBuilder(ground);
         places.Airports.AddRange(plan.Airports.Select(a => airportBuilder.Build(airports, a)));
         yield return 0.82f;
@@ -73,7 +73,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         places.City = new CityBuilder(layout, plan).Build(root);
         yield return 0.88f;
 
-        var forests = SceneParts.Child(root, "Forests", GameLayers.Buildings);
+        var forests = root.CreateChild("Forests", layer: GameLayers.Buildings);
         var forestBuilder = new ForestBuilder(ground, layout, paved);
         for (var i = 0; i < layout.Forests.Count; i++)
         {
@@ -90,7 +90,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 
     private static void BuildWater(SceneObject root, Heightfield ground, TerrainModel model, WorldMapPlaces places)
     {
-        var parent = SceneParts.Child(root, "Water");
+        var parent = root.CreateChild("Water");
         var water = new WaterBuilder(ground);
         var lake = model.Lake.Layout;
         places.Lake = new Lake(water.BuildLake(parent, model.Lake), lake.Centre.At(lake.WaterLevel), lake.Radii);

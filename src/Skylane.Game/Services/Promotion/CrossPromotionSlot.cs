@@ -55,7 +55,7 @@ public abstract class CrossPromotionSlot : PromotionComponent
         {
             if (PromoImage is not null)
             {
-                PromoImage.Texture = picture;
+                PromoImage.Sprite = picture is null ? null : Sprite.Picture(picture);
                 PromoImage.Color = picture is null ? m_EmptyColor : Rgba.White;
             }
         });

@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
 
 namespace Skylane.Game.Services.Promotion;
 
@@ -11,6 +12,6 @@ public sealed class ItemLoader : Behaviour
     public List<AppEntry> AndroidApps = [];
 
     /// <summary>One built-in entry: its icon (a sprite name with its tint), its name and its store identifier.</summary>
-    public sealed record AppEntry(string AppIcon, Rgba IconTint, string AppName, string AppId);
+    public sealed record AppEntry(Sprite AppIcon, Rgba IconTint, string AppName, string AppId);
 }
 #pragma warning restore IDE1006

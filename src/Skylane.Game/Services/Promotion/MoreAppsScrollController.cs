@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Imaging;
 using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
 
 namespace Skylane.Game.Services.Promotion;
 
@@ -19,14 +20,13 @@ public sealed class MoreAppsScrollController : Behaviour
     public int _itemCount;
 
     /// <summary>Adds an entry with a downloaded picture or, when there is none, a named sprite tinted.</summary>
-    public ItemView AddItem(PixelImage? picture, string? spriteName, Rgba tint, string title, Action action)
+    public ItemView AddItem(PixelImage? picture, Sprite? sprite, Rgba tint, string title, Action action)
     {
         var item = World.Templates.Instantiate(_itemPrefab, Vector3.Zero, Quaternion.Identity, _fitter);
         var view = item.GetComponent<ItemView>() ?? throw new InvalidOperationException($"Template '{_itemPrefab}' has no {nameof(ItemView)}.");
         if (view.icon is { } icon)
         {
-            icon.Texture = picture;
-            icon.SpriteName = picture is null ? spriteName : null;
+            icon.Sprite = picture is not null ? Sprite.Picture(picture) : sprite;
             icon.Color = picture is null ? tint : Rgba.White;
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
@@ -32,6 +33,12 @@ public sealed class LevelAttributes : Behaviour
     /// <summary>The glint shown on the selected button.</summary>
     public ButtonShine? Shine;
 
+    /// <summary>Where the level button takes the pointer: its whole face, or the part above an advert offer.</summary>
+    public RectTransform? HitArea;
+
+    /// <summary>How much of the foot of the button's face an advert offer covers.</summary>
+    public float OfferHeight;
+
     /// <summary>
     /// Takes the reward, title and mission-number texts from the level button's first three children (for the
     /// number, the front-most text of the child: a drop shadow may sit behind it).
@@ -63,6 +70,15 @@ public sealed class LevelAttributes : Behaviour
     }
 
     public void SetLocks(bool state) => LevelLock?.SetActive(state);
+
+    /// <summary>Shows one of the tile's advert offers, or none; the level button then leaves the offer's strip to it.</summary>
+    public void ShowOffer(SceneObject? offer)
+    {
+        UnlockLevelBtn?.SetActive(offer is not null && offer == UnlockLevelBtn);
+        PlayLevelOnceBtn?.SetActive(offer is not null && offer == PlayLevelOnceBtn);
+        var strip = offer is null ? 0f : OfferHeight;
+        HitArea?.Place(UiAnchor.Stretch, new Vector2(0f, -strip / 2f), new Vector2(0f, -strip));
+    }
 
     public void SetHovers(bool state) => SelectedInd?.SetActive(state);
 

@@ -2,11 +2,13 @@ using System.Collections;
 using System.Globalization;
 using Skylane.Engine;
 using Skylane.Engine.Animation;
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.Timing;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.UI.Rewards;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.UI.Career;
@@ -127,8 +129,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
             var level = LevelAttrData[i];
             level.LevelLock?.SetActive(false);
             level.SelectedInd?.SetActive(false);
-            level.UnlockLevelBtn?.SetActive(false);
-            level.PlayLevelOnceBtn?.SetActive(false);
+            level.ShowOffer(null);
             if (i <= currentUnlockedLevel)
             {
                 // A level unlocked by advert keeps no unlock request from when it was the next one.
@@ -137,7 +138,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
             else if (i == currentUnlockedLevel + 1)
             {
                 level.LevelLock?.SetActive(true);
-                level.UnlockLevelBtn?.SetActive(true);
+                level.ShowOffer(level.UnlockLevelBtn);
                 if (level.LevelBtn is { } button)
                 {
                     var index = i;
@@ -148,7 +149,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
             else if (i > currentUnlockedLevel + 1)
             {
                 level.LevelLock?.SetActive(true);
-                level.PlayLevelOnceBtn?.SetActive(true);
+                level.ShowOffer(level.PlayLevelOnceBtn);
                 level.LevelBtn?.OnClick.RemoveAllListeners();
             }
         }
@@ -202,7 +203,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
     {
         _ = index;
         StaticVariables.RewardedAdInProcess = true;
-        CareerAdverts.Request(RewardAdType.UnlockLevel);
+        RequestAdvert(RewardAdType.UnlockLevel);
         RefreshScreen();
     }
 
@@ -211,7 +212,7 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
         Preferences.SetInt(StaticVariables.LevelTrialAwardedPrefs, 0);
         StaticVariables.RewardedAdInProcess = true;
         SelectLevel(index);
-        CareerAdverts.Request(RewardAdType.PlayLevelOnce);
+        RequestAdvert(RewardAdType.PlayLevelOnce);
     }
 
     public void UnlockLevel_Awarded()
@@ -229,6 +230,19 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
         PlayLevel();
     }
 #pragma warning restore IDE1006
+
+    /// <summary>Stores the purpose with the rewarded-advert controller and asks it for an advert.</summary>
+    private static void RequestAdvert(RewardAdType purpose)
+    {
+        if (RewardedAdsController.Instance is not { IsDestroyed: false } adverts)
+        {
+            Log.Warning("No rewarded-advert controller to show an advert for " + purpose);
+            return;
+        }
+
+        adverts.rewardAdType = purpose;
+        adverts.ShowRewardedAd();
+    }
 
     public void UnlockLevel() => Preferences.SetInt(StaticVariables.LevelsPrefs, Preferences.GetInt(StaticVariables.LevelsPrefs, 1) + 1);
 

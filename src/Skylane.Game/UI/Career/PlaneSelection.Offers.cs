@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
+using Skylane.Game.UI.Rewards;
 
 namespace Skylane.Game.UI.Career;
 
@@ -101,7 +102,7 @@ public sealed partial class PlaneSelection
     {
         Title_FreeTrial?.SetActive(false);
         Title_Unlock?.SetActive(false);
-        switch (CareerAdverts.rewardAdType)
+        switch (RewardedAdsController.Instance?.rewardAdType)
         {
             case RewardAdType.UnlockPlane:
                 Title_Unlock?.SetActive(true);
@@ -133,12 +134,6 @@ public sealed partial class PlaneSelection
         (vehicleUnlocked ? UnlockedInst : FreeTrialInst)?.SetActive(true);
         vehicleUnlocked = false;
     }
-
-    /// <summary>Asks for the advert that brings the shown aircraft one step closer to being unlocked.</summary>
-    public void ShowUnlockPlaneRewardedAd() => CareerAdverts.Request(RewardAdType.UnlockPlane);
-
-    /// <summary>Asks for the advert that grants one free flight of the shown aircraft.</summary>
-    public void ShowTryPlaneRewardedAd() => CareerAdverts.Request(RewardAdType.TryPlane);
 
     private void BuyWithCash(string planeKey, PlaneData planeData)
     {

@@ -3,12 +3,12 @@ using Skylane.Engine.UI;
 
 namespace Skylane.Game.UI.Career;
 
-/// <summary>A sprite as the career screens use it: the sprite's name and the tint it is drawn with (the plain fill when no texture of that name exists).</summary>
-public sealed record UiSprite(string? Name, Rgba Tint)
+/// <summary>A look as the career screens use it: the sprite drawn (none for the plain fill) and the tint it is drawn with.</summary>
+public sealed record UiSprite(Sprite? Sprite, Rgba Tint)
 {
     public void ApplyTo(Image image)
     {
-        image.SpriteName = Name;
+        image.Sprite = Sprite;
         image.Color = Tint;
     }
 }

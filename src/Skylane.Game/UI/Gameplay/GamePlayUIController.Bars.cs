@@ -1,4 +1,5 @@
 using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
 
 namespace Skylane.Game.UI.Gameplay;
 
@@ -69,12 +70,12 @@ public sealed partial class GamePlayUIController
 
     public void UpdatemFyingHighInformationText(string information) => SetText(m_FyingHighInformationText, information);
 
-    private void ShowTargetPicture(Engine.SceneObject? bar, string? sprite)
+    private void ShowTargetPicture(Engine.SceneObject? bar, Sprite? sprite)
     {
         SetActive(bar, true);
         if (m_TargetPlane is not null)
         {
-            m_TargetPlane.SpriteName = sprite;
+            m_TargetPlane.Sprite = sprite;
         }
     }
 }

@@ -145,7 +145,11 @@ public sealed partial class GamePlayUIController
             ScaleUpAndDown(RankBarTarget, RankBarDuration, () => m_SoundController?.StopAudio());
         }
 
-        CoinsCounter(StaticVariables.LevelReward);
+        // A tripled reward granted before this count (an advert watched in the first second) already shows the larger sum.
+        if (RewardMultipliedInd is not { ActiveSelf: true })
+        {
+            CoinsCounter(StaticVariables.LevelReward);
+        }
     }
 
     private IEnumerator FillRankBar(float requiredValue, float duration, Action action)

@@ -74,8 +74,8 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
     public SceneObject? SecretsBar;
     public SceneObject? EscortBar;
     public Image? m_TargetPlane;
-    public string? m_SecretsTargetMissionPlane;
-    public string? m_EscortTargetMissionPlane;
+    public Sprite? m_SecretsTargetMissionPlane;
+    public Sprite? m_EscortTargetMissionPlane;
     public Image? m_LeftBar;
     public Text? m_LeftBarDesc;
 

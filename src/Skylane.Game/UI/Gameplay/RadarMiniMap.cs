@@ -37,7 +37,7 @@ public sealed class RadarMiniMap : Behaviour, IEveryFrame
         var image = UiBuilder.CreateImage(area.Transform, "Marker " + target.SceneObject.Name, m_MarkerColor);
         image.CornerRadius = m_MarkerSize / 2f;
         image.RaycastTarget = false;
-        image.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(m_MarkerSize, m_MarkerSize));
+        image.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(m_MarkerSize, m_MarkerSize));
         var marker = new RadarMarker(target, image);
         _markers.Add(marker);
         Place(marker);

@@ -46,7 +46,7 @@ public sealed class GameUIManager : SceneSingleton<GameUIManager>
     {
         if (m_PlaneLogo is not null && planeData.planeLogo is string sprite)
         {
-            m_PlaneLogo.SpriteName = sprite;
+            m_PlaneLogo.Sprite = Sprite.Texture(sprite);
         }
 
         SetText(m_PlaneDName, planeData.planeDisplayName);

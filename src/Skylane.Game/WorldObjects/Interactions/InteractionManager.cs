@@ -9,7 +9,7 @@ using Skylane.Game.WorldObjects.Missions;
 namespace Skylane.Game.WorldObjects.Interactions;
 
 /// <summary>The running mission's interaction registry: drops, pick-ups, sprays and missiles by objective.</summary>
-public sealed class InteractionManager : Behaviour
+public sealed partial class InteractionManager : Behaviour
 {
 #pragma warning disable CA2211, IDE1006 // a flag the dashboard and the drop resume read and clear
     public static bool onceDroped;
@@ -97,10 +97,12 @@ public sealed class InteractionManager : Behaviour
         onceDroped = false;
         dc = World.FindObjectOfType<DashboardController>();
         GamePlayUIController.OnMissionRestartSelected += MissionRestarted;
+        EnableMissiles();
     }
 
     protected override void OnDisable()
     {
+        DisableMissiles();
         GamePlayUIController.OnMissionRestartSelected -= MissionRestarted;
         MissionWaypoint.PlaneNearby -= DropLocationNearby;
         MissionWaypoint.PlaneGoneFar -= DropLocationGoneFar;

@@ -48,4 +48,37 @@ public sealed class AircraftCatalogueTests : IDisposable
         Assert.StartsWith("aircraft.json", error.Message);
         Assert.Contains(expected, error.Message);
     }
+
+    private const string Computer = """
+        { "key": "X1", "kind": "Propeller", "body": { "mass": 1 }, "shape": { } }
+        """;
+
+    [Theory]
+    [InlineData("""[ REPLACE, REPLACE ]""", "computerAircraft[1].key 'X1' is used twice")]
+    [InlineData("""[ { "key": "AC80", "kind": "Propeller", "body": { }, "shape": { } } ]""", "computerAircraft[0].key 'AC80' is used twice")]
+    [InlineData("""[ { "key": "X1", "kind": "Helicopter", "body": { }, "shape": { } } ]""", "computerAircraft[0].kind must be Propeller or Jet")]
+    [InlineData("""[ { "key": "X1", "kind": "Jet", "body": { }, "shape": { }, "tuning": { "m_Warp": 2 } } ]""", "computerAircraft[0].tuning.m_Warp is not a tuning field")]
+    [InlineData("""[ { "key": "X1", "kind": "Jet", "body": { }, "shape": { "wingEngines": 3 } } ]""", "computerAircraft[0].shape.wingEngines must be 0, 2 or 4")]
+    [InlineData("""[ { "key": "X1", "kind": "Jet", "body": { }, "shape": { }, "greenZone": { "behind": -5, "below": 5, "width": 10, "height": 10, "length": 10 } } ]""", "computerAircraft[0].greenZone must lie behind")]
+    public void A_broken_computer_aircraft_is_refused_naming_the_file_and_the_field(string list, string expected)
+    {
+        var path = Path.Combine(_folder, "aircraft.json");
+        var roster = """[ { "key": "AC80", "id": 0, "displayName": "AC80", "kind": "Propeller", "body": { "mass": 1 }, "shape": { } } ]""";
+        File.WriteAllText(path, "{ \"aircraft\": " + roster + ", \"computerAircraft\": " + list.Replace("REPLACE", Computer, StringComparison.Ordinal) + " }");
+
+        var error = Assert.Throws<ContentException>(() => AircraftCatalogue.Load(path));
+
+        Assert.StartsWith("aircraft.json", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_file_lists_the_aircraft_the_missions_place_for_the_computer_to_fly()
+    {
+        var roster = AircraftCatalogue.LoadDefault();
+
+        Assert.Contains(roster.ComputerAircraft, a => a.GreenZone is not null);
+        Assert.Contains(roster.ComputerAircraft, a => a.Hostile && a.Kind == AircraftKind.Jet);
+        Assert.Contains(roster.ComputerAircraft, a => a.Hostile && a.Kind == AircraftKind.Propeller);
+    }
 }

@@ -28,7 +28,7 @@ public sealed class MoreAppsHandlerTests : IDisposable
         Assert.Null(page.Handler.GetComponent<ItemLoader>());
         Assert.True(File.Exists(Path.Combine(_f.Folder, "Quorvel_MoreApps.json")));
         Assert.True(File.Exists(Path.Combine(_f.Folder, "MoreAppIcon_2.png")));
-        Assert.NotNull(page.List._fitter!.GetChild(page.List._fitter.ChildCount - 1).SceneObject.GetComponent<ItemView>()!.icon!.Texture);
+        Assert.NotNull(page.List._fitter!.GetChild(page.List._fitter.ChildCount - 1).SceneObject.GetComponent<ItemView>()!.icon!.Sprite as Engine.UI.PictureSprite);
 
         Last(page).btn!.Click();
         Assert.Equal([Links.StoreDetailsFor("game.two")], _f.Opened.Urls);
@@ -68,7 +68,7 @@ public sealed class MoreAppsHandlerTests : IDisposable
         var list = holder.AddComponent<MoreAppsScrollController>();
         list._itemPrefab = ItemTemplate;
         list._fitter = content.Transform;
-        holder.AddComponent<ItemLoader>().AndroidApps = [.. builtIn.Select(b => new ItemLoader.AppEntry("icon:plane", Engine.Rendering.Rgba.White, b.Name, b.Id))];
+        holder.AddComponent<ItemLoader>().AndroidApps = [.. builtIn.Select(b => new ItemLoader.AppEntry(Engine.UI.Sprite.Icon(Engine.UI.UiIcon.Plane), Engine.Rendering.Rgba.White, b.Name, b.Id))];
         var handler = holder.AddComponent<MoreAppsHandler>();
         handler.configFileUrl = _f.Server.Url(PromotionFixture.DescriptorPath);
         handler.m_DataFolder = _f.Folder;

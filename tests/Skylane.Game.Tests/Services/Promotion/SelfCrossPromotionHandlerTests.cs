@@ -28,7 +28,7 @@ public sealed class SelfCrossPromotionHandlerTests : IDisposable
 
         Assert.True(slot.PromoImage!.SceneObject.ActiveSelf);
         Assert.True(slot.closeBtn!.ActiveSelf);
-        Assert.Equal(4, slot.PromoImage.Texture!.Width);
+        Assert.Equal(4, Assert.IsType<Engine.UI.PictureSprite>(slot.PromoImage.Sprite).Pixels.Width);
         Assert.Equal(slot.CurrentDescriptor!.Items[slot.randomNumberofApps].Id, slot.id);
         slot.PlayBtn!.Click();
         Assert.Equal([Links.StoreDetailsFor(slot.id)], _f.Opened.Urls);
@@ -110,7 +110,7 @@ public sealed class SelfCrossPromotionHandlerTests : IDisposable
         _f.RunUntilSettled();
 
         Assert.True(slot.PromoImage!.SceneObject.ActiveSelf);
-        Assert.Null(slot.PromoImage.Texture);
+        Assert.Null(slot.PromoImage.Sprite);
         Assert.True(_f.LogStartsWith("SelfCrossPromo: Not a PNG picture"));
     }
 

@@ -4,9 +4,12 @@ using Skylane.Engine.UI;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.Platform.Adverts;
 using Skylane.Game.Scenes.AircraftModels;
 using Skylane.Game.Scenes.GamePlay;
+using Skylane.Game.Tests.Ads;
 using Skylane.Game.UI.Career;
+using Skylane.Game.UI.Rewards;
 
 namespace Skylane.Game.Tests.UI.Career;
 
@@ -18,7 +21,8 @@ internal sealed class CareerScene : IDisposable
 {
     public static readonly AircraftCatalogue Roster = AircraftCatalogue.LoadDefault();
 
-    public CareerScene(int levels = 12, PreferenceStore? preferences = null, Action<PreferenceStore>? before = null, Action<int, Mission>? mission = null)
+    /// <param name="adverts">Install the advert layer over the local network with these settings; without, a rewarded-advert controller with no network (every request finds no advert).</param>
+    public CareerScene(int levels = 12, PreferenceStore? preferences = null, Action<PreferenceStore>? before = null, Action<int, Mission>? mission = null, AdNetworkSettings? adverts = null)
     {
         Game = new GameTestHost(preferences);
         before?.Invoke(Game.Preferences);
@@ -52,8 +56,21 @@ internal sealed class CareerScene : IDisposable
         PlaneScreen = PlaneScreenBuilder.Build(canvas.GetComponent<RectTransform>()!, Planes, Hangar);
         Levels = LevelScreenBuilder.Build(canvas.GetComponent<RectTransform>()!, Missions.mission);
         CareerScreensBuilder.BuildMenuShowcase(Hangar, Planes, Roster);
-        Game.Step();
+        if (adverts is null)
+        {
+            new SceneObject(world, "RewardedAds").AddComponent<RewardedAdsController>();
+            Game.Step();
+        }
+        else
+        {
+            Adverts = AdvertHarness.Install(Game, adverts);
+        }
     }
+
+    /// <summary>The advert layer, when the scene was asked for one.</summary>
+    public AdvertHarness? Adverts { get; }
+
+    public RewardedAdsController RewardedAds => RewardedAdsController.Instance!;
 
     public GameTestHost Game { get; }
 
@@ -73,5 +90,9 @@ internal sealed class CareerScene : IDisposable
 
     public LevelAttributes Level(int i) => Levels.LevelAttrData[i];
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Adverts?.Dispose();
+        Game.Dispose();
+    }
 }

@@ -45,6 +45,21 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_tiles_button_leaves_the_strip_of_its_offer_to_the_offer()
+    {
+        var events = UiBuilder.CreateEventSystem(_scene.Game.World);
+        var open = _scene.Level(0);
+        var locked = _scene.Level(2);
+        var face = locked.LevelBtn!.GetComponent<RectTransform>()!.Rect;
+        var offer = locked.PlayLevelOnceBtn!.GetComponent<RectTransform>()!.Rect;
+
+        Assert.Equal(open.LevelBtn!.GetComponent<RectTransform>()!.Rect, open.HitArea!.Rect);
+        Assert.Equal(offer.Y, locked.HitArea!.Rect.Bottom, 3);
+        Assert.Same(locked.PlayLevelOnceBtn.GetComponent<Button>(), events.Raycast(offer.Center)!.GetComponentInParent<Button>());
+        Assert.Same(locked.LevelBtn, events.Raycast(new(face.Center.X, face.Y + 10f))!.GetComponentInParent<Button>());
+    }
+
+    [Fact]
     public void The_swipe_hint_shows_on_the_first_visit_only()
     {
         Assert.True(Levels.SwipeInstPanel!.ActiveSelf);
@@ -93,7 +108,7 @@ public sealed class LevelSelectionTests : IDisposable
     public void The_next_level_unlocked_by_advert_becomes_selected_and_opens_its_aircraft_and_asks_for_no_second_advert()
     {
         _scene.Level(1).LevelBtn!.Click();
-        Assert.Equal(RewardAdType.UnlockLevel, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.UnlockLevel, _scene.RewardedAds.rewardAdType);
         Assert.True(StaticVariables.RewardedAdInProcess);
         Assert.Equal(1, _scene.Prefs.GetInt(StaticVariables.LevelsPrefs));
 
@@ -104,9 +119,9 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal([Look.Unlocked, Look.Unlocked, Look.NextLocked, Look.FarLocked], Enumerable.Range(0, 4).Select(StateOf));
         Assert.NotEmpty(_scene.Planes.m_MissionPlanes);
 
-        CareerAdverts.rewardAdType = RewardAdType.CashReward;
+        _scene.RewardedAds.rewardAdType = RewardAdType.CashReward;
         _scene.Level(1).LevelBtn!.Click();
-        Assert.Equal(RewardAdType.CashReward, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.CashReward, _scene.RewardedAds.rewardAdType);
     }
 
     [Fact]
@@ -119,12 +134,12 @@ public sealed class LevelSelectionTests : IDisposable
         _scene.Level(5).LevelBtn!.Click();
         Assert.Equal(5, StaticVariables.LevelId);
         Assert.False(StaticVariables.RewardedAdInProcess);
-        Assert.Equal(RewardAdType.CashReward, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.CashReward, _scene.RewardedAds.rewardAdType);
 
         _scene.Level(5).PlayLevelOnceBtn!.GetComponent<Button>()!.Click();
         Assert.Equal(0, _scene.Prefs.GetInt(StaticVariables.LevelTrialAwardedPrefs));
         Assert.Equal(5, StaticVariables.LevelId);
-        Assert.Equal(RewardAdType.PlayLevelOnce, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.PlayLevelOnce, _scene.RewardedAds.rewardAdType);
         Assert.False(_scene.Levels.PlayBtn!.ActiveSelf);
 
         _scene.Levels.PlayLevelOnce_Awarded();

@@ -70,7 +70,7 @@ public sealed class PlaneSelectionTests : IDisposable
         Offer(required);
         Assert.Equal(required, Planes.m_MissionPlanes);
         Assert.True(Planes.m_SpecialPlaneRequiredImg!.SceneObject.ActiveSelf);
-        Assert.Equal(sprite, Planes.m_SpecialPlaneRequiredImg.SpriteName);
+        Assert.Equal(Sprite.Texture(sprite), Planes.m_SpecialPlaneRequiredImg.Sprite);
         Assert.Equal(browsable, Planes.Next_Btn!.ActiveSelf);
         Assert.Equal(browsable, Planes.Previous_Btn!.ActiveSelf);
         Assert.Equal(required[0], Planes.currentPlaneName);
@@ -136,7 +136,7 @@ public sealed class PlaneSelectionTests : IDisposable
         Assert.Equal("buy watch", Visible());
 
         Planes.WatchXVidBtn!.GetComponent<Button>()!.Click();
-        Assert.Equal(RewardAdType.UnlockPlane, CareerAdverts.rewardAdType);
+        Assert.Equal(RewardAdType.UnlockPlane, _scene.RewardedAds.rewardAdType);
         Planes.UnlockPlane_Awarded();
         texts.Add(Planes.WatchXVidBtnTxt.Value);
         Planes.UnlockPlane_Awarded();

@@ -6,8 +6,10 @@ using Skylane.Game.Audio;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
+using Skylane.Game.Platform.Adverts;
 using Skylane.Game.Scenes.GamePlay;
 using Skylane.Game.Services;
+using Skylane.Game.Tests.Ads;
 using Skylane.Game.Tests.Missions;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
@@ -23,7 +25,8 @@ internal sealed class FlightHudScene : IDisposable
     private readonly SilentAudioBackend _backend = new();
     private readonly bool _withCareerScreens;
 
-    public FlightHudScene(int levelId = 3, int reward = 500, bool withCareerScreens = false)
+    /// <param name="adverts">Install the advert layer over the local network with these settings.</param>
+    public FlightHudScene(int levelId = 3, int reward = 500, bool withCareerScreens = false, AdNetworkSettings? adverts = null)
     {
         _withCareerScreens = withCareerScreens;
         Game = new GameTestHost();
@@ -36,7 +39,14 @@ internal sealed class FlightHudScene : IDisposable
         Build();
         Game.Step();
         Catalogue.m_SelectedMission = Mission.name;
+        if (adverts is not null)
+        {
+            Adverts = AdvertHarness.Install(Game, adverts);
+        }
     }
+
+    /// <summary>The advert layer, when the scene was asked for one.</summary>
+    public AdvertHarness? Adverts { get; }
 
     public GameTestHost Game { get; }
 
@@ -81,6 +91,7 @@ internal sealed class FlightHudScene : IDisposable
 
     public void Dispose()
     {
+        Adverts?.Dispose();
         Game.Dispose();
         _backend.Dispose();
     }

@@ -1,7 +1,8 @@
 using Skylane.Engine.Rendering;
-using Skylane.Game.Ads;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.Tests.Ads;
 
 namespace Skylane.Game.Tests.UI.Gameplay;
 
@@ -52,6 +53,7 @@ public sealed class FlightHudTests : IDisposable
     [Fact]
     public void A_mission_start_resets_the_hud_and_shows_the_mission_description()
     {
+        using var adverts = AdvertHarness.Install(_scene.Game);
         var ui = _scene.Ui;
         ui.UpdateTimeText(true, "00:30");
         ui.EnableFyingHighWarningText(true, "Too high");
@@ -71,7 +73,7 @@ public sealed class FlightHudTests : IDisposable
         Assert.Equal("Fly through the rings", ui.m_Instructions!.Value);
         Assert.True(ui.m_InGameUI!.ActiveSelf);
         Assert.False(ui.m_MissionVictoryScreen.Transform.Parent.SceneObject.ActiveSelf);
-        Assert.True(AdMob_GP.BannerVisible);
+        Assert.True(adverts.Manager.isSmartBannerShowing);
     }
 
     [Theory]
@@ -126,10 +128,10 @@ public sealed class FlightHudTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Secrets", true, false, "SecretsTargetPlane")]
-    [InlineData("Escort", false, true, "EscortTargetPlane")]
+    [InlineData("Secrets", true, false, UiIcon.Target)]
+    [InlineData("Escort", false, true, UiIcon.Escort)]
     [InlineData("Attack", false, false, null)]
-    public void The_mid_screen_bar_shows_the_target_picture_of_its_quest(string whichBar, bool secrets, bool escort, string? sprite)
+    public void The_mid_screen_bar_shows_the_target_picture_of_its_quest(string whichBar, bool secrets, bool escort, UiIcon? picture)
     {
         var ui = _scene.Ui;
         ui.EnableMidScreenBar(true, "Stay close", "Secrets");
@@ -140,9 +142,9 @@ public sealed class FlightHudTests : IDisposable
         Assert.Equal("Stay close", ui.m_MidScreenBarDesc!.Value);
         Assert.Equal(secrets, ui.SecretsBar!.ActiveSelf);
         Assert.Equal(escort, ui.EscortBar!.ActiveSelf);
-        if (sprite is not null)
+        if (picture is { } icon)
         {
-            Assert.Equal(sprite, ui.m_TargetPlane!.SpriteName);
+            Assert.Equal(Sprite.Icon(icon), ui.m_TargetPlane!.Sprite);
         }
     }
 

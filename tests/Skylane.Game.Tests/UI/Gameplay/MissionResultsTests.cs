@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skylane.Game.Ads;
 using Skylane.Game.Core;
-using Skylane.Game.UI.Rewards;
+using Skylane.Game.Tests.Ads;
 
 namespace Skylane.Game.Tests.UI.Gameplay;
 
@@ -35,9 +35,11 @@ public sealed class MissionResultsTests : IDisposable
     [InlineData(false)]
     public void The_results_show_the_outcomes_screen_and_only_a_success_pays_and_offers_continue(bool won)
     {
+        using var adverts = AdvertHarness.Install(_scene.Game);
         var ui = _scene.Ui;
-        _scene.World.Clock.TimeScale = 0f;
         AdMob_GP.ShowBanner();
+        Assert.True(adverts.Manager.isSmartBannerShowing);
+        _scene.World.Clock.TimeScale = 0f;
 
         if (won)
         {
@@ -60,7 +62,8 @@ public sealed class MissionResultsTests : IDisposable
         Assert.False(ui.m_InGameUI!.ActiveSelf);
         Assert.False(ui.m_Instructions!.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, ui.m_Controls?.Transform.LocalScale ?? Vector3.Zero);
-        Assert.False(AdMob_GP.BannerVisible);
+        Assert.False(adverts.Manager.isSmartBannerShowing);
+        Assert.All(adverts.Manager.bannerHandlers, h => Assert.False(h.bannerView?.IsShown ?? false));
         Assert.Equal(won ? "Win Sound" : "Lose Sound", ui.m_MusicController!.m_AudioSource!.Clip!.Name);
     }
 
@@ -88,29 +91,38 @@ public sealed class MissionResultsTests : IDisposable
     [Fact]
     public void The_triple_reward_pays_three_times_in_all_and_replaces_the_advert_button()
     {
+        using var adverts = AdvertHarness.Install(_scene.Game);
         var ui = _scene.Ui;
-        var requests = new List<RewardAdType>();
-        void OnRequest(RewardAdType type, int cash) => requests.Add(type);
-        RewardedAdRequests.Requested += OnRequest;
-        try
-        {
-            ui.UpdateScreenForMissionCompletion();
-            _scene.StepSeconds(3f);
-            ui.RewardAdButton!.GetComponent<Engine.UI.Button>()!.Click();
-            TripleRewardGrant.Deliver(_scene.Profile, ui);
-            _scene.StepSeconds(1.5f);
-        }
-        finally
-        {
-            RewardedAdRequests.Requested -= OnRequest;
-        }
+        ui.UpdateScreenForMissionCompletion();
+        _scene.StepSeconds(3f);
+        Assert.Equal(500, _scene.Profile.m_PlayerCash);
 
-        Assert.Equal([RewardAdType.TrippleCompReward], requests);
+        ui.RewardAdButton!.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal(RewardAdType.TrippleCompReward, adverts.Controller.rewardAdType);
+        adverts.WatchToEnd(_scene.Game);
+        _scene.StepSeconds(1.5f);
+
         Assert.Equal(1500, _scene.Profile.m_PlayerCash);
         Assert.Equal("1,500", ui.m_NumberCounter!.Text!.Value);
         Assert.False(ui.RewardAdButton.ActiveSelf);
         Assert.False(ui.RewardMultiplyInst!.ActiveSelf);
         Assert.True(ui.RewardMultipliedInd!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_triple_reward_watched_before_the_reward_count_starts_still_shows_the_tripled_sum()
+    {
+        using var adverts = AdvertHarness.Install(_scene.Game);
+        var ui = _scene.Ui;
+        ui.UpdateScreenForMissionCompletion();
+        _scene.Step(2);
+
+        ui.RewardAdButton!.GetComponent<Engine.UI.Button>()!.Click();
+        adverts.WatchToEnd(_scene.Game);
+        _scene.StepSeconds(4f);
+
+        Assert.Equal(1500, _scene.Profile.m_PlayerCash);
+        Assert.Equal("1,500", ui.m_NumberCounter!.Text!.Value);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Skylane.Engine;
+using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.Missions.Quests;
 using Skylane.Game.Scenes;
@@ -27,7 +28,7 @@ public sealed class RestartLevelTests
         Quest.OnMissionStatusChanged += Record;
         try
         {
-            GameScenes.Start(game.World);
+            GameScenes.Start(game.World, GameOptions.Default with { NoAdverts = true });
             _ = new LevelRun(game.World, level, planeKey: null, autopilot: false);
             StepUntil(game, () => starts.Count == 1);
 

@@ -1,0 +1,15 @@
+using Skylane.Engine;
+
+namespace Skylane.Game.Ads;
+
+#pragma warning disable IDE1006 // the component's name as the scenes carry it
+/// <summary>On a screen object: asks for an interstitial each time it is shown (see <see cref="InterstitialTrigger"/>).</summary>
+public sealed class Adscaller_GP : Behaviour
+{
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        InterstitialTrigger.Fire(Preferences, conditional: false);
+    }
+}
+#pragma warning restore IDE1006

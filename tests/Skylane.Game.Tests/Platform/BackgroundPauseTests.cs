@@ -1,5 +1,6 @@
 using Skylane.Engine.Audio;
 using Skylane.Engine.Input;
+using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.Platform;
 using Skylane.Game.Platform.Settings;
@@ -38,7 +39,7 @@ public sealed class BackgroundPauseTests : IDisposable
     [Fact]
     public void In_the_menus_leaving_the_window_pauses_nothing_and_the_player_may_keep_the_sound()
     {
-        GameScenes.Start(_game.World);
+        GameScenes.Start(_game.World, GameOptions.Default with { NoAdverts = true });
         StepUntil(() => _game.World.FindObjectOfType<SceneController>() is { m_CurrentScreenName: SceneController.MainMenuScreen });
         DesktopSettings.Of(_game.World).MuteInBackground = false;
 
@@ -106,7 +107,7 @@ public sealed class BackgroundPauseTests : IDisposable
     [Fact]
     public void Quitting_from_the_menus_asks_nothing()
     {
-        GameScenes.Start(_game.World);
+        GameScenes.Start(_game.World, GameOptions.Default with { NoAdverts = true });
         StepUntil(() => _game.World.FindObjectOfType<SceneController>() is { m_CurrentScreenName: SceneController.MainMenuScreen });
 
         QuitConfirm.Request(_game.World);
@@ -117,7 +118,7 @@ public sealed class BackgroundPauseTests : IDisposable
 
     private void Fly()
     {
-        GameScenes.Start(_game.World);
+        GameScenes.Start(_game.World, GameOptions.Default with { NoAdverts = true });
         _ = new LevelRun(_game.World, 0, planeKey: null, autopilot: false);
         StepUntil(() => _game.World.FindObjectOfType<SceneController>() is { SpawnedPlane: not null, m_CurrentScreenName: SceneController.GamePlayScreen });
         _game.Host.StepSeconds(2f);

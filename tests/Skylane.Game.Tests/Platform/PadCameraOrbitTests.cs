@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skylane.Engine.Input;
+using Skylane.Game.Core;
 using Skylane.Game.Cameras;
 using Skylane.Game.DevTools;
 using Skylane.Game.Platform.Settings;
@@ -17,7 +18,7 @@ public sealed class PadCameraOrbitTests : IDisposable
     [Fact]
     public void The_right_stick_orbits_the_chase_camera_and_a_mouse_drag_turns_it_by_the_player_s_sensitivity()
     {
-        GameScenes.Start(_game.World);
+        GameScenes.Start(_game.World, GameOptions.Default with { NoAdverts = true });
         _ = new LevelRun(_game.World, 0, planeKey: null, autopilot: false);
         for (var frame = 0; frame < 60 * 120 && _game.World.FindObjectOfType<SceneController>() is not { SpawnedPlane: not null, m_CurrentScreenName: SceneController.GamePlayScreen }; frame++)
         {

@@ -1,6 +1,5 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
-using Skylane.Engine.Rendering;
 
 namespace Skylane.Game.Platform.Settings;
 
@@ -40,7 +39,4 @@ public static class DisplayControl
         Log.Info("Display: " + mode);
         Apply(world);
     }
-
-    /// <summary>The quality of the world's renderer now.</summary>
-    public static RenderQuality QualityOf(World world) => RenderQuality.Of(world);
 }

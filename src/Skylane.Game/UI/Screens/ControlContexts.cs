@@ -1,4 +1,5 @@
 using Skylane.Engine;
+using Skylane.Engine.UI;
 using Skylane.Game.Cameras.CutScenes;
 using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI.Gameplay;
@@ -7,8 +8,8 @@ using Skylane.Game.UI.Menus;
 namespace Skylane.Game.UI.Screens;
 
 /// <summary>
-/// Which controls listen now: the flight's while the aircraft is flown (the flight screen with no pause panel and
-/// no results over it), an introduction's while one plays, the menus' otherwise. A scene without the screens (the
+/// Which controls listen now: the flight's while the aircraft is flown (the flight screen with no pause panel, no
+/// results and no modal layer over it), an introduction's while one plays, the menus' otherwise. A scene without the screens (the
 /// sandbox) has nothing to tell them apart, so both listen there. The screens are looked up once per scene and kept.
 /// </summary>
 public sealed class ControlContexts
@@ -55,6 +56,12 @@ public sealed class ControlContexts
 
     public ActiveContexts Active()
     {
+        // A modal layer (a full-screen advert) takes the input: only its buttons and the menus' keys work.
+        if (Canvas.ModalFloor(_world) != int.MinValue)
+        {
+            return ActiveContexts.MenusOnly;
+        }
+
         Refresh();
         if (_screens is null)
         {

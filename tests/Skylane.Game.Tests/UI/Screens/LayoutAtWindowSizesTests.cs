@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
 using Skylane.Game.UI.Menus;
@@ -51,7 +52,7 @@ public sealed class LayoutAtWindowSizesTests
     public void The_flight_hud_the_pause_panel_and_the_quit_question_fit_every_window_size()
     {
         using var game = new GameTestHost();
-        GameScenes.Start(game.World);
+        GameScenes.Start(game.World, GameOptions.Default with { NoAdverts = true });
         _ = new LevelRun(game.World, 0, planeKey: null, autopilot: false);
         StepUntil(game, () => game.World.FindObjectOfType<SceneController>() is { SpawnedPlane: not null, m_CurrentScreenName: SceneController.GamePlayScreen } s ? s : null);
         game.Host.StepSeconds(3f);

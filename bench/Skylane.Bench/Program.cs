@@ -4,7 +4,9 @@ using Skylane.Bench;
 // Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
-// main scene with its menus and HUD; `soak [passes]` flies every level that can be flown several times (3 by
+// main scene with its menus and HUD; `mission N` and `mission all` fly whole missions headless with the autopilot, the
+// start included, and report how much faster than real time they run; `start` and `restart` time the window's start
+// (splash, menu) and a mission's restart; `soak [passes]` flies every level that can be flown several times (3 by
 // default) in one process on one profile and fails if the heap grows.
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
@@ -17,13 +19,25 @@ switch (mode)
         StepBreakdown.Run(args.Length > 1 && args[1] != "--flat" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000,
             args.Contains("--flat") ? FlightBenchmark.FlatGround : FlightBenchmark.WorldMap);
         return 0;
+    case "render" when args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var level):
+        return RenderBenchmark.RunLevel(level, args.Skip(2).ToList());
     case "render":
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
         return RenderBenchmark.RunMenu(args.Skip(1).ToList());
+    case "allocation" when args.Length > 1:
+        return AllocationBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
+    case "start":
+        return LoadBenchmark.RunStart();
+    case "restart":
+        return LoadBenchmark.RunRestart();
+    case "mission" when args.Length > 1 && args[1] == "all":
+        return MissionBenchmark.RunAll();
+    case "mission" when args.Length > 1:
+        return MissionBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
     case "soak":
         return SoakBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render | menu | soak [passes]");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | start | restart | mission N | mission all | allocation N | soak [passes]");
         return 2;
 }

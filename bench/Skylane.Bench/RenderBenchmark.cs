@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Skylane.Bench;
 
@@ -15,15 +17,57 @@ internal static class RenderBenchmark
     // The main scene builds its world over its first few hundred frames; time it after that.
     private const int MenuWarmUpFrames = 600;
 
+    // A level's introduction and take-off are over after about 25 s of game time.
+    private const int LevelWarmUpFrames = 1500;
+
     public static int Run(IReadOnlyList<string> extraArguments) =>
         RunViews([[], ["--night"], ["--plane", "JF90 Fighter"]], view => ["--sandbox", .. view], warmUp: 30, "sandbox", extraArguments);
+
+    /// <summary>
+    /// Level <paramref name="level"/> flown by the autopilot in the window, timed once it is well under way, against the
+    /// floor (<see cref="RenderFloor"/>) drawing as many vertices in the same run.
+    /// </summary>
+    public static int RunLevel(int level, IReadOnlyList<string> extraArguments)
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = RunViews([["--level", level.ToString(CultureInfo.InvariantCulture), "--autopilot"]], view => view, LevelWarmUpFrames, $"level {level}", extraArguments);
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+
+        var line = output.ToString().Trim();
+        Console.WriteLine(line);
+        var mean = Regex.Match(line, @"mean ([\d.]+) ms");
+        var vertices = Regex.Match(line, @"(\d+) vertices");
+        var triangles = Regex.Match(line, @"(\d+) triangles");
+        if (code != 0 || !mean.Success || !vertices.Success || !triangles.Success)
+        {
+            return 1;
+        }
+
+        var frame = double.Parse(mean.Groups[1].Value, CultureInfo.InvariantCulture);
+        var floor = RenderFloor.MeanFrameMs(int.Parse(vertices.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(triangles.Groups[1].Value, CultureInfo.InvariantCulture));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: frame {frame:0.0} ms, floor {floor:0.0} ms, ratio {frame / floor:0.00}"));
+        return 0;
+    }
 
     public static int RunMenu(IReadOnlyList<string> extraArguments) =>
         RunViews([[]], view => view, MenuWarmUpFrames, "main menu", extraArguments);
 
+    /// <summary>The game's Release build, beside this benchmark in the repository.</summary>
+    public static string GamePath() =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Skylane.Desktop/bin/Release/net10.0/Skylane.dll"));
+
     private static int RunViews(string[][] views, Func<string[], string[]> arguments, int warmUp, string label, IReadOnlyList<string> extraArguments)
     {
-        var game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Skylane.Desktop/bin/Release/net10.0/Skylane.dll"));
+        var game = GamePath();
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"Build the game first: dotnet build -c Release src/Skylane.Desktop (looked for {game})");

@@ -63,8 +63,15 @@ try
         NoAdverts = options.NoAdverts || options.Headless,
     };
 
-    // An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it.
-    using var session = new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null);
+    // An autopilot run is repeatable: the world's chance is seeded as the in-process runs seed it. The window opens
+    // while the session (profile, world, splash) is made on a worker thread; both take a while.
+    var making = Task.Run(() => new GameSession(options.DataDir, gameOptions, options.Autopilot ? HeadlessLevelRun.Seed : null));
+    if (!options.Headless)
+    {
+        WindowRunner.Open(options.Window);
+    }
+
+    using var session = making.GetAwaiter().GetResult();
     try
     {
         if (options.Sandbox)

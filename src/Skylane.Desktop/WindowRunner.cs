@@ -31,20 +31,22 @@ public static class WindowRunner
     public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null, (int Width, int Height)? size = null)
     {
         var timer = FrameTimer.FromEnvironment();
+        var timeline = LoadTimeline.FromEnvironment();
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
         var world = session.World;
         var settings = DesktopSettings.Of(world);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var window = RaylibWindow.Open(settings, size, frameStats: timer is not null);
+        var window = RaylibWindow.Adopt(settings, size, frameStats: timer is not null);
         if (window is null)
         {
             Log.Error("The window could not be opened.");
             return 1;
         }
 
+        timeline?.Mark("window open and game ready");
         Raylib.SetExitKey(KeyboardKey.Null);
         world.Services.Set<IGameWindow>(window);
         var audio = RaylibAudioBackend.TryCreate();
+        timeline?.Mark("sound device ready");
         AudioSystem.For(world).UseBackend(audio);
 
         // A counted run uses a fixed frame time so that it renders the same every time (and is not measured).
@@ -53,6 +55,7 @@ public static class WindowRunner
         var exitCode = 0;
         using (var renderer = new DesktopRenderer(merge))
         {
+            timeline?.Mark("renderer ready");
             var input = new RaylibInput();
             for (var frame = 1; !world.QuitRequested; frame++)
             {
@@ -74,6 +77,7 @@ public static class WindowRunner
                     script.ApplyDue(world.Input, world.Clock.RealTimeAsDouble);
                 }
 
+                timeline?.BeforeFrame(world);
                 Raylib.BeginDrawing();
                 world.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;
@@ -85,6 +89,7 @@ public static class WindowRunner
                 window.AfterDrawing();
                 Raylib.EndDrawing();
                 timer?.Tick();
+                timeline?.AfterFrame(world);
                 if (last)
                 {
                     break;
@@ -114,6 +119,13 @@ public static class WindowRunner
     }
 
     private const int PhysicsRate = 50;
+
+    /// <summary>Opens the window (before <see cref="Run"/>, so that it can open while the game's session is made); <see cref="Run"/> then brings it to the remembered size, place and mode.</summary>
+    public static bool Open((int Width, int Height)? size = null)
+    {
+        SystemFonts.LookUpAhead();
+        return RaylibWindow.OpenEarly(size);
+    }
 
     /// <summary>Frame times within a tenth of the physics step count as one step, so timer jitter does not skip or double steps.</summary>
     internal static float SnapToPhysicsStep(float frameTime)

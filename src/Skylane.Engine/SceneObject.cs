@@ -49,7 +49,8 @@ public sealed class SceneObject
 
     public Scene Scene { get; private set; }
 
-    public IReadOnlyList<Behaviour> Components => _components;
+    /// <summary>The components in the order they were added (a view walked without allocating).</summary>
+    public ListView<Behaviour> Components => new(_components);
 
     public bool IsDestroyed { get; private set; }
 

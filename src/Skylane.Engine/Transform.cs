@@ -33,7 +33,8 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children in sibling order (a view walked without allocating).</summary>
+    public ListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 

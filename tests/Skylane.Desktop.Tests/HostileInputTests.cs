@@ -38,19 +38,6 @@ public sealed class HostileInputTests
         Assert.True(line.Length <= 200, $"{kind}: {line.Length} characters");
     }
 
-    [Fact]
-    public void A_level_whose_kind_has_no_quest_ends_an_autopilot_run_at_once()
-    {
-        using var data = new TempFolder();
-
-        var run = GameProcess.Run(["--headless", "--level", "9", "--autopilot", "--data-dir", data.Path]);
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("Level 9 is a", run.StandardError);
-        Assert.Contains("cannot be flown yet", run.StandardError);
-        Assert.DoesNotContain("not finished within", run.StandardError);
-    }
-
     private static string Write(string path, string text)
     {
         File.WriteAllText(path, text);

@@ -32,7 +32,7 @@ public sealed class ServicesRunTests(VirtualDisplay display) : IClassFixture<Vir
         var shot = data.File("shots/menu.png");
 
         var result = GameProcess.Run(
-            ["--frames", "420", "--screenshot", shot, "--data-dir", data.Path],
+            ["--frames", "420", "--no-adverts", "--screenshot", shot, "--data-dir", data.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutSeconds: 180);
 

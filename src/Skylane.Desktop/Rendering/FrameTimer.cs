@@ -102,6 +102,6 @@ internal sealed class FrameTimer(int warmUpFrames = FrameTimer.DefaultWarmUpFram
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame time at {width}x{height} over {_count} frames (after {warmUpFrames} warm-up): mean {mean:F2} ms, p99 {p99:F2} ms, max {max:F2} ms; "
             + $"last frame: {stats.DrawCalls} draw calls ({stats.StaticDraws} static, {stats.DynamicDraws} dynamic, {stats.Culled} culled), "
-            + $"{stats.Triangles} triangles, {stats.GpuMeshes} meshes on the card; {allocated:F0} bytes allocated per frame");
+            + $"{stats.Triangles} triangles, {stats.Vertices} vertices, {stats.GpuMeshes} meshes on the card; {allocated:F0} bytes allocated per frame");
     }
 }

@@ -249,6 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Draw(gpu);
         stats.StaticDraws++;
         stats.Triangles += gpu.TriangleCount;
+        stats.Vertices += gpu.VertexCount;
     }
 
     /// <summary>Keeps a see-through draw for after the sky, ordered far to near.</summary>
@@ -368,6 +369,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         stats.Triangles += gpu.TriangleCount;
+        stats.Vertices += gpu.VertexCount;
     }
 
     /// <summary>Sets a placed mesh's OpenGL-frame model matrix (row vectors) on the bound variant.</summary>
@@ -415,6 +417,7 @@ internal struct RenderStats
     public int DynamicDraws;
     public int Culled;
     public int Triangles;
+    public int Vertices;
     public int GpuMeshes;
 
     public readonly int DrawCalls => StaticDraws + DynamicDraws;

@@ -52,31 +52,42 @@ internal sealed class RaylibWindow : IGameWindow
     public IReadOnlyList<(int Width, int Height)> Resolutions => DisplayResolutions.Fitting(MonitorSize);
 
     /// <summary>
-    /// Opens the window: <paramref name="size"/> when given (the command line's), else the remembered size, at the
-    /// remembered place when that is still on a monitor; null when no window could be opened.
+    /// Opens the window at <paramref name="size"/> (the command line's) or the first start's size, before the game's
+    /// settings are at hand (the session is made meanwhile); <see cref="Adopt"/> then brings it to the remembered
+    /// size, place and mode. False when no window could be opened.
     /// </summary>
-    public static RaylibWindow? Open(DesktopSettings settings, (int Width, int Height)? size, bool frameStats)
+    public static bool OpenEarly((int Width, int Height)? size)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (settings.VSync && !frameStats)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        var opening = size ?? settings.WindowSize;
-
-        // A size asked for on the command line is the window's size from now on, as a drag to it would be.
-        settings.WindowSize = opening;
+        // The loop goes on while the window is minimised, so the game notices it has gone to the background.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        var opening = size ?? DesktopSettings.DefaultWindow;
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            return null;
+            return false;
         }
 
         Raylib.SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
         WindowIcon.Set();
-        var window = new RaylibWindow(settings, frameStats, opening);
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the open window (opening it now if it is not yet) to the settings: <paramref name="size"/> when given
+    /// (the command line's, remembered from now on), else the remembered size, at the remembered place when that is
+    /// still on a monitor, in the remembered mode; null when no window could be opened.
+    /// </summary>
+    public static RaylibWindow? Adopt(DesktopSettings settings, (int Width, int Height)? size, bool frameStats)
+    {
+        if (!Raylib.IsWindowReady() && !OpenEarly(size ?? settings.WindowSize))
+        {
+            return null;
+        }
+
+        var opening = size ?? settings.WindowSize;
+        settings.WindowSize = opening;
+        var window = new RaylibWindow(settings, frameStats, (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (size is null && settings.WindowPosition is { } position && OnAMonitor(position, opening))
         {
             Raylib.SetWindowPosition(position.X, position.Y);

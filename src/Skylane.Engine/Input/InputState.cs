@@ -34,6 +34,9 @@ public sealed partial class InputState
 
     public bool GetKeyDown(Key key) => _keysPressed.Contains(key);
 
+    /// <summary>True in the frame any key went down.</summary>
+    public bool AnyKeyPressed => _keysPressed.Count > 0;
+
     public bool GetKeyUp(Key key) => _keysReleased.Contains(key);
 
     /// <summary>The keys that went down this frame, in no particular order (a rebind screen waits for one).</summary>

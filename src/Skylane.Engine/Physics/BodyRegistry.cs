@@ -23,6 +23,9 @@ internal sealed class BodyRegistry
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<Rigidbody> _massChanged = [];
     private readonly List<Collider> _scratch = [];
+
+    // Each object's own simulated rigidbody, found once per pass over the queued colliders.
+    private readonly Dictionary<Transform, Rigidbody?> _ownBodies = [];
     private int _lastColliderId;
 
     public BodyRegistry(JWorld world, CollisionTracker collisions, TriggerTracker triggers, Dictionary<ulong, Collider> shapeOwners)
@@ -37,6 +40,8 @@ internal sealed class BodyRegistry
     public int RigidbodyCount => _rigidbodies.Count;
 
     public int StaticCount => _statics.Count;
+
+    public int StaticBodyCount => _statics.BodyCount;
 
     public void QueueCollider(Collider collider)
     {
@@ -73,7 +78,10 @@ internal sealed class BodyRegistry
             }
 
             _pendingColliders.Clear();
+            _ownBodies.Clear();
         }
+
+        _statics.Flush();
 
         foreach (var rb in _massChanged)
         {
@@ -165,7 +173,7 @@ internal sealed class BodyRegistry
 
         if (c.IsActiveAndEnabled)
         {
-            AddToSimulation(c, ColliderTree.NearestRigidbody(c));
+            AddToSimulation(c, ColliderTree.NearestRigidbody(c, _ownBodies));
         }
     }
 
@@ -250,7 +258,7 @@ internal sealed class BodyRegistry
 
             MarkMassChanged(rb);
         }
-        else if (c.StaticBody is not null)
+        else if (c.StaticGroup is not null)
         {
             _statics.Remove(c);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -46,24 +45,14 @@ public abstract class Collider : Behaviour
     /// <summary>The trigger flag its shapes were built with (what contact filtering reads).</summary>
     internal bool SimulatedAsTrigger { get; set; }
 
-    /// <summary>The static body it owns when it has no rigidbody.</summary>
-    internal JBody? StaticBody { get; set; }
+    /// <summary>The static body carrying its shapes when it has no rigidbody (shared by the static colliders of its transform).</summary>
+    internal StaticBodyGroup? StaticGroup { get; set; }
 
-    /// <summary>Index in the world's list of static colliders, or -1.</summary>
+    /// <summary>Index among its static body's colliders, or -1.</summary>
     internal int StaticIndex { get; set; } = -1;
 
-    /// <summary>The transform pose the static body was last placed at.</summary>
-    internal Vector3 StaticPosition { get; set; }
-
-    /// <summary>The handler that queues this static collider when its transform moves (kept to unsubscribe it).</summary>
-    internal Action<Transform>? StaticMoved { get; set; }
-
-    internal bool StaticQueued { get; set; }
-
-    internal Quaternion StaticRotation { get; set; }
-
     /// <summary>The simulation body carrying its shapes, if any.</summary>
-    internal JBody? SimulationBody => Attachment?.Body ?? StaticBody;
+    internal JBody? SimulationBody => Attachment?.Body ?? StaticGroup?.Body;
 
     /// <summary>True while queued for re-registration.</summary>
     internal bool SyncQueued { get; set; }
@@ -73,6 +62,12 @@ public abstract class Collider : Behaviour
 
     /// <summary>True when the collider's shapes have volume that counts towards its rigidbody's inertia.</summary>
     internal virtual bool HasVolume => true;
+
+    /// <summary>
+    /// False when turning the collider about its transform's origin leaves its shapes where they are (a sphere centred
+    /// there): a static one then follows only its transform's moves, not its turns (a spinning pickup).
+    /// </summary>
+    internal virtual bool TurnsWithTransform => true;
 
     /// <summary>Builds the collider's shapes placed by <paramref name="frame"/> (its pose relative to the body).</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into);

@@ -180,7 +180,9 @@ internal sealed class CollisionTracker(ContactDispatcher dispatcher, Dictionary<
     private bool TryOwners(ulong shape1, ulong shape2, JBody body1, out Collider a, out Collider b)
     {
         a = b = null!;
-        if (!shapeOwners.TryGetValue(shape1, out var first) || !shapeOwners.TryGetValue(shape2, out var second))
+        // A heightfield's contacts carry triangle ids that lead back to its one shape.
+        if (!shapeOwners.TryGetValue(HeightfieldShape.OwningShapeId(shape1), out var first)
+            || !shapeOwners.TryGetValue(HeightfieldShape.OwningShapeId(shape2), out var second))
         {
             return false;
         }

@@ -1,15 +1,17 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using JWorld = Jitter2.World;
 
 namespace Skylane.Engine.Physics;
 
 /// <summary>
 /// Decides, for each pair of shapes whose bounds overlap, whether the simulation may make contact. Pairs on
 /// ignoring layers and pairs that cannot move each other are rejected; a pair involving a trigger is tested for
-/// overlap here, recorded for the trigger reports, and rejected so it never pushes.
+/// overlap here, recorded for the trigger reports, and rejected so it never pushes. A pair with a heightfield makes its
+/// contacts here (the simulation cannot test a shape that is not convex) and is rejected too.
 /// </summary>
-internal sealed class ContactFilter(TriggerTracker triggers) : IBroadPhaseFilter
+internal sealed class ContactFilter(TriggerTracker triggers, JWorld world) : IBroadPhaseFilter
 {
     /// <summary>
     /// The dynamic tree's pair filter: whether two shapes whose expanded bounds overlap are kept as a potential pair.
@@ -53,15 +55,30 @@ internal sealed class ContactFilter(TriggerTracker triggers) : IBroadPhaseFilter
             return false;
         }
 
+        var ground = shapeA as HeightfieldShape ?? shapeB as HeightfieldShape;
         if (!a.SimulatedAsTrigger && !b.SimulatedAsTrigger)
         {
             // Kinematic and static shapes never push each other.
-            return dynamicA || dynamicB;
+            if (ground is null || !(dynamicA || dynamicB))
+            {
+                return dynamicA || dynamicB;
+            }
+
+            var other = ground == shapeA ? shapeB : shapeA;
+            if (other is not HeightfieldShape && other.RigidBody.Data.IsActive)
+            {
+                HeightfieldContacts.Generate(world, ground, other);
+            }
+
+            return false;
         }
 
         ref var dataA = ref bodyA.Data;
         ref var dataB = ref bodyB.Data;
-        if (NarrowPhase.Overlap(shapeA, shapeB, dataA.Orientation, dataB.Orientation, dataA.Position, dataB.Position))
+        var overlap = ground is null
+            ? NarrowPhase.Overlap(shapeA, shapeB, dataA.Orientation, dataB.Orientation, dataA.Position, dataB.Position)
+            : (ground == shapeA ? shapeB : shapeA) is not HeightfieldShape && HeightfieldContacts.Overlaps(ground, ground == shapeA ? shapeB : shapeA);
+        if (overlap)
         {
             triggers.Record(a, b, Step);
         }

@@ -20,6 +20,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
     private readonly BodyRegistry _bodies;
     private readonly RaycastQuery _rays;
     private readonly FlatColliderSet _flat = new();
+    private readonly PairTableTrim _pairTable;
     private bool _disposed;
 
     public JitterPhysicsWorld()
@@ -33,11 +34,12 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
         var shapeOwners = new Dictionary<ulong, Collider>();
         _triggers = new TriggerTracker(_dispatcher);
         _collisions = new CollisionTracker(_dispatcher, shapeOwners);
-        _filter = new ContactFilter(_triggers);
+        _filter = new ContactFilter(_triggers, _world);
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = ContactFilter.MayPair;
         _bodies = new BodyRegistry(_world, _collisions, _triggers, shapeOwners);
         _rays = new RaycastQuery(_world.DynamicTree);
+        _pairTable = new PairTableTrim(_world.DynamicTree);
     }
 
     public Vector3 Gravity
@@ -61,6 +63,9 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
     /// <summary>Shapes the broad phase tracks for movement each step (the others are asleep).</summary>
     internal int ActiveShapeCount => _world.DynamicTree.Proxies.ActiveCount;
 
+    /// <summary>Slots of the broad phase's pair table, walked by every step.</summary>
+    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
+
     public void Step(float deltaTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -73,6 +78,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld, IPhysicsBodies, IDisposa
         _bodies.BeforeStep(deltaTime, _rays);
         _filter.Step = StepCount;
         _world.Step(deltaTime, multiThread: false);
+        _pairTable.Trim();
         _bodies.AfterStep();
         _collisions.Collect(StepCount);
         _triggers.Collect(StepCount);

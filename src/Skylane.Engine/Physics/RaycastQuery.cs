@@ -20,7 +20,7 @@ internal sealed class RaycastQuery
     private bool _hitTriggers;
     private JBody? _ignoredBody;
 
-    // The current ray, and the nearest mesh triangle it met (mesh triangles are tested here, see RayTriangle).
+    // The current ray, and the nearest mesh triangle or heightfield it met (tested here, see RayTriangle).
     private Vector3 _origin;
     private Vector3 _direction;
     private float _maxDistance;
@@ -145,7 +145,7 @@ internal sealed class RaycastQuery
         _meshDistance = float.PositiveInfinity;
     }
 
-    /// <summary>Tree pre-filter: mesh triangles are tested here (and kept out of the tree's own test).</summary>
+    /// <summary>Tree pre-filter: mesh triangles and heightfields are tested here (and kept out of the tree's own test).</summary>
     private bool AcceptsForTree(IDynamicTreeProxy proxy)
     {
         if (!Accepts(proxy))
@@ -153,16 +153,16 @@ internal sealed class RaycastQuery
             return false;
         }
 
-        if (proxy is not MeshTriangleShape triangle)
+        if (proxy is not (MeshTriangleShape or HeightfieldShape))
         {
             return true;
         }
 
-        if (TryHitTriangle(triangle, out var distance, out var normal) && distance < _meshDistance)
+        if (TryHitMesh(proxy, out var distance, out var normal) && distance < _meshDistance)
         {
             _meshDistance = distance;
             _meshNormal = normal;
-            _meshOwner = triangle.Owner;
+            _meshOwner = ((IColliderShape)proxy).Owner;
         }
 
         return false;
@@ -171,9 +171,9 @@ internal sealed class RaycastQuery
     /// <summary>Exact test of one accepted shape against the current ray, outside hits only.</summary>
     private bool TryHit(IDynamicTreeProxy proxy, out float distance, out Vector3 normal)
     {
-        if (proxy is MeshTriangleShape triangle)
+        if (proxy is MeshTriangleShape or HeightfieldShape)
         {
-            return TryHitTriangle(triangle, out distance, out normal);
+            return TryHitMesh(proxy, out distance, out normal);
         }
 
         JVector from = _origin;
@@ -189,9 +189,14 @@ internal sealed class RaycastQuery
         return true;
     }
 
-    private bool TryHitTriangle(MeshTriangleShape triangle, out float distance, out Vector3 normal)
+    private bool TryHitMesh(IDynamicTreeProxy proxy, out float distance, out Vector3 normal)
     {
-        triangle.GetWorldVertices(out var a, out var b, out var c);
+        if (proxy is HeightfieldShape ground)
+        {
+            return ground.RayCastWorld(_origin, _direction, _maxDistance, out distance, out normal);
+        }
+
+        ((MeshTriangleShape)proxy).GetWorldVertices(out var a, out var b, out var c);
         return RayTriangle.Intersect(_origin, _direction, _maxDistance, a, b, c, out distance, out normal);
     }
 

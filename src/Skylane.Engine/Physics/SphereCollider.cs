@@ -31,6 +31,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override bool TurnsWithTransform => _center != Vector3.Zero;
+
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var scale = frame.AbsScale;

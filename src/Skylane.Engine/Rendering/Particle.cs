@@ -20,6 +20,9 @@ public struct Particle
     /// <summary>Multiplies the system's colour over life (a fixed sprite's own colour).</summary>
     public Rgba Tint;
 
+    /// <summary>Where its path was last tested against the world (systems that collide, world space).</summary>
+    public Vector3 TestedFrom;
+
     /// <summary>0 when emitted, 1 when it expires.</summary>
     public readonly float Life => float.IsPositiveInfinity(Lifetime) || Lifetime <= 0f ? 0f : MathF.Min(Age / Lifetime, 1f);
 }

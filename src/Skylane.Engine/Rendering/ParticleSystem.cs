@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skylane.Engine.Physics;
 
 namespace Skylane.Engine.Rendering;
 
@@ -8,7 +9,12 @@ namespace Skylane.Engine.Rendering;
 /// in a fixed-size buffer allocated once; when it is full, emission waits for particles to expire. Fixed sprites
 /// (<see cref="Place"/>) never expire: lamp halos, say.
 /// </summary>
-/// <remarks>The simulation runs every frame in game time while enabled on a live object; a renderer draws <see cref="Particles"/>.</remarks>
+/// <remarks>
+/// The simulation runs every frame in game time while enabled on a live object; a renderer draws <see cref="Particles"/>.
+/// A world-space system with <see cref="CollidesWith"/> set stops its particles on the colliders of those layers
+/// (triggers included): the particle goes, and <c>OnParticleCollision</c> reaches the components of the object hit
+/// (with this system's object) and of this system's object (with the object hit), once per object and frame.
+/// </remarks>
 public sealed class ParticleSystem : Behaviour, IEveryFrame
 {
     private Particle[] _buffer = new Particle[64];
@@ -17,6 +23,8 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
     private bool _wasMoving;
+    private Vector3 _carried;
+    private ParticleCollisions? _collisions;
 
     /// <summary>Most particles alive at once; setting it clears the system.</summary>
     public int Capacity
@@ -70,6 +78,12 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     public float Drag { get; set; }
 
     /// <summary>
+    /// Fraction of the velocity of the rigidbody the system rides on (its own or a parent's) that each particle
+    /// leaves with, so a spray from a moving aircraft carries on forward before it slows (world space only).
+    /// </summary>
+    public float InheritVelocity { get; set; }
+
+    /// <summary>
     /// Particles keep their world position once emitted (smoke left behind a moving aircraft); otherwise they move
     /// with the object.
     /// </summary>
@@ -80,6 +94,15 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
 
     /// <summary>Smallest drawn size as a fraction of the distance to the camera, so a far lamp still covers a pixel or two.</summary>
     public float MinAngularSize { get; set; }
+
+    /// <summary>Layers whose colliders, triggers included, stop the particles (world space only); none by default.</summary>
+    public LayerMask CollidesWith { get; set; } = LayerMask.Nothing;
+
+    /// <summary>
+    /// Most particles whose path is tested per frame (PERF: one ray cast each). The others wait their turn; a
+    /// particle's whole path since its last test is tested then, so none passes through a collider unseen.
+    /// </summary>
+    public int CollisionTestsPerFrame { get; set; } = 32;
 
     /// <summary>Start emitting when enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -126,6 +149,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
     /// <summary>Emits up to <paramref name="count"/> particles at once (fewer when the buffer is full).</summary>
     public void Emit(int count)
     {
+        _carried = CarriedVelocity();
         for (var i = 0; i < count && Count < _buffer.Length; i++)
         {
             _buffer[Count++] = NewParticle();
@@ -184,11 +208,23 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
             i++;
         }
 
-        if (!IsEmitting || EmissionRate <= 0f)
+        if (IsEmitting && EmissionRate > 0f)
         {
-            return;
+            EmitFor(dt);
         }
 
+        if (WorldSpace && CollidesWith.Value != 0 && Count > 0)
+        {
+            _collisions ??= new ParticleCollisions();
+            Count = _collisions.Test(this, _buffer, Count);
+        }
+    }
+
+    public void EveryFrame() => Simulate(Time.DeltaTime);
+
+    private void EmitFor(float dt)
+    {
+        _carried = CarriedVelocity();
         var now = Transform.Position;
         var from = _hasLastPosition ? _lastPosition : now;
         _lastPosition = now;
@@ -227,12 +263,11 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
             }
 
             p.Age = age;
+            p.TestedFrom = p.Position;
             p.Position += p.Velocity * age;
             _buffer[Count++] = p;
         }
     }
-
-    public void EveryFrame() => Simulate(Time.DeltaTime);
 
     protected override void OnEnable()
     {
@@ -277,7 +312,7 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
         if (WorldSpace)
         {
             position = Transform.TransformPoint(offset);
-            velocity = Transform.TransformDirection(direction) * speed;
+            velocity = (Transform.TransformDirection(direction) * speed) + _carried;
         }
         else
         {
@@ -288,12 +323,16 @@ public sealed class ParticleSystem : Behaviour, IEveryFrame
         return new Particle
         {
             Position = position,
+            TestedFrom = position,
             Velocity = velocity,
             Lifetime = MathF.Max(Lifetime * Vary(LifetimeVariation), 1e-3f),
             SizeScale = Vary(SizeVariation),
             Tint = Rgba.White,
         };
     }
+
+    private Vector3 CarriedVelocity() =>
+        InheritVelocity != 0f && WorldSpace && SceneObject.GetComponentInParent<Rigidbody>() is { } body ? body.Velocity * InheritVelocity : Vector3.Zero;
 
     private Vector3 ConeDirection()
     {

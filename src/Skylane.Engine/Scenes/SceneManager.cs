@@ -130,6 +130,26 @@ public sealed class SceneManager
         Activate(scene);
     }
 
+    /// <summary>
+    /// Runs the rest of an asynchronous load's build at once (blocking), so that it can be activated at the end of this
+    /// frame whatever the build was waiting for; its activation still waits for <see cref="SceneLoadOperation.AllowActivation"/>.
+    /// </summary>
+    public void FinishBuild(SceneLoadOperation operation)
+    {
+        while (!operation.BuildFinished && _asyncLoads.Contains(operation))
+        {
+            if (BuildStep(operation.Scene, operation.Steps, out var progress))
+            {
+                operation.Progress = Math.Clamp(progress, 0f, 1f) * 0.9f;
+                continue;
+            }
+
+            operation.BuildFinished = true;
+            operation.Steps.Dispose();
+            operation.Progress = 0.9f;
+        }
+    }
+
     private void Advance(SceneLoadOperation operation)
     {
         if (!operation.BuildFinished)

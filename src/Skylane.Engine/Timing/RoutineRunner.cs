@@ -3,12 +3,20 @@ using System.Collections;
 namespace Skylane.Engine.Timing;
 
 /// <summary>Keeps the running routines and resumes each in the phase its wait names.</summary>
+/// <remarks>
+/// The end-of-frame and after-step passes are skipped while no routine can be waiting for them: the runner counts
+/// the routines that began such a wait since that pass last ran (a routine only begins a wait when it is stepped here).
+/// </remarks>
 public sealed class RoutineRunner
 {
     private readonly World _world;
     private readonly List<Routine> _routines = [];
-    private readonly List<Routine> _snapshot = [];
     private readonly Func<Routine, bool> _readyInFramePhase;
+    private readonly Func<Routine, bool> _waitsForEndOfFrame = static r => r.WaitsForEndOfFrame;
+    private readonly Func<Routine, bool> _waitsForPhysicsStep = static r => r.WaitsForPhysicsStep;
+    private int _endOfFrameWaits;
+    private int _physicsStepWaits;
+    private int _depth;
 
     internal RoutineRunner(World world)
     {
@@ -30,7 +38,7 @@ public sealed class RoutineRunner
         }
 
         _routines.Add(routine);
-        routine.Step(_world);
+        Step(routine);
         return routine;
     }
 
@@ -47,28 +55,62 @@ public sealed class RoutineRunner
 
     internal void RunFramePhase() => Run(_readyInFramePhase);
 
-    internal void RunEndOfFrame() => Run(static r => r.WaitsForEndOfFrame);
+    internal void RunEndOfFrame()
+    {
+        if (_endOfFrameWaits > 0)
+        {
+            _endOfFrameWaits = 0;
+            Run(_waitsForEndOfFrame);
+        }
+    }
 
-    internal void RunAfterPhysicsStep() => Run(static r => r.WaitsForPhysicsStep);
+    internal void RunAfterPhysicsStep()
+    {
+        if (_physicsStepWaits > 0)
+        {
+            _physicsStepWaits = 0;
+            Run(_waitsForPhysicsStep);
+        }
+    }
 
     private void Run(Func<Routine, bool> ready)
     {
-        _routines.RemoveAll(static r => r.IsFinished);
-        if (_routines.Count == 0)
+        // Finished routines leave only between passes, so a pass run from inside another never shifts its list.
+        if (_depth == 0)
         {
-            return;
+            _routines.RemoveAll(static r => r.IsFinished);
         }
 
-        _snapshot.Clear();
-        _snapshot.AddRange(_routines);
-        foreach (var r in _snapshot)
+        // Routines started during the pass are appended and wait for the next one, as if the list had been copied.
+        var count = _routines.Count;
+        _depth++;
+        try
         {
-            if (ready(r))
+            for (var i = 0; i < count; i++)
             {
-                r.Step(_world);
+                var r = _routines[i];
+                if (ready(r))
+                {
+                    Step(r);
+                }
             }
         }
+        finally
+        {
+            _depth--;
+        }
+    }
 
-        _snapshot.Clear();
+    private void Step(Routine routine)
+    {
+        routine.Step(_world);
+        if (routine.WaitsForEndOfFrame)
+        {
+            _endOfFrameWaits++;
+        }
+        else if (routine.WaitsForPhysicsStep)
+        {
+            _physicsStepWaits++;
+        }
     }
 }

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Core;
+using Skylane.Game.UI;
 
 namespace Skylane.Game.Aircraft;
 
@@ -58,7 +58,7 @@ public sealed class GroundDistance : Behaviour, IPhysicsStep
         if (dashboard.m_GroundText is { } text && (metres != _shownMetres || text.Value.Length == 0))
         {
             _shownMetres = metres;
-            text.Value = metres.ToString(CultureInfo.InvariantCulture);
+            text.Value = NumberText.Of(metres);
         }
 
         var plane = GameController.Instance?.aeroplaneController;

@@ -18,6 +18,7 @@ public static class QuestKinds
         new(Enums.MissionType.FirstLanding, typeof(LandingQuest), m => new LandingMission(m), QuestHud.None, AutopilotPlan.InOrder, "landing"),
         new(Enums.MissionType.NightLand, typeof(NightLandQuest), m => new CheckpointMission(m), QuestHud.None, AutopilotPlan.InOrder, "landing"),
         new(Enums.MissionType.Crash, typeof(CrashQuest), m => new CrashMission(m), QuestHud.None, AutopilotPlan.InOrder, "landing"),
+        new(Enums.MissionType.FireRescue, typeof(FireRescueQuest), m => new MultipleCheckpointsMission(m), QuestHud.LeftSide(FireRescueQuest.BarCaption), AutopilotPlan.InOrder, "fire out"),
 
         // Flown against another aircraft; the follow and escort quests add the distance bar with its target picture.
         new(Enums.MissionType.Secrets, typeof(PlaneFollowQuest), m => new AiPlaneFollowMission(m), QuestHud.LeftSide(PlaneFollowQuest.DownloadLabel), AutopilotPlan.Shadow, "download"),

@@ -9,12 +9,12 @@ namespace Skylane.Game.Platform;
 /// <summary>
 /// The desktop stand-in for device tilt and the on-screen controls, through the player's bindings: every frame
 /// the roll and nose keys (or pad stick) become the tilt source's "Horizontal" and "Vertical", the throttle keys
-/// (or triggers) move the "Throttle" axis, the brake input holds "Brake", the action input presses the
-/// dashboard's action button while it is armed (a drop, a spray, a missile), and the pointer's movement gives
-/// "Mouse X"/"Mouse Y" at the player's mouse sensitivity (the menus' keys are <see cref="ActionInputFeed"/>'s, the
-/// right stick's orbit <see cref="PadCameraOrbit"/>'s). The throttle keys nudge the axis from wherever the
-/// on-screen throttle left it, and the brake input writes its button only when it changes, so the on-screen
-/// controls can feed the same axis and button. Kept across scene loads, so it works in every scene.
+/// (or triggers) move the "Throttle" axis, the brake and action inputs hold "Brake" and "Action", and the
+/// pointer's movement gives "Mouse X"/"Mouse Y" at the player's mouse sensitivity (the menus' keys are
+/// <see cref="ActionInputFeed"/>'s, the right stick's orbit <see cref="PadCameraOrbit"/>'s). The throttle keys
+/// nudge the axis from wherever the on-screen throttle left it, and the brake and action inputs write their
+/// buttons only when they change, so the on-screen controls can feed the same axis and buttons. Kept across
+/// scene loads, so it works in every scene.
 /// </summary>
 public sealed class DesktopFlightInput : Behaviour, IEveryFrame
 {
@@ -35,6 +35,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
     private bool _hasPointer;
     private bool _throttlePublished;
     private bool _brakeHeld;
+    private bool _actionHeld;
 
     public void EveryFrame()
     {
@@ -57,10 +58,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         tilt.SetAxis(VirtualInputs.Horizontal, Math.Clamp(_horizontal, -1f, 1f));
         tilt.SetAxis(VirtualInputs.Vertical, Math.Clamp(_vertical, -1f, 1f));
         SetOnChange(tilt, VirtualInputs.Brake, actions.Held(InputAction.Brake), ref _brakeHeld);
-        if (actions.Pressed(InputAction.Action))
-        {
-            PressActionButton();
-        }
+        SetOnChange(tilt, VirtualInputs.Action, actions.Held(InputAction.Action), ref _actionHeld);
 
         var up = actions.Value(InputAction.ThrottleUp);
         var down = actions.Value(InputAction.ThrottleDown);
@@ -94,15 +92,6 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         {
             last = held;
             source.SetButton(button, held);
-        }
-    }
-
-    /// <summary>Presses the dashboard's action button as a touch would, when it is on screen and armed.</summary>
-    private void PressActionButton()
-    {
-        if (World.FindObjectOfType<Aircraft.Dashboard.DashboardController>()?.m_ActionButton is { } button && button.IsInteractable())
-        {
-            button.Click();
         }
     }
 

@@ -15,6 +15,9 @@ public static class VirtualInputs
     public const string Vertical = "Vertical";
     public const string Throttle = "Throttle";
     public const string Brake = "Brake";
+
+    /// <summary>The dashboard's action button (drop, spray, fire), on the tilt source.</summary>
+    public const string Action = "Action";
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
 

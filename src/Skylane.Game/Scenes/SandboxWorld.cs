@@ -2,7 +2,6 @@ using System.Numerics;
 using Skylane.Engine.Maths;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Content.Roster;
-using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Scenes.Map;
 using Skylane.Game.WorldObjects.Map;
 
@@ -21,7 +20,7 @@ public static class SandboxWorld
 
     public static (WorldMap Map, AeroplaneController Plane) Build(Engine.World world, string planeKey)
     {
-        var map = WorldMapBuilder.Build(world, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
+        var map = WorldMapBuilder.Build(world, WorldMapCache.DefaultLayout);
         var airport = map.MainAirport;
         var rotation = Angles.FromEuler(0f, airport.Heading, 0f);
         var start = airport.RunwayStart - (airport.Direction * StartDistance) + (Vector3.UnitY * StartHeight);

@@ -93,4 +93,32 @@ public sealed class BroadPhaseTests : IDisposable
 
         Assert.True(ball.Position.X > 18.5f, $"the moved wall must push the ball (x = {ball.Position.X})");
     }
+
+    [Fact]
+    public void The_pair_table_grows_for_a_crowd_of_touching_bodies_and_shrinks_back_once_they_are_gone()
+    {
+        Assert.True(Physics.PairTableSlots <= PairTableTrim.SmallSlots, $"{Physics.PairTableSlots} slots walked every step");
+        _scene.Floor();
+        var crowd = new List<Rigidbody>();
+        for (var i = 0; i < 60; i++)
+        {
+            crowd.Add(_scene.BoxBody("crate", new Vector3(-30f + (i % 20 * 3f), 0.6f + (i / 20 * 1.1f), 0f), Vector3.One));
+        }
+
+        _scene.Step(100);
+
+        // Every crate of every stack rests on the one below (or the floor): no pair was lost to the small table.
+        Assert.True(Physics.PotentialPairCount > PairTableTrim.SmallSlots / 8);
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            Assert.Equal(0.5f + (i / 20), crowd[i].Position.Y, 0.1f);
+        }
+        foreach (var crate in crowd)
+        {
+            _scene.World.Destroy(crate.SceneObject);
+        }
+
+        _scene.Step(3);
+        Assert.True(Physics.PairTableSlots <= PairTableTrim.SmallSlots, $"{Physics.PairTableSlots} slots after the crowd left");
+    }
 }

@@ -49,4 +49,28 @@ public sealed class StaticFollowTests
         Assert.True(HitsAt(host, 5f));
         Assert.False(HitsAt(host, 0f));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    public void A_static_sphere_follows_a_turn_and_a_move_of_its_transform(float centreX)
+    {
+        using var host = new HeadlessHost();
+        var ball = new SceneObject(host.World, "ball");
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.Center = new Vector3(centreX, 0f, 0f);
+        host.Step();
+        Assert.True(HitsAt(host, centreX));
+
+        // A half turn about the vertical axis takes an off-centre sphere to the other side.
+        ball.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        host.Step();
+        Assert.True(HitsAt(host, -centreX));
+
+        ball.Transform.Position = new Vector3(10f, 0f, 0f);
+        host.Step();
+        Assert.True(HitsAt(host, 10f - centreX));
+        Assert.False(centreX != 0f && HitsAt(host, 10f + centreX));
+    }
 }

@@ -151,6 +151,23 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void Particles_leave_with_a_share_of_the_velocity_of_the_body_they_ride_on()
+    {
+        var carrier = new SceneObject(World, "carrier");
+        var body = carrier.AddComponent<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        var system = System(rate: 0f);
+        system.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+        system.StartSpeed = 0f;
+        system.InheritVelocity = 0.5f;
+        _host.Step();
+        body.Velocity = new Vector3(40f, 0f, 0f);
+        system.Emit(3);
+
+        Assert.All(system.Particles.ToArray(), p => Assert.Equal(20f, p.Velocity.X, 0.01f));
+    }
+
+    [Fact]
     public void Local_space_particles_move_with_their_emitter()
     {
         var system = System(rate: 0f, worldSpace: false);

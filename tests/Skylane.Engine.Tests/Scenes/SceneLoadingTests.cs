@@ -91,6 +91,24 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Finishing_an_asynchronous_build_runs_its_remaining_stages_at_once_and_activation_still_waits()
+    {
+        _host.World.Scenes.Load("Menu");
+        var op = _host.World.Scenes.LoadAsync("Level");
+        op.AllowActivation = false;
+        _host.Step();
+
+        _host.World.Scenes.FinishBuild(op);
+
+        Assert.Equal(0.9f, op.Progress, 5);
+        Assert.Equal("Menu", _host.World.Scenes.ActiveScene.Name);
+        op.AllowActivation = true;
+        _host.Step();
+        Assert.True(op.IsDone);
+        Assert.NotNull(_host.World.Find("level3"));
+    }
+
+    [Fact]
     public void Objects_of_a_scene_still_being_built_run_no_moments()
     {
         var journal = new List<string>();

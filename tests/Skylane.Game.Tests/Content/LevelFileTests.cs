@@ -77,16 +77,4 @@ public sealed class LevelFileTests : IDisposable
         Assert.True(error.Message.Contains(expected, StringComparison.Ordinal), $"{fault}: {error.Message}");
     }
 
-    [Fact]
-    public void Kinds_whose_quests_come_later_may_require_more_objectives_than_they_list()
-    {
-        var catalogue = LoadWith(l =>
-        {
-            l[1]!["missionType"] = "fireRescue";
-            l[1]!["requiredAmount"] = 5;
-            l[1]!["objectives"]![0]!.AsObject().Remove("template");
-        });
-
-        Assert.Equal(5, catalogue.Levels[1].RequiredAmount);
-    }
 }

@@ -11,34 +11,43 @@ public sealed class GameStaticsTests
 {
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Assembly GameAssembly = typeof(GameStatics).Assembly;
-
+    // Each test runs the game in a copy of its own, so what other tests leave in this process's statics cannot meet it.
     [Fact]
     public void After_a_level_no_static_event_keeps_a_listener()
     {
-        var result = HeadlessLevelRun.Run(0);
+        var run = new IsolatedGameContext();
+        try
+        {
+            var game = run.Game;
+            FlyLevelZero(game);
 
-        Assert.True(result.Won, result.ToString());
-        var kept = MutableStatics(GameAssembly).Where(f => IsEvent(f) && f.GetValue(null) is not null).Select(Name).ToList();
-        Assert.True(kept.Count == 0, "Listeners kept by: " + string.Join(", ", kept));
+            var kept = MutableStatics(game).Where(f => IsEvent(f) && f.GetValue(null) is not null).Select(Name).ToList();
+            Assert.True(kept.Count == 0, "Listeners kept by: " + string.Join(", ", kept));
+        }
+        finally
+        {
+            run.Unload();
+        }
     }
 
     [Fact]
     public void A_reset_puts_every_static_of_the_game_back_to_its_first_value()
     {
-        HeadlessLevelRun.Run(0);
-        foreach (var field in MutableStatics(GameAssembly))
-        {
-            Dirty(field);
-        }
-
-        GameStatics.ResetAll();
-
+        var run = new IsolatedGameContext();
         var context = new IsolatedGameContext();
         try
         {
+            var game = run.Game;
+            FlyLevelZero(game);
+            foreach (var field in MutableStatics(game))
+            {
+                Dirty(field);
+            }
+
+            game.GetType(typeof(GameStatics).FullName!)!.GetMethod(nameof(GameStatics.ResetAll))!.Invoke(null, null);
+
             var fresh = MutableStatics(context.Game).ToDictionary(Name, f => Describe(f.GetValue(null)));
-            var differing = MutableStatics(GameAssembly)
+            var differing = MutableStatics(game)
                 .Where(f => fresh.TryGetValue(Name(f), out var first) && first != Describe(f.GetValue(null)))
                 .Select(f => $"{Name(f)}: {Describe(f.GetValue(null))}, first {fresh[Name(f)]}")
                 .ToList();
@@ -46,8 +55,16 @@ public sealed class GameStaticsTests
         }
         finally
         {
+            run.Unload();
             context.Unload();
         }
+    }
+
+    private static void FlyLevelZero(Assembly game)
+    {
+        var json = (string)game.GetType(typeof(IsolatedLevelRuns).FullName!)!.GetMethod(nameof(IsolatedLevelRuns.RunHere))!.Invoke(null, [0, null])!;
+        var result = System.Text.Json.JsonSerializer.Deserialize<LevelRunResult>(json)!;
+        Assert.True(result.Won, result.ToString());
     }
 
     // Static fields that a run can change: not constants, not read-only, not the compiler's caches, not of open generics.

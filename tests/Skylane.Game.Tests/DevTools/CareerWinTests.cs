@@ -1,6 +1,5 @@
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
-using Skylane.Game.Missions;
 using Skylane.Game.Tests.Content;
 
 namespace Skylane.Game.Tests.DevTools;
@@ -9,7 +8,7 @@ namespace Skylane.Game.Tests.DevTools;
 public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
 {
     // Levels of flyable kinds whose scenes or routes are not finished yet; each comes off this list when it is won.
-    private static readonly HashSet<int> StillLost = [12, 16, 17, 19];
+    private static readonly HashSet<int> StillLost = [16, 17, 19];
 
     public static TheoryData<int> WinnableLevels() => [.. ShippedLevelRecords.Playable.Select(l => l.LevelID).Where(id => !StillLost.Contains(id))];
 
@@ -29,21 +28,6 @@ public sealed class CareerWinTests(CareerRuns runs) : IClassFixture<CareerRuns>
         var counted = objectives.Select(l => int.Parse(l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         var first = record.RequiredAmount - ObjectiveLines(record) + 1;
         Assert.Equal(Enumerable.Range(first, ObjectiveLines(record)), counted.Take(ObjectiveLines(record)));
-    }
-
-    [Fact]
-    public void A_level_whose_kind_has_no_quest_ends_at_once_with_the_reason()
-    {
-        if (ShippedLevelRecords.All.FirstOrDefault(l => !QuestKinds.IsPlayable(l.MissionType)) is not { } level)
-        {
-            return;
-        }
-
-        var result = global::Skylane.Game.DevTools.HeadlessLevelRun.Run(level.LevelID);
-
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains(result.Errors, e => e.Contains("cannot be flown yet", StringComparison.Ordinal));
-        Assert.True(result.GameSeconds < 5f);
     }
 
     // A landing counts the approach as done in one step; other kinds report each objective they count (coins

@@ -101,13 +101,14 @@ public sealed class CheckpointQuestTests
     }
 
     [Theory]
-    [InlineData(true, 800f)]
-    [InlineData(false, 10000f)]
-    public void Multiple_checkpoints_reach_everywhere_unless_the_level_keeps_its_range(bool keepsRange, float range)
+    [InlineData(Enums.MissionType.MultipleCheckpoints, true, 800f)]
+    [InlineData(Enums.MissionType.MultipleCheckpoints, false, 10000f)]
+    [InlineData(Enums.MissionType.FireRescue, false, 800f)]
+    public void Multiple_checkpoints_reach_everywhere_unless_the_level_keeps_its_range_or_sprays_fires(Enums.MissionType kind, bool keepsRange, float range)
     {
         using var scene = new MissionTestScene(levels: 2, configure: m =>
         {
-            m.MissionType = Enums.MissionType.MultipleCheckpoints;
+            m.MissionType = kind;
             m.Record = m.Record with { KeepsInteractionRange = keepsRange };
         });
 

@@ -108,9 +108,17 @@ public sealed class QuestLifecycleTests
     }
 
     [Fact]
+    public void Every_mission_kind_has_its_quest_so_the_level_file_may_use_any()
+    {
+        Assert.All(Enum.GetValues<Enums.MissionType>(), kind => Assert.NotNull(QuestKinds.For(kind)));
+    }
+
+    [Fact]
     public void A_kind_without_a_quest_logs_its_name_and_starts_nothing()
     {
-        using var scene = new MissionTestScene(configure: m => m.MissionType = Enums.MissionType.FireRescue);
+        // Every kind of the career has its quest now: a value outside them stands for one that has none.
+        var kind = Enum.GetValues<Enums.MissionType>().Where(k => !QuestKinds.IsPlayable(k)).DefaultIfEmpty((Enums.MissionType)99).First();
+        using var scene = new MissionTestScene(configure: m => m.MissionType = kind);
         var setups = 0;
         void Count() => setups++;
         MissionsManager.OnMissionSetupDone += Count;
@@ -120,7 +128,7 @@ public sealed class QuestLifecycleTests
 
         Assert.Null(scene.World.FindObjectOfType<Quest>());
         Assert.Equal(0, setups);
-        Assert.Contains(scene.Game.LogCapture.Messages(LogLevel.Error), m => m.Contains("FireRescue", StringComparison.Ordinal));
+        Assert.Contains(scene.Game.LogCapture.Messages(LogLevel.Error), m => m.Contains(kind.ToString(), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -88,6 +88,7 @@ public sealed class DesktopFlightInputTests : IDisposable
     public void Space_or_the_gamepad_action_button_presses_the_armed_action_button_once_per_press(bool keyboard)
     {
         var dashboard = new SceneObject(_game.World, "Dashboard").AddComponent<DashboardController>();
+        dashboard.SceneObject.AddComponent<ActionButtonKey>().Dashboard = dashboard;
         var canvas = UiBuilder.CreateCanvas(_game.World, "Hud");
         dashboard.m_ActionButton = UiBuilder.CreateButton(canvas.Transform, "ActionButton", "FIRE", Rgba.White);
         dashboard.m_ActionButtonGameObject = dashboard.m_ActionButton.SceneObject;
@@ -108,9 +109,11 @@ public sealed class DesktopFlightInputTests : IDisposable
 
         Press(true);
         _game.Step(10);
+        Assert.True(Tilt.GetButton(VirtualInputs.Action));
         Press(false);
         _game.Step();
         Assert.Equal(1, presses);
+        Assert.False(Tilt.GetButton(VirtualInputs.Action));
 
         dashboard.DeactivateButton();
         Press(true);

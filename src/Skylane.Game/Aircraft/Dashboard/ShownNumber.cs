@@ -1,5 +1,5 @@
-using System.Globalization;
 using Skylane.Engine.UI;
+using Skylane.Game.UI;
 
 namespace Skylane.Game.Aircraft.Dashboard;
 
@@ -18,6 +18,6 @@ internal struct ShownNumber
 
         _text = text;
         _shown = value;
-        text.Value = value.ToString(CultureInfo.InvariantCulture);
+        text.Value = NumberText.Of(value);
     }
 }

@@ -69,16 +69,14 @@ public sealed class LevelCatalogue
         }
 
         /// <summary>
-        /// Kinds that can be played need every required objective in place; kinds whose quests come later may
-        /// list fewer objectives than they will require, but what they list is still checked.
+        /// A level's kind must have a quest (a level that could not start would leave the player on a hidden
+        /// screen), and every required objective must be in place.
         /// </summary>
         private void CheckObjectives(LevelRecord level, string at)
         {
+            Require(QuestKinds.IsPlayable(level.MissionType), $"{at}.missionType {level.MissionType} has no quest: no level of that kind can be flown");
             Require(level.RequiredAmount >= 0, $"{at}.requiredAmount must not be negative");
-            if (QuestKinds.IsPlayable(level.MissionType))
-            {
-                Require(level.RequiredAmount <= level.Objectives.Count, $"{at}.requiredAmount {level.RequiredAmount} is more than its {level.Objectives.Count} objectives");
-            }
+            Require(level.RequiredAmount <= level.Objectives.Count, $"{at}.requiredAmount {level.RequiredAmount} is more than its {level.Objectives.Count} objectives");
 
             for (var o = 0; o < level.Objectives.Count; o++)
             {
@@ -91,10 +89,7 @@ public sealed class LevelCatalogue
                 CheckOptional(objective.DropCamera, $"{here}.dropCamera");
                 CheckProp(objective.Animation, $"{here}.animation");
                 CheckPath(objective.Path, $"{here}.path");
-                if (QuestKinds.IsPlayable(level.MissionType))
-                {
-                    Require(objective.Template is not null, $"{here}.template is needed: a {level.MissionType} objective is a placed object");
-                }
+                Require(objective.Template is not null, $"{here}.template is needed: a {level.MissionType} objective is a placed object");
             }
         }
 

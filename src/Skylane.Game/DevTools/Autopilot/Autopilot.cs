@@ -3,8 +3,9 @@ using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
-
 using Skylane.Game.Platform;
+using Skylane.Game.WorldObjects.Map;
+
 namespace Skylane.Game.DevTools.Autopilot;
 
 /// <summary>
@@ -52,6 +53,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     private const int SurveyEvery = 4;
 
     private AeroplaneController? _aircraft;
+    private Heightfield? _ground;
     private int _steps;
     private float? _clearance;
     private float? _escape;
@@ -64,6 +66,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     public void Fly(AeroplaneController aircraft)
     {
         _aircraft = aircraft;
+        _ground = World.FindObjectOfType<WorldMapHandle>()?.Map.Ground;
         _throttleHeld = false;
         _extending = false;
     }
@@ -202,7 +205,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var steady = heightError * 0.25f;
         var wantedRate = MathF.Abs(onArrival) > MathF.Abs(steady) ? onArrival : steady;
         // The ground ahead changes little from one step to the next: it is surveyed every few steps (PERF: about 80
-        // ray casts a survey).
+        // short ray casts a survey).
         if (_steps++ % SurveyEvery == 0)
         {
             _clearance = ClearanceRate(position, body.Velocity, body.AngularVelocity.Y, target.Y, distance);
@@ -229,13 +232,12 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
 
     private float EffectiveCeiling(Vector3 position)
     {
-        if (float.IsPositiveInfinity(CeilingAboveGround)
-            || !Physics.Raycast(position + (Vector3.UnitY * 3000f), -Vector3.UnitY, 8000f, GameLayers.Terrain, out var below))
+        if (float.IsPositiveInfinity(CeilingAboveGround) || SurfaceBelow(position) is not { } below)
         {
             return Ceiling;
         }
 
-        return MathF.Min(Ceiling, below.Point.Y + CeilingAboveGround);
+        return MathF.Min(Ceiling, below + CeilingAboveGround);
     }
 
     /// <summary>
@@ -255,18 +257,18 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
             for (var spread = -1; spread <= 1; spread++)
             {
                 var turn = (yawRate * seconds * 0.5f) + (spread * 0.08f * MathF.Min(seconds, 4f) / 4f);
-                var probe = position + (Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn)) * seconds) + (Vector3.UnitY * 3000f);
-                if (!Physics.Raycast(probe, -Vector3.UnitY, 8000f, GameLayers.Terrain, out var hit))
+                var probe = position + (Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn)) * seconds);
+                if (SurfaceBelow(probe) is not { } surface)
                 {
                     continue;
                 }
 
                 // Only the last stretch before a low target may be flown with half the clearance.
-                var floor = hit.Point.Y + GroundClearance;
+                var floor = surface + GroundClearance;
                 var nearTarget = targetDistance - (seconds * flat.Length()) < 200f;
                 if (nearTarget && targetHeight < floor)
                 {
-                    floor = MathF.Max(targetHeight, hit.Point.Y + (GroundClearance * 0.5f));
+                    floor = MathF.Max(targetHeight, surface + (GroundClearance * 0.5f));
                 }
 
                 var rate = (floor - position.Y) / seconds;
@@ -304,8 +306,24 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         return rightGround < leftGround ? MaxBank : -MaxBank;
     }
 
-    private float? GroundHeight(Vector3 point) =>
-        Physics.Raycast(point with { Y = point.Y + 4000f }, -Vector3.UnitY, 9000f, GameLayers.Terrain, out var hit) ? hit.Point.Y : null;
+    private float? GroundHeight(Vector3 point) => SurfaceBelow(point, above: 4000f);
+
+    /// <summary>
+    /// The top of what is under the point (ground, water, trees, buildings, volumes), looking down from
+    /// <paramref name="above"/> metres over it, or null where nothing is. Over the map the ray stops at the ground's
+    /// height from its heightfield instead of going on kilometres below it.
+    /// </summary>
+    private float? SurfaceBelow(Vector3 point, float above = 3000f)
+    {
+        var top = point with { Y = point.Y + above };
+        if (_ground is { } ground && ground.Contains(point.X, point.Z))
+        {
+            var height = ground.HeightAt(point.X, point.Z);
+            return Physics.Raycast(top, -Vector3.UnitY, MathF.Max(top.Y - height, 0f) + 1f, GameLayers.Terrain, out var hit) ? hit.Point.Y : height;
+        }
+
+        return Physics.Raycast(top, -Vector3.UnitY, above + 5000f, GameLayers.Terrain, out var far) ? far.Point.Y : null;
+    }
 
     /// <summary>Angle from <paramref name="from"/> to <paramref name="to"/> about the up axis, positive to the right.</summary>
     private static float SignedAngle(Vector3 from, Vector3 to) =>

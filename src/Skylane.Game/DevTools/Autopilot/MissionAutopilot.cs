@@ -21,6 +21,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private Autopilot? _pilot;
     private SceneObject? _committed;
     private LandingPilot? _landing;
+    private InteractionPilot? _interactions;
     private FormationPilot? _formation;
     private float _nextTrace;
     private bool _trace;
@@ -47,6 +48,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        _interactions?.EveryFrame(World);
         if (_formation is not null && _pilot?.Aircraft is { } flying && flying.IsAlive())
         {
             _formation.Tick(flying, Time.Time);
@@ -61,7 +63,8 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         var p = aircraft.Transform.Position;
         var target = NextObjectivePoint(aircraft);
         Log.Info($"Autopilot t={Time.Time:0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} "
-            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")}");
+            + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")}"
+            + (_interactions?.Describe(aircraft) ?? ""));
     }
 
     protected override void OnEnable()
@@ -102,10 +105,12 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _pilot.TakeOff = mission?.TakeOff ?? false;
         _pilot.CeilingAboveGround = mission is not null && QuestKinds.For(mission.MissionType)?.Autopilot == AutopilotPlan.BelowCeiling ? StayLowCeiling() : float.PositiveInfinity;
         _landing?.Release();
-        var landing = _landing = mission is null || World.FindObjectOfType<WorldMapHandle>() is not { } map ? null : LandingPilot.For(_pilot, mission, map.Map);
+        var worldMap = World.FindObjectOfType<WorldMapHandle>()?.Map;
+        var landing = _landing = mission is null || worldMap is null ? null : LandingPilot.For(_pilot, mission, worldMap);
+        var interactions = _interactions = new InteractionPilot(_pilot, worldMap);
         _pilot.Power = landing is null ? _ => (1f, false) : landing.Power;
         _pilot.Bank = RingBank;
-        _pilot.Target = landing is null ? NextObjectivePoint : a => landing.Target(a) ?? NextObjectivePoint(a);
+        _pilot.Target = landing is null ? a => interactions.Target(a) ?? NextObjectivePoint(a) : a => landing.Target(a) ?? interactions.Target(a) ?? NextObjectivePoint(a);
         var plan = mission is null ? AutopilotPlan.InOrder : QuestKinds.For(mission.MissionType)?.Autopilot ?? AutopilotPlan.InOrder;
         _formation = FormationPilot.Flies(plan) ? new FormationPilot(plan, StandOff()) : null;
         if (_formation is { } formation)
@@ -137,7 +142,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
             return null;
         }
 
-        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && mission.MissionObjectives.Any(o => !o.ObjectiveIsCompleted && MissionTargets.Marker(o) == kept))
+        if (_committed is { } kept && kept.IsAlive() && kept.ActiveInHierarchy && IsOpenMarker(mission, kept))
         {
             var offset = kept.Transform.Position - aircraft.Transform.Position;
             var behind = System.Numerics.Vector3.Dot(offset, aircraft.Transform.Forward) < 0f;
@@ -149,6 +154,20 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
 
         _committed = MissionTargets.Next(mission, aircraft.Transform.Position, aircraft.Transform.Forward, TurnRadius(aircraft));
         return _committed;
+    }
+
+    // Asked every step: a plain loop, so no closure is made for it.
+    private static bool IsOpenMarker(Missions.Mission mission, SceneObject marker)
+    {
+        foreach (var objective in mission.MissionObjectives)
+        {
+            if (!objective.ObjectiveIsCompleted && MissionTargets.Marker(objective) == marker)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float TurnRadius(AeroplaneController aircraft)

@@ -60,11 +60,25 @@ public static class MissionTargets
     /// <summary>The thin trigger of a ring marker (a box much shallower than it is wide), or null for other markers.</summary>
     public static Transform? Gate(SceneObject marker)
     {
-        foreach (var box in marker.GetComponentsInChildren<BoxCollider>())
+        // Asked every step: walked in place rather than gathered into a list.
+        if (!marker.ActiveInHierarchy)
         {
-            if (box.IsTrigger && box.SceneObject.CompareTag("Mission") && box.Size.Z < box.Size.X * 0.5f)
+            return null;
+        }
+
+        foreach (var component in marker.Components)
+        {
+            if (component is BoxCollider { IsDestroyed: false, IsTrigger: true } box && marker.CompareTag("Mission") && box.Size.Z < box.Size.X * 0.5f)
             {
-                return box.SceneObject.Transform;
+                return marker.Transform;
+            }
+        }
+
+        foreach (var child in marker.Transform.Children)
+        {
+            if (Gate(child.SceneObject) is { } gate)
+            {
+                return gate;
             }
         }
 

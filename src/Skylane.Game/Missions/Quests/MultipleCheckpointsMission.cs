@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
+using Skylane.Game.Core;
 
 namespace Skylane.Game.Missions.Quests;
 
@@ -9,7 +10,8 @@ public class MultipleCheckpointsMission : CheckpointMission
     public MultipleCheckpointsMission(Mission parent)
         : base(parent)
     {
-        if (!Record.KeepsInteractionRange)
+        // Fire missions spray from close by: arming from anywhere would let the water go everywhere but the fire.
+        if (!Record.KeepsInteractionRange && MissionType != Enums.MissionType.FireRescue)
         {
             InteractionRange = 10000f;
         }
@@ -23,7 +25,8 @@ public class MultipleCheckpointsMission : CheckpointMission
 
     /// <summary>
     /// Any report counts, in any order. A checkpoint of the mission counts once: it is hidden when flown
-    /// through, so a second pass does not count it again. Other reports (a fire put out) always count.
+    /// through, so a second pass does not count it again. Other reports always count; one that is the current
+    /// objective's own action done (water picked up, a fire put out) counts as that objective, whose marker goes.
     /// </summary>
     public override void CheckpointReached(SceneObject point)
     {
@@ -37,6 +40,13 @@ public class MultipleCheckpointsMission : CheckpointMission
             }
 
             instance.SetActive(false);
+        }
+        else if (_reached is null && CurrentAmount < MissionObjectives.Count
+            && MissionObjectives[CurrentAmount].InteractableObjectType != Enums.InteractableObjectType.None)
+        {
+            // The current objective's own action reported it (its pickup, its fire): its marker has served.
+            _reached = MissionObjectives[CurrentAmount];
+            _reached.InstantiatedCheckPointObject?.SetActive(false);
         }
 
         SingleTaskCompleted();

@@ -118,6 +118,9 @@ internal static class DashboardHudBuilder
         dashboard.m_ActionButton = button;
         dashboard.m_ActionButtonGameObject = button.SceneObject;
         button.SceneObject.SetActive(false);
+
+        // The key and pad button press it too; the listener sits on the panel, which stays live while the button hides.
+        parent.SceneObject.AddComponent<ActionButtonKey>().Dashboard = dashboard;
     }
 
     private static RectTransform Placement(Transform parent, string name, Vector2 position)
@@ -145,7 +148,8 @@ internal static class DashboardHudBuilder
         camera.OnClick.AddSceneListener(dashboard.ToggleCam);
         BoundButton.On(camera, InputAction.Camera);
 
-        var tiltFollow = UiStyle.CreateSecondaryButton(parent, "TiltFollowButton", "CAM TILT", UiAnchor.TopRight, new Vector2(-184f, 16f), new Vector2(120f, 64f));
+        // Beside the camera button and hidden with it (drop scenes, cut-scenes): its right edge 8 left of the button's left edge.
+        var tiltFollow = UiStyle.CreateSecondaryButton(camera.Transform, "TiltFollowButton", "CAM TILT", UiAnchor.TopRight, new Vector2(-92f, 0f), new Vector2(120f, 64f));
         tiltFollow.OnClick.AddSceneListener(() => ControlsController.Instance.ToggleTiltFollow());
         SmallerLabel(tiltFollow, 18f);
         return camera;

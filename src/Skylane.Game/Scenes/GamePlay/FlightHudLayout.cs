@@ -30,6 +30,7 @@ internal static class FlightHudLayout
         BuildMidScreenBar(inGame.Transform, ui);
         BuildTimerAndWarning(inGame.Transform, ui);
         BuildLeftBar(inGame.Transform, ui);
+        BuildWaterGauge(inGame.Transform);
         BuildButtons(inGame.Transform, ui);
         ui.m_RadarMiniMap = BuildRadar(inGame.Transform);
         BuildWaypointMarker(inGame.Transform, ui);
@@ -170,6 +171,26 @@ internal static class FlightHudLayout
         desc.SceneObject.SetActive(false);
         ui.m_LeftBar = fill;
         ui.m_LeftBarDesc = desc;
+    }
+
+    /// <summary>The water tank's gauge: a blue bar with its caption, beside the aircraft's name over the instruments, on water-spraying missions.</summary>
+    private static void BuildWaterGauge(Transform parent)
+    {
+        var holder = UiBuilder.CreateRect(parent, "WaterTank");
+        holder.Stretch();
+        var frame = UiStyle.CreatePanel(holder.Transform, "Frame", UiAnchor.Bottom, new Vector2(-262f, -98f), new Vector2(250f, 30f));
+        var fill = UiBuilder.CreateImage(frame.Transform, "Fill", Rgba.FromHex("#3FA7F5"));
+        fill.CornerRadius = 6f;
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.GetComponent<RectTransform>()!.Stretch(4f);
+        var label = UiStyle.CreateLabel(frame.Transform, "Label", WaterTankGauge.Caption, UiStyle.SmallSize - 2f, UiAnchor.Centre, Vector2.Zero, new Vector2(240f, 26f));
+        label.Bold = true;
+        frame.SceneObject.SetActive(false);
+        var gauge = holder.SceneObject.AddComponent<WaterTankGauge>();
+        gauge.Frame = frame.SceneObject;
+        gauge.Fill = fill;
+        gauge.Label = label;
     }
 
     private static void BuildButtons(Transform parent, GamePlayUIController ui)

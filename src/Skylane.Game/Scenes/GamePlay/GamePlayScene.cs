@@ -1,7 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
 using Skylane.Game.Audio;
-using Skylane.Game.Content.WorldLayout;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes.Map;
 
@@ -28,8 +27,14 @@ public static class GamePlayScene
         yield return 0.1f;
 
         SandboxScene.ApplyLook(world, night: false);
-        var map = WorldMapBuilder.Build(world, WorldMapLayout.Load(WorldMapLayout.DefaultPath));
-        var context = new GamePlaySceneContext(world, map);
+        // The map in its stages, so that a load behind the splash keeps the splash drawing.
+        var builder = new WorldMapBuilder(world, WorldMapCache.DefaultLayout);
+        foreach (var done in builder.Stages())
+        {
+            yield return 0.1f + (0.5f * done);
+        }
+
+        var context = new GamePlaySceneContext(world, builder.Map);
         yield return 0.6f;
 
         UiBuilder.CreateEventSystem(world);

@@ -27,6 +27,8 @@ public static class MissionContentBuilder
         }
 
         Hazards.HazardTemplates.Register(world);
+        SprayTemplates.Register(world);
+        DropTemplates.Register(world);
         MissileTemplate.Register(world);
         IntroCameraTemplate.Register(world);
         var roster = AircraftCatalogue.LoadDefault();

@@ -53,13 +53,15 @@ public static class RateUsBuilder
         handler.RatePannel = root.SceneObject;
         handler.ReviewObject = review;
         handler.objToDisable = promotion;
+        var row = UiBuilder.CreateHorizontalStack(p, "Stars", UiAnchor.Top, new Vector2(0f, 156f), new Vector2(0f, 80f), spacing: 16f);
+        row.FitContent = true;
         var stars = new SceneObject[5];
         for (var i = 0; i < stars.Length; i++)
         {
             var fill = (i + 1) / 5f;
-            var star = UiBuilder.CreateImage(p, "Star" + (i + 1), UiStyle.PanelLight);
+            var star = UiBuilder.CreateImage(row.Transform, "Star" + (i + 1), UiStyle.PanelLight);
             star.Sprite = Sprite.Icon(UiIcon.Star);
-            star.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2((i - 2) * 96f, 156f), new Vector2(80f, 80f));
+            star.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80f, 80f);
             var button = star.SceneObject.AddComponent<Button>();
             button.Colors = UiStyle.ButtonTints;
             button.OnClick.AddSceneListener(() => handler.FillImage(fill));

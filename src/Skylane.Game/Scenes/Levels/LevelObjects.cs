@@ -3,7 +3,10 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Core;
+using Skylane.Game.Cameras;
 using Skylane.Game.Missions;
+using Skylane.Game.Scenes.Hazards;
+using Skylane.Game.WorldObjects.Hazards;
 using Skylane.Game.WorldObjects.Map;
 using Skylane.Game.WorldObjects.Missions;
 
@@ -138,12 +141,24 @@ public sealed class LevelObjects(World world, WorldMap map)
         return path;
     }
 
+    /// <summary>
+    /// A drop camera: a rig that trails whatever it is given to follow (the aircraft on its run, then the load), with
+    /// a hand-held lens over the flight cameras; hidden until a drop scene shows it.
+    /// </summary>
     private Camera Camera(SceneObject root, string name, LevelLocation location)
     {
-        var obj = Place(root, name, location);
-        var camera = obj.AddComponent<Camera>();
+        var rig = Place(root, name, location);
+        var follow = rig.AddComponent<SmoothFollow>();
+        follow.distance = 42f;
+        follow.height = 16f;
+        follow.Enabled = false;
+        var lens = rig.CreateChild("Lens");
+        var camera = lens.AddComponent<Camera>();
         camera.FarClip = 6000f;
-        obj.SetActive(false);
+        camera.FieldOfView = 55f;
+        camera.Depth = HazardTemplates.CutSceneCameraDepth;
+        lens.AddComponent<CameraNoise>().steadyCamEffect = 0.3f;
+        rig.SetActive(false);
         return camera;
     }
 

@@ -25,10 +25,33 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
 
     private readonly FractalNoise _groves = new(unchecked(layout.Terrain.Seed + 91), 2, 300f);
 
-    public Forest Build(SceneObject parent, int index)
+    /// <summary>Makes the forest's objects from its plan (<see cref="Plan"/>, computed once per layout).</summary>
+    public static Forest Build(SceneObject parent, int index, ForestPlan plan, Heightfield ground, WorldMapLayout layout)
     {
         var forest = layout.Forests[index];
-        var root = parent.CreateChild($"Forest {index}", layer: GameLayers.Buildings);
+        var root = parent.CreateChild(ForestName(index), layer: GameLayers.Buildings);
+        foreach (var (center, size) in plan.Trunks)
+        {
+            var trunk = root.AddComponent<BoxCollider>();
+            trunk.Center = center;
+            trunk.Size = size;
+        }
+
+        foreach (var batch in plan.Batches)
+        {
+            SceneParts.Draw(root.CreateChild(batch.Name), batch.Mesh).LodMeshes = batch.Lods;
+        }
+
+        return new Forest(forest.Centre.At(ground.HeightAt(forest.Centre.X, forest.Centre.Z)), forest.Radius, plan.Planted, root);
+    }
+
+    /// <summary>Scatters forest <paramref name="index"/>'s trees and merges their meshes.</summary>
+    public ForestPlan Plan(int index)
+    {
+        var forest = layout.Forests[index];
+        var name = ForestName(index);
+        var batches = new List<ForestBatch>();
+        var trunks = new List<(Vector3 Center, Vector3 Size)>();
         var random = new MapRandom(layout.Terrain.Seed, 0xF0 + index);
         var candidates = (int)(forest.Density * MathF.PI * forest.Radius * forest.Radius / 10_000f);
         var cells = new Dictionary<(int X, int Z), ForestCellMeshes>();
@@ -49,14 +72,12 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
             var key = ((int)MathF.Floor(x / StaticGeometry.DefaultCellSize), (int)MathF.Floor(z / StaticGeometry.DefaultCellSize));
             if (!cells.TryGetValue(key, out var cell))
             {
-                cell = new ForestCellMeshes(root, key);
+                cell = new ForestCellMeshes(name, key, batches);
                 cells.Add(key, cell);
             }
 
             cell.Add(new TreeLook(foot, height, random));
-            var trunk = root.AddComponent<BoxCollider>();
-            trunk.Center = foot + new Vector3(0f, height * 0.45f, 0f);
-            trunk.Size = new Vector3(height * 0.3f, height * 0.9f, height * 0.3f);
+            trunks.Add((foot + new Vector3(0f, height * 0.45f, 0f), new Vector3(height * 0.3f, height * 0.9f, height * 0.3f)));
             planted++;
         }
 
@@ -65,8 +86,10 @@ internal sealed class ForestBuilder(Heightfield ground, WorldMapLayout layout, P
             cell.Flush();
         }
 
-        return new Forest(forest.Centre.At(ground.HeightAt(forest.Centre.X, forest.Centre.Z)), forest.Radius, planted, root);
+        return new ForestPlan(batches, trunks, planted);
     }
+
+    private static string ForestName(int index) => $"Forest {index}";
 
     private bool CanGrow(float x, float z)
     {

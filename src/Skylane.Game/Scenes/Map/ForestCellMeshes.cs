@@ -1,4 +1,3 @@
-using Skylane.Engine;
 using Skylane.Engine.Rendering;
 
 namespace Skylane.Game.Scenes.Map;
@@ -8,7 +7,7 @@ namespace Skylane.Game.Scenes.Map;
 /// distance: each tree as one crown, then only every other tree (crowns widened to cover for the missing ones),
 /// then nothing past the fog's end. Split only past a batch's vertex limit.
 /// </summary>
-internal sealed class ForestCellMeshes(SceneObject root, (int X, int Z) cell)
+internal sealed class ForestCellMeshes(string forestName, (int X, int Z) cell, List<ForestBatch> into)
 {
     /// <summary>Where each tree becomes a single crown, where every other one goes, and where all are gone.</summary>
     public const float FarFrom = 1500f;
@@ -48,15 +47,14 @@ internal sealed class ForestCellMeshes(SceneObject root, (int X, int Z) cell)
             return;
         }
 
-        var name = $"{root.Name} {cell.X},{cell.Z}{(_batches > 0 ? $" #{_batches}" : "")}";
+        var name = $"{forestName} {cell.X},{cell.Z}{(_batches > 0 ? $" #{_batches}" : "")}";
         _batches++;
-        var target = root.CreateChild(name);
-        SceneParts.Draw(target, _near.Build(name)).LodMeshes =
+        into.Add(new ForestBatch(name, _near.Build(name),
         [
             new MeshLod(_far.Build($"{name} far"), FarFrom),
             new MeshLod(_sparse.Build($"{name} sparse"), SparseFrom),
             new MeshLod(new MeshBuilder().Build($"{name} hidden"), HiddenFrom),
-        ];
+        ]));
         _near.Clear();
         _far.Clear();
         _sparse.Clear();

@@ -7,10 +7,10 @@ using Skylane.Game.WorldObjects.Map;
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
-/// Makes the ground's chunk objects (static mesh with its coarser levels of detail, and mesh collider on the Ground
-/// layer), one row of chunks per stage.
+/// The ground's chunks: their meshes and grids, computed once per layout (<see cref="WorldMapCache"/>), and their
+/// objects (static mesh with its coarser levels of detail, and below it a heightfield collider on the Ground layer).
 /// </summary>
-internal sealed class TerrainBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, TerrainLayout terrain)
+internal static class TerrainBuilder
 {
     /// <summary>
     /// Coarse cells of 2 and 4 grid cells (100 m and 200 m on the shipped map), from where the fog has begun to
@@ -18,25 +18,34 @@ internal sealed class TerrainBuilder(Heightfield ground, SurfacePainter painter,
     /// </summary>
     public static readonly IReadOnlyList<(int Step, float FromDistance)> Lods = [(2, 1600f), (4, 3200f)];
 
-    /// <summary>Builds the chunks under <paramref name="parent"/>; yields the fraction done after each row.</summary>
-    public IEnumerable<float> Build(SceneObject parent)
+    /// <summary>Computes every chunk's meshes and collider grid, row by row (<c>[j * chunksPerSide + i]</c>), chunks in parallel.</summary>
+    public static TerrainChunk[] BuildChunks(Heightfield ground, SurfacePainter painter, PavedGround paved, TerrainLayout terrain)
     {
         var chunks = terrain.ChunksPerSide;
         var lods = Lods.Where(l => terrain.ChunkCells % l.Step == 0).ToArray();
         var builder = new TerrainChunkBuilder(ground, painter, paved, terrain.ChunkCells, lods);
-        var row = new TerrainChunk[chunks];
-        for (var j = 0; j < chunks; j++)
+        var all = new TerrainChunk[chunks * chunks];
+        Parallel.For(0, all.Length, k => all[k] = builder.Build(k % chunks, k / chunks));
+        return all;
+    }
+
+    /// <summary>Makes the chunk objects under <paramref name="parent"/>; yields the fraction done after each row.</summary>
+    public static IEnumerable<float> Place(SceneObject parent, IReadOnlyList<TerrainChunk> chunks, TerrainLayout terrain, float cellSize)
+    {
+        var perSide = terrain.ChunksPerSide;
+        for (var j = 0; j < perSide; j++)
         {
-            var chunkJ = j;
-            Parallel.For(0, chunks, i => row[i] = builder.Build(i, chunkJ));
-            foreach (var chunk in row)
+            for (var i = 0; i < perSide; i++)
             {
+                var chunk = chunks[(j * perSide) + i];
                 var obj = parent.CreateChild($"Terrain {chunk.ChunkI},{chunk.ChunkJ}", layer: GameLayers.Ground);
                 SceneParts.Draw(obj, chunk.Mesh).LodMeshes = chunk.Lods;
-                obj.AddComponent<MeshCollider>().SetMesh(chunk.ColliderVertices, chunk.ColliderTriangles);
+                var collider = obj.CreateChild("Ground", layer: GameLayers.Ground);
+                collider.Transform.Position = chunk.ColliderOrigin;
+                collider.AddComponent<HeightfieldCollider>().SetGrid(chunk.ColliderHeights, terrain.ChunkCells, terrain.ChunkCells, cellSize);
             }
 
-            yield return (j + 1f) / chunks;
+            yield return (j + 1f) / perSide;
         }
     }
 }

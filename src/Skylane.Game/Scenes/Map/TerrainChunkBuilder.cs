@@ -1,13 +1,12 @@
-using System.Numerics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
-/// Builds the mesh and the collider of one square chunk of the heightfield. Both use the grid's triangulation
-/// (diagonal from the cell's min corner to its max corner); runs of level cells at one height (and, in the mesh,
-/// of one colour) become single rectangles, which keeps the sea floor, the pads and the trench floors cheap.
+/// Builds the mesh and the collider grid of one square chunk of the heightfield. Both use the grid's triangulation
+/// (diagonal from the cell's min corner to its max corner); in the mesh, runs of level cells of one colour become
+/// single rectangles, which keeps the sea floor, the pads and the trench floors cheap.
 /// Each level of detail (<paramref name="lods"/>: coarse cells of so many grid cells, shown from so far) adds a
 /// coarser mesh with the same outline (<see cref="TerrainLodMeshBuilder"/>).
 /// </summary>
@@ -33,7 +32,7 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
             levels[k] = new MeshLod(previous, from);
         }
 
-        return new TerrainChunk(chunkI, chunkJ, nearest, levels, ColliderVertices(i0, j0), ColliderTriangles(i0, j0));
+        return new TerrainChunk(chunkI, chunkJ, nearest, levels, ground.Vertex(i0, j0) with { Y = 0f }, ColliderHeights(i0, j0));
     }
 
     private Mesh BuildMesh(TerrainChunkSurface surface, int chunkI, int chunkJ)
@@ -98,45 +97,19 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         return first == second && !covered ? (height, first) : null;
     }
 
-    private Vector3[] ColliderVertices(int i0, int j0)
+    private float[] ColliderHeights(int i0, int j0)
     {
         var side = chunkCells + 1;
-        var vertices = new Vector3[side * side];
+        var heights = new float[side * side];
         for (var j = 0; j < side; j++)
         {
             for (var i = 0; i < side; i++)
             {
-                vertices[(j * side) + i] = ground.Vertex(i0 + i, j0 + j);
+                heights[(j * side) + i] = ground.VertexHeight(i0 + i, j0 + j);
             }
         }
 
-        return vertices;
-    }
-
-    private int[] ColliderTriangles(int i0, int j0)
-    {
-        var side = chunkCells + 1;
-        var indices = new List<int>(chunkCells * chunkCells * 6);
-        var level = GridRectangles.Merge(chunkCells, chunkCells, (i, j) => LevelHeight(i0 + i, j0 + j));
-        var merged = new bool[chunkCells * chunkCells];
-        foreach (var rect in level)
-        {
-            MarkMerged(merged, rect);
-            AddCell(indices, side, rect.I0, rect.J0, rect.I1, rect.J1);
-        }
-
-        for (var j = 0; j < chunkCells; j++)
-        {
-            for (var i = 0; i < chunkCells; i++)
-            {
-                if (!merged[(j * chunkCells) + i])
-                {
-                    AddCell(indices, side, i, j, i + 1, j + 1);
-                }
-            }
-        }
-
-        return [.. indices];
+        return heights;
     }
 
     private void MarkMerged<T>(bool[] merged, CellRect<T> rect)
@@ -155,15 +128,5 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
     {
         var h = ground.VertexHeight(i, j);
         return ground.VertexHeight(i + 1, j) == h && ground.VertexHeight(i, j + 1) == h && ground.VertexHeight(i + 1, j + 1) == h ? h : null;
-    }
-
-    /// <summary>The two triangles of the cell rectangle (i0, j0)–(i1, j1), wound to face up.</summary>
-    private static void AddCell(List<int> indices, int side, int i0, int j0, int i1, int j1)
-    {
-        var v00 = (j0 * side) + i0;
-        var v10 = (j0 * side) + i1;
-        var v01 = (j1 * side) + i0;
-        var v11 = (j1 * side) + i1;
-        indices.AddRange([v00, v01, v11, v00, v11, v10]);
     }
 }

@@ -40,24 +40,18 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
 
         _started = true;
         GameLayers.Define();
-        var plan = new MapPlan(layout);
-        var model = new TerrainModel(layout, plan);
         var root = new SceneObject(world, RootName);
         var places = new WorldMapPlaces();
         yield return 0.02f;
 
-        var ground = HeightfieldGenerator.Generate(model, layout.Terrain);
+        // Computed once per layout in the process, on worker threads (started early, behind the splash); later builds
+        // only make objects from it. Waited for here rather than over frames, so that a build's stages always fall on
+        // the same frames whatever the machine's speed.
+        var cached = WorldMapCache.Ground(layout);
+        var (plan, model, ground, paved) = (cached.Plan, cached.Model, cached.Heights, cached.Paved);
         yield return 0.15f;
 
-        var paved = new PavedGround();
-        foreach (var rect in plan.Airports.SelectMany(AirportBuilder.PavedRects))
-        {
-            paved.Add(rect);
-        }
-
-        paved.Add(new GroundRect(plan.CityFrame, plan.CityArea));
-        var terrain = new TerrainBuilder(ground, new SurfacePainter(ground, layout), paved, layout.Terrain);
-        foreach (var done in terrain.Build(root.CreateChild("Terrain", layer: GameLayers.Ground)))
+        foreach (var done in TerrainBuilder.Place(root.CreateChild("Terrain", layer: GameLayers.Ground), cached.Chunks, layout.Terrain, ground.CellSize))
         {
             yield return 0.15f + (0.55f * done);
         }
@@ -74,10 +68,9 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         yield return 0.88f;
 
         var forests = root.CreateChild("Forests", layer: GameLayers.Buildings);
-        var forestBuilder = new ForestBuilder(ground, layout, paved);
         for (var i = 0; i < layout.Forests.Count; i++)
         {
-            places.Forests.Add(forestBuilder.Build(forests, i));
+            places.Forests.Add(ForestBuilder.Build(forests, i, cached.Forests[i], ground, layout));
             yield return 0.88f + (0.1f * (i + 1) / layout.Forests.Count);
         }
 

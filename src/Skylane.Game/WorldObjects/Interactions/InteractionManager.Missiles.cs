@@ -13,20 +13,7 @@ namespace Skylane.Game.WorldObjects.Interactions;
 public sealed partial class InteractionManager
 {
     /// <summary>The aircraft came within range of a missile target: arm the action button until it moves away.</summary>
-    public void MissileFire()
-    {
-        var board = dc ?? DashboardController.Instance;
-        if (!(Quest.Running?.IsCurrentMissionAnyKindOfDrop() == true))
-        {
-            board.DeactivateButton();
-            return;
-        }
-
-        board.ActivateActionButton(() => FireMissile());
-        MissionWaypoint.PlaneNearby -= MissileFire;
-        MissionWaypoint.PlaneGoneFar -= MissileGoneFar;
-        MissionWaypoint.PlaneGoneFar += MissileGoneFar;
-    }
+    public void MissileFire() => ArmWhenNear(MissileFire, () => FireMissile(), static () => { });
 
     /// <summary>The armed button's action: a missile from the aircraft's launch point, turned as the aircraft is.</summary>
     public SceneObject? FireMissile()
@@ -61,14 +48,6 @@ public sealed partial class InteractionManager
         }
     }
 
-    private void MissileGoneFar()
-    {
-        MissionWaypoint.PlaneNearby -= MissileFire;
-        MissionWaypoint.PlaneNearby += MissileFire;
-        (dc ?? DashboardController.Instance).DeactivateButton();
-        MissionWaypoint.PlaneGoneFar = null;
-    }
-
     /// <summary>Once the mission is decided no missile objective arms the button again.</summary>
     private void MissilesMissionStatusChanged(string status, int missionNumber)
     {
@@ -79,7 +58,6 @@ public sealed partial class InteractionManager
         }
 
         MissionWaypoint.PlaneNearby -= MissileFire;
-        MissionWaypoint.PlaneGoneFar -= MissileGoneFar;
         if (RunningMission()?.DropType == Enums.DropType.Missile)
         {
             (dc ?? DashboardController.Instance).DeactivateButton();
@@ -97,6 +75,5 @@ public sealed partial class InteractionManager
         Mission.ObjectiveUpdatedCallback -= ArmMissileFire;
         Quest.OnMissionStatusChanged -= MissilesMissionStatusChanged;
         MissionWaypoint.PlaneNearby -= MissileFire;
-        MissionWaypoint.PlaneGoneFar -= MissileGoneFar;
     }
 }

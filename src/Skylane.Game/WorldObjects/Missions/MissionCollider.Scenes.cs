@@ -12,11 +12,11 @@ using Skylane.Game.UI.Screens;
 namespace Skylane.Game.WorldObjects.Missions;
 
 /// <summary>The short staged scenes some contacts play before the objective is reported.</summary>
-public sealed partial class MissionCollider
+public partial class MissionCollider
 {
     private static GamePlayUIController Ui => GamePlayUIController.Instance;
 
-    private static void SetCameraRig(bool state)
+    protected static void SetCameraRig(bool state)
     {
         if (SceneController.Instance.MainPlaneCam is { IsDestroyed: false } rig)
         {

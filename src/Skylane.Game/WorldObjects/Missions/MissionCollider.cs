@@ -17,7 +17,7 @@ namespace Skylane.Game.WorldObjects.Missions;
 /// reacts to the tags of what it touches (some contacts play a short staged scene first); on a dropped load or
 /// a fire it reacts to the load reaching its target and to spray hitting it.
 /// </summary>
-public sealed partial class MissionCollider : Behaviour, IAfterEveryFrame
+public partial class MissionCollider : Behaviour, IAfterEveryFrame
 {
     public const float ShrinkSeconds = 1.35f;
     public const float BurnsOutBelow = 0.4f;
@@ -229,11 +229,11 @@ public sealed partial class MissionCollider : Behaviour, IAfterEveryFrame
         }
     }
 
-    private static Quest? RunningQuest() => Quest.Running;
+    protected static Quest? RunningQuest() => Quest.Running;
 
     private static Transform? PlanePosOf(SceneObject touched) => touched.GetComponentInParent<MissionObjects>()?.PlanePos;
 
-    private void Report(SceneObject? objective) => aeroplaneController?.CollidedWithObjective(objective!);
+    protected void Report(SceneObject? objective) => aeroplaneController?.CollidedWithObjective(objective!);
 
     private void RemoveMapMarker(SceneObject touched)
     {
@@ -296,10 +296,18 @@ public sealed partial class MissionCollider : Behaviour, IAfterEveryFrame
         }
     }
 
+    /// <summary>
+    /// The fire is out: the spray goes off (off, not flipped: a spray already off stays off) and, when this was the
+    /// mission's last objective, the flight HUD gives way to the ending; while other fires burn it stays.
+    /// </summary>
     private void FireOut()
     {
-        MissionsManager.Instance.interactionManager?.ToggleCurrentConstantDrop();
-        GamePlayUIController.Instance.m_InGameUI?.SetActive(false);
+        MissionsManager.Instance.interactionManager?.SetCurrentConstantDrop_OFF();
+        if (RunningQuest()?.m_Mission is not { } mission || mission.CurrentAmount + 1 >= mission.RequiredAmount)
+        {
+            GamePlayUIController.Instance.m_InGameUI?.SetActive(false);
+        }
+
         GetPlaneReferences();
         aeroplaneController?.Mobilize();
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
@@ -7,6 +6,7 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
 using Skylane.Game.Missions.Quests;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.WorldObjects.Missions;
@@ -48,7 +48,7 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
     public static MissionWaypoint? Current => World.Current?.FindObjectOfType<MissionWaypoint>();
 
     /// <summary>"87m" for 87.6: the distance cut to whole metres.</summary>
-    public static string DistanceText(float distance) => ((int)distance).ToString(CultureInfo.InvariantCulture) + "m";
+    public static string DistanceText(float distance) => NumberText.Metres((int)distance);
 
     public void SetWayPointIndicator(bool state)
     {

@@ -6,6 +6,7 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Cameras;
 using Skylane.Game.Core;
+using Skylane.Game.Platform;
 using Skylane.Game.Tests.Aircraft.Controls;
 using Skylane.Game.Tests.Cameras;
 
@@ -177,6 +178,29 @@ public sealed class DashboardControllerTests : IDisposable
         Assert.False(StaticVariables.AiPlaneDestroyed);
         var at = _hud.World.Find(placement)!.GetComponent<RectTransform>()!;
         Assert.Equal(at.Rect, Panel.m_ActionButtonGameObject.GetComponent<RectTransform>()!.Rect);
+    }
+
+    [Fact]
+    public void The_action_input_presses_the_armed_button_once_per_press_and_nothing_while_it_hides()
+    {
+        _hud.Run(m => m.DropType = Enums.DropType.AirDrop);
+        DashboardController.m_ActioButtonDown += CountDown;
+        var presses = 0;
+        Panel.ActivateActionButton(() => presses++);
+        var action = VirtualInputs.Tilt(_hud.World.Input);
+
+        action.SetButton(VirtualInputs.Action, true);
+        _hud.Step(5);
+        action.SetButton(VirtualInputs.Action, false);
+        _hud.Step();
+        Assert.Equal((1, 1), (presses, _downs));
+
+        Panel.DeactivateButton();
+        Panel.m_ActionButtonGameObject!.SetActive(false);
+        action.SetButton(VirtualInputs.Action, true);
+        _hud.Step();
+
+        Assert.Equal(1, presses);
     }
 
     [Fact]

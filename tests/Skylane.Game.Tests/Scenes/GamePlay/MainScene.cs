@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skylane.Engine;
-using Skylane.Engine.UI;
 using Skylane.Engine.Storage;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.Scenes;
 using Skylane.Game.UI.Screens;

@@ -73,24 +73,50 @@ public sealed partial class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_splash_waits_four_seconds_then_fills_its_bar_with_the_load_progress()
+    public void The_splash_builds_the_next_scene_during_its_wait_and_shows_it_when_the_wait_ends()
     {
         var bar = UiBuilder.CreateImage(UiBuilder.CreateCanvas(_game.World).Transform, "Bar", Engine.Rendering.Rgba.White);
         bar.FillAmount = 0f;
         var splash = new SceneObject(_game.World, "Splash").AddComponent<SceneSwitch_GP>();
         splash.LoadingImage = bar;
-
-        _game.Host.StepSeconds(3.9f);
-        Assert.Null(_game.World.Scenes.ActiveLoad);
-
         var fills = new List<float>();
-        Assert.True(_game.Host.StepUntil(() =>
+
+        for (var t = 0f; t < 3.9f; t += _game.Host.FrameTime)
         {
+            _game.Step();
             fills.Add(bar.FillAmount);
-            return _game.World.Scenes.ActiveScene.Name == "Next";
-        }, maxFrames: 600));
+        }
+
+        // Built and held: the bar shows the build done, the scene waits for the end of the wait.
+        Assert.NotEqual("Next", _game.World.Scenes.ActiveScene.Name);
+        Assert.False(splash.WaitOver);
         Assert.Equal(fills.Order(), fills);
-        Assert.Contains(fills, f => f is > 0f and < 0.9f);
+        Assert.Equal(0.9f, bar.FillAmount, 0.001f);
+
+        _game.Host.StepSeconds(0.15f);
+        Assert.Equal("Next", _game.World.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_key_or_a_click_on_the_splash_ends_its_wait_early(bool key)
+    {
+        new SceneObject(_game.World, "Splash").AddComponent<SceneSwitch_GP>();
+        _game.Host.StepSeconds(1f);
+        Assert.NotEqual("Next", _game.World.Scenes.ActiveScene.Name);
+
+        if (key)
+        {
+            _game.World.Input.SetKey(Engine.Input.Key.Space, true);
+        }
+        else
+        {
+            _game.World.Input.SetPointer(new System.Numerics.Vector2(640f, 360f), true);
+        }
+
+        _game.Step(3);
+        Assert.Equal("Next", _game.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

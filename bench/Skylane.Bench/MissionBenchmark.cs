@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Skylane.Engine.Diagnostics;
+using Skylane.Game.Content.Levels;
+using Skylane.Game.DevTools;
+using Skylane.Game.Missions;
+using Skylane.Game.Scenes.GamePlay;
+using Skylane.Game.Scenes.Map;
+
+namespace Skylane.Bench;
+
+/// <summary>
+/// Flies whole missions headless with the autopilot, in this process (<see cref="HeadlessLevelRun"/>, as the game's
+/// tests and <c>--level N --headless --autopilot</c> do), the start included: the scenes' build, the level's start and
+/// the mission to its results. Reports game time over wall time. Each mode first flies once untimed, as a process that
+/// has already started the game would have it (compiled code, the world map's data made).
+/// </summary>
+internal static class MissionBenchmark
+{
+    public static int Run(int level)
+    {
+        Log.SetConsoleEnabled(false);
+        var first = Fly(level);
+        Console.WriteLine($"first run in the process: {first}");
+        var timed = Fly(level);
+        Console.WriteLine(timed);
+        Console.WriteLine($"level {level}: {timed.Ratio:0}× real time");
+        return timed.Run.Won ? 0 : 1;
+    }
+
+    public static int RunAll()
+    {
+        Log.SetConsoleEnabled(false);
+        var levels = PlayableLevels();
+        Console.WriteLine($"first run in the process: {Fly(levels[0])}");
+        var results = levels.Select(Fly).ToList();
+        foreach (var result in results)
+        {
+            Console.WriteLine(result);
+        }
+
+        var won = results.Where(r => r.Run.Won).ToList();
+        var worst = won.MinBy(r => r.Ratio)!;
+        var ratio = won.Sum(r => r.Run.GameSeconds) / won.Sum(r => r.WallSeconds);
+        Console.WriteLine($"{won.Count} of {results.Count} playable levels won; not won: {string.Join(", ", results.Where(r => !r.Run.Won).Select(r => r.Run.Level))}");
+        Console.WriteLine($"career: {ratio:0}× real time, worst level {worst.Run.Level} at {worst.Ratio:0}×");
+        return 0;
+    }
+
+    private static List<int> PlayableLevels()
+    {
+        using var world = new Engine.World();
+        var catalogue = LevelCatalogue.LoadDefault(MissionContentBuilder.ContextFor(world, WorldMapCache.DefaultLayout));
+        return [.. catalogue.Levels.Where(l => QuestKinds.IsPlayable(l.MissionType)).Select(l => l.LevelID)];
+    }
+
+    private static Timed Fly(int level)
+    {
+        var watch = Stopwatch.StartNew();
+        var run = HeadlessLevelRun.Run(level);
+        return new Timed(run, watch.Elapsed.TotalSeconds);
+    }
+
+    private readonly record struct Timed(LevelRunResult Run, double WallSeconds)
+    {
+        public double Ratio => Run.GameSeconds / WallSeconds;
+
+        public override string ToString() =>
+            $"level {Run.Level,2}: {(Run.Won ? "won" : "NOT WON")}, {Run.GameSeconds,6:0.0} s of game in {WallSeconds * 1000,6:0} ms, {Run.Frames,6} frames: {Ratio,5:0}×";
+    }
+}

@@ -31,7 +31,7 @@ public sealed class ControlsWindowTests(VirtualDisplay display) : IClassFixture<
         var script = data.File("skip.txt");
         File.WriteAllLines(script, ["1.0 key down Escape", "1.1 key up Escape"]);
         var shot = data.File("paused.png");
-        using var game = GameProcess.Start(["--level", "0", "--frames", "1000", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script], environment);
+        using var game = GameProcess.Start(["--no-adverts", "--level", "0", "--frames", "1000", "--screenshot", shot, "--data-dir", data.Path, "--input-script", script], environment);
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
 
@@ -70,7 +70,7 @@ public sealed class ControlsWindowTests(VirtualDisplay display) : IClassFixture<
             .. Click(11.5, DoneButton),
         ]);
         var shot = data.File("controls.png");
-        var run = GameProcess.Run(["--frames", "780", "--data-dir", data.Path, "--input-script", rebind, "--screenshot", shot], environment);
+        var run = GameProcess.Run(["--no-adverts", "--frames", "780", "--data-dir", data.Path, "--input-script", rebind, "--screenshot", shot], environment);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
 
         var bindings = JsonNode.Parse(File.ReadAllText(data.File("bindings.json")))!;
@@ -91,7 +91,7 @@ public sealed class ControlsWindowTests(VirtualDisplay display) : IClassFixture<
         var script = data.File($"hold-{key}.txt");
         File.WriteAllLines(script, [$"0.5 key down {key}"]);
         var shot = data.File($"fly-{key}.png");
-        var run = GameProcess.Run(["--sandbox", "--frames", "150", "--data-dir", data.Path, "--input-script", script, "--screenshot", shot], environment);
+        var run = GameProcess.Run(["--no-adverts", "--sandbox", "--frames", "150", "--data-dir", data.Path, "--input-script", script, "--screenshot", shot], environment);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
         return PngImage.Load(shot);
     }

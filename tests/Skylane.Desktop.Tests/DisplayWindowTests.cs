@@ -21,7 +21,7 @@ public sealed class DisplayWindowTests(LargeVirtualDisplay display) : IClassFixt
         var scriptFile = data.File(name + ".txt");
         File.WriteAllLines(scriptFile, script);
         var shot = data.File(name + ".png");
-        var run = GameProcess.Run([.. extra, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data.Path, "--input-script", scriptFile, "--screenshot", shot], environment);
+        var run = GameProcess.Run(["--no-adverts", .. extra, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data.Path, "--input-script", scriptFile, "--screenshot", shot], environment);
         Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}: {run.StandardError}");
         return PngImage.Load(shot);
     }
@@ -118,11 +118,11 @@ public sealed class DisplayWindowTests(LargeVirtualDisplay display) : IClassFixt
     public void A_first_start_measures_its_frame_times_and_keeps_the_quality_they_suggest()
     {
         using var data = new TempFolder();
-        var quit = Enumerable.Range(0, 6).SelectMany(i => new[] { $"{20 + (i * 10)} pointer move 278 565", $"{20 + (i * 10)} pointer press 278 565", $"{20.1 + (i * 10)} pointer release" });
+        var quit = Enumerable.Range(0, 6).SelectMany(i => new[] { $"{20 + (i * 10)} pointer move 278 637", $"{20 + (i * 10)} pointer press 278 637", $"{20.1 + (i * 10)} pointer release" });
         var scriptFile = data.File("quit.txt");
         File.WriteAllLines(scriptFile, quit);
 
-        var run = GameProcess.Run(["--data-dir", data.Path, "--input-script", scriptFile], Environment(), timeoutSeconds: 150);
+        var run = GameProcess.Run(["--no-adverts", "--data-dir", data.Path, "--input-script", scriptFile], Environment(), timeoutSeconds: 150);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
         var log = File.ReadAllText(data.File(DataFolder.LogFileName));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skylane.Engine.Input;
-using Skylane.Game.Core;
 using Skylane.Game.Cameras;
+using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.Platform.Settings;
 using Skylane.Game.Scenes;

@@ -1,6 +1,7 @@
 using Skylane.Engine;
 using Skylane.Engine.Input;
 using Skylane.Engine.Rendering;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
 using Skylane.Game.Platform.Bindings;
@@ -97,11 +98,8 @@ public sealed class SettingsPanelTests : IDisposable
         var page = Controls;
         var camera = page.Rows.Single(r => r.Action == InputAction.Camera);
 
-        World.Input.SetKey(Key.Enter, true);
-        camera.Slots[0].Click();
-        _game.Step();
-        World.Input.SetKey(Key.Enter, false);
-        _game.Step();
+        UiEventSystem.For(World)!.SetSelected(camera.Slots[0]);
+        Tap(Key.Enter);
         Assert.NotNull(page.Capturing);
         Tap(Key.V);
         Assert.Equal(Key.V, Bindings[InputAction.Camera].Key);
@@ -140,7 +138,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(GraphicsQuality.Low, settings.Quality);
         Assert.Equal(QualityPresets.For(GraphicsQuality.Low), RenderQuality.Of(World));
 
-        page.m_FrameCap!.Step(2);
+        page.m_FrameCap!.Step(1);
         Assert.Equal(60, _window.FrameCap);
         page.m_VSync!.Step(1);
         Assert.True(_window.VSync);

@@ -33,7 +33,5 @@ public static class GameStatics
         GameAnalytics.ResetToInitial();
         Data_GP.ResetToInitial();
         CheckInternetPing_GP.instance = null;
-        WindowFocus.ResetToInitial();
-        Toast.ResetToInitial();
     }
 }

@@ -64,9 +64,15 @@ internal sealed class QualityProbe(DesktopSettings settings)
         Done = true;
         _milliseconds.Sort();
         var median = _milliseconds[_milliseconds.Count / 2];
-        var quality = QualityPresets.FromFrameTime(median);
-        settings.Quality = quality;
-        Log.Info($"Graphics quality: {quality}, from a measured {median:0.0} ms a frame at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+
+        // A quality the player chose while the frames were measured stands.
+        if (settings.Quality is null)
+        {
+            var quality = QualityPresets.FromFrameTime(median);
+            settings.Quality = quality;
+            Log.Info($"Graphics quality: {quality}, from a measured {median:0.0} ms a frame at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+        }
+
         DisplayControl.Apply(world);
     }
 }

@@ -24,8 +24,8 @@ public sealed record RebindResult(InputAction Action, BindingSlot Slot, BoundInp
             }
 
             return string.Join("  ", Moved.Select(m => m.Now.IsNone
-                ? $"{Input.Label} was {InputActions.Label(m.Action)}'s; {InputActions.Label(m.Action)} now has none there."
-                : $"{Input.Label} was {InputActions.Label(m.Action)}'s; {InputActions.Label(m.Action)} now uses {m.Now.Label}."));
+                ? $"{Input.Label} moved here from {InputActions.Label(m.Action)}, which has nothing in its place now."
+                : $"{Input.Label} moved here from {InputActions.Label(m.Action)}, which now uses {m.Now.Label}."));
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class BindingSetTests
 
         var moved = Assert.Single(result.Moved);
         Assert.Equal((InputAction.Action, BindingSlot.Key, BoundInput.Of(Key.B)), (moved.Action, moved.Slot, moved.Now));
-        Assert.Equal("Space was Drop / spray / fire's; Drop / spray / fire now uses B.", result.Message);
+        Assert.Equal("Space moved here from Drop / spray / fire, which now uses B.", result.Message);
     }
 
     [Theory]

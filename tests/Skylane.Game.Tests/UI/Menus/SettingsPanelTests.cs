@@ -66,7 +66,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(Key.B, Bindings[InputAction.Action].Key);
         Assert.Equal("Space", brake.SlotLabels[0].Value);
         Assert.Equal("B", page.Rows.Single(r => r.Action == InputAction.Action).SlotLabels[0].Value);
-        Assert.Contains("Space was Drop / spray / fire's", page.m_Note!.Value, StringComparison.Ordinal);
+        Assert.Contains("Space moved here from Drop / spray / fire", page.m_Note!.Value, StringComparison.Ordinal);
         Assert.True(Pause.IsOpen, "the space bar bound a key and did nothing else");
     }
 

@@ -1,63 +1,155 @@
 using Raylib_cs;
 using Skylane.Desktop.Rendering;
+using Skylane.Engine;
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
-using Skylane.Game.Platform;
+using EngineAxis = Skylane.Engine.Input.GamepadAxis;
+using EngineButton = Skylane.Engine.Input.GamepadButton;
 
 namespace Skylane.Desktop;
 
-/// <summary>Copies the keyboard and mouse into the engine's input state before each frame.</summary>
+/// <summary>
+/// Copies the keyboard, the mouse and a gamepad into the engine's input state before each frame. Pads may come
+/// and go at any time: the one in use is the pad touched last, else the first one plugged in.
+/// </summary>
 public sealed class RaylibInput
 {
+    private const int MaxPads = 4;
+    private const float TouchedAt = 0.5f;
+
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
-    public void Poll(InputState input)
+    private static readonly (EngineButton Button, Raylib_cs.GamepadButton Raylib)[] ButtonMap =
+    [
+        (EngineButton.FaceDown, Raylib_cs.GamepadButton.RightFaceDown),
+        (EngineButton.FaceRight, Raylib_cs.GamepadButton.RightFaceRight),
+        (EngineButton.FaceLeft, Raylib_cs.GamepadButton.RightFaceLeft),
+        (EngineButton.FaceUp, Raylib_cs.GamepadButton.RightFaceUp),
+        (EngineButton.LeftBumper, Raylib_cs.GamepadButton.LeftTrigger1),
+        (EngineButton.RightBumper, Raylib_cs.GamepadButton.RightTrigger1),
+        (EngineButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (EngineButton.Guide, Raylib_cs.GamepadButton.Middle),
+        (EngineButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (EngineButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (EngineButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (EngineButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (EngineButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (EngineButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (EngineButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
+
+    private int _pad = -1;
+    private string _padName = "";
+
+    public void Poll(World world)
     {
+        var input = world.Input;
         foreach (var (key, raylibKey) in KeyMap)
         {
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
 
-        var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var space = ScreenSpace.For(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.SetPointer(space.ToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.Scroll = Raylib.GetMouseWheelMove();
+        if (input.Scroll != 0f)
+        {
+            input.LastDevice = InputDevice.Keyboard;
+        }
+
         PollGamepad(input);
     }
 
-    /// <summary>The first gamepad's sticks, triggers and buttons, published raw for the game's input feeders.</summary>
-    private static void PollGamepad(InputState input)
+    private void PollGamepad(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(0))
+        var pad = ChoosePad();
+        if (pad != _pad)
         {
-            input.SetAxis(GamepadInputs.LeftX, 0f);
-            input.SetAxis(GamepadInputs.LeftY, 0f);
-            input.SetAxis(GamepadInputs.LeftTrigger, 0f);
-            input.SetAxis(GamepadInputs.RightTrigger, 0f);
-            input.SetButton(GamepadInputs.BrakeButton, false);
-            input.SetButton(GamepadInputs.ActionButton, false);
-            input.SetAxis(GamepadInputs.RightX, 0f);
-            input.SetAxis(GamepadInputs.RightY, 0f);
-            input.SetButton(GamepadInputs.SpeedButton, false);
-            input.SetButton(GamepadInputs.ConfirmButton, false);
+            var name = pad < 0 ? "" : Raylib.GetGamepadName_(pad);
+            if (pad >= 0)
+            {
+                Log.Info($"Gamepad in use: {name} (slot {pad})");
+            }
+            else if (_pad >= 0)
+            {
+                Log.Info($"Gamepad disconnected: {_padName}");
+            }
+
+            _pad = pad;
+            _padName = name;
+        }
+
+        if (pad < 0)
+        {
+            input.SetGamepad(false);
             return;
         }
 
-        input.SetAxis(GamepadInputs.LeftX, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+        input.SetGamepad(true, _padName);
+        foreach (var (button, raylibButton) in ButtonMap)
+        {
+            input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(pad, raylibButton));
+        }
 
-        // The stick reads negative when pushed forward; forward is positive "Vertical".
-        input.SetAxis(GamepadInputs.LeftY, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        // Sticks read negative when pushed forward; the engine's forward is positive.
+        input.SetGamepadAxis(EngineAxis.LeftX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX));
+        input.SetGamepadAxis(EngineAxis.LeftY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+        input.SetGamepadAxis(EngineAxis.RightX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX));
+        input.SetGamepadAxis(EngineAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
 
-        // Triggers rest at −1 and read +1 fully pressed.
-        input.SetAxis(GamepadInputs.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f);
-        input.SetAxis(GamepadInputs.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f);
-        input.SetButton(GamepadInputs.BrakeButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        input.SetButton(GamepadInputs.ActionButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft));
-        input.SetAxis(GamepadInputs.RightX, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)));
-        input.SetAxis(GamepadInputs.RightY, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
-        input.SetButton(GamepadInputs.SpeedButton, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp));
-        input.SetButton(GamepadInputs.ConfirmButton, Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        // Triggers rest at −1 and read +1 fully pulled.
+        input.SetGamepadAxis(EngineAxis.LeftTrigger, Trigger(pad, Raylib_cs.GamepadAxis.LeftTrigger));
+        input.SetGamepadAxis(EngineAxis.RightTrigger, Trigger(pad, Raylib_cs.GamepadAxis.RightTrigger));
     }
 
-    private static float DeadZone(float value) => MathF.Abs(value) < 0.12f ? 0f : value;
+    /// <summary>The pad in use: a newly touched pad takes over; the current one stays while it is plugged in.</summary>
+    private int ChoosePad()
+    {
+        var first = -1;
+        for (var pad = 0; pad < MaxPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            if (first < 0)
+            {
+                first = pad;
+            }
+
+            if (pad != _pad && Touched(pad))
+            {
+                return pad;
+            }
+        }
+
+        return _pad >= 0 && Raylib.IsGamepadAvailable(_pad) ? _pad : first;
+    }
+
+    private static bool Touched(int pad)
+    {
+        if (Raylib.GetGamepadButtonPressed() != (int)Raylib_cs.GamepadButton.Unknown)
+        {
+            foreach (var (_, raylibButton) in ButtonMap)
+            {
+                if (Raylib.IsGamepadButtonPressed(pad, raylibButton))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return MathF.Abs(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX)) > TouchedAt
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY)) > TouchedAt;
+    }
+
+    private static float Trigger(int pad, Raylib_cs.GamepadAxis axis)
+    {
+        // A pad without the trigger axis reads 0 there: count that as released, not half pulled.
+        var value = Raylib.GetGamepadAxisMovement(pad, axis);
+        return value == 0f && Raylib.GetGamepadAxisCount(pad) <= (int)axis ? 0f : Math.Clamp((value + 1f) / 2f, 0f, 1f);
+    }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {

@@ -1,16 +1,23 @@
 using Raylib_cs;
 using Skylane.Desktop.Audio;
 using Skylane.Desktop.Rendering;
+using Skylane.Desktop.Window;
 using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Input;
 using Skylane.Game.Platform;
+using Skylane.Game.Platform.Settings;
+using Skylane.Game.UI.Menus;
 
 namespace Skylane.Desktop;
 
-/// <summary>Runs the loop in a resizable window (1280 × 720 unless asked otherwise) until it is closed, the game quits or the frame count is reached.</summary>
+/// <summary>
+/// Runs the loop in the game's window until the game quits (closing the window asks the game, which may want the
+/// player to confirm) or the frame count is reached. The window opens as the display settings say, at the
+/// remembered size unless one is asked for.
+/// </summary>
 /// <remarks>
-/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the 60 fps cap and logs
+/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and logs
 /// the frame times (mean, 99th percentile) and draw calls at exit; <c>SKYLANE_STATIC_MERGE=0</c> draws static
 /// meshes one by one instead of merged, to see what merging saves.
 /// </remarks>
@@ -18,7 +25,7 @@ public static class WindowRunner
 {
     public const int Width = 1280;
     public const int Height = 720;
-    public const string Title = "Skylane";
+    public const string Title = RaylibWindow.Title;
     public const string StaticMergeVariable = "SKYLANE_STATIC_MERGE";
 
     public static int Run(GameSession session, int? frames, string? screenshotPath, InputScriptPlayer? script = null, (int Width, int Height)? size = null)
@@ -26,7 +33,10 @@ public static class WindowRunner
         var timer = FrameTimer.FromEnvironment();
         var timeline = LoadTimeline.FromEnvironment();
         var merge = Environment.GetEnvironmentVariable(StaticMergeVariable) is not ("0" or "false" or "no");
-        if (!Raylib.IsWindowReady() && !Open(size))
+        var world = session.World;
+        var settings = DesktopSettings.Of(world);
+        var window = RaylibWindow.Adopt(settings, size, frameStats: timer is not null);
+        if (window is null)
         {
             Log.Error("The window could not be opened.");
             return 1;
@@ -34,46 +44,61 @@ public static class WindowRunner
 
         timeline?.Mark("window open and game ready");
         Raylib.SetExitKey(KeyboardKey.Null);
+        world.Services.Set<IGameWindow>(window);
         var audio = RaylibAudioBackend.TryCreate();
         timeline?.Mark("sound device ready");
-        AudioSystem.For(session.World).UseBackend(audio);
-        // Drawing at the physics rate (50 Hz) gives every frame exactly one physics step, so bodies move smoothly.
-        Raylib.SetTargetFPS(timer is null ? PhysicsRate : 0);
+        AudioSystem.For(world).UseBackend(audio);
+
+        // A counted run uses a fixed frame time so that it renders the same every time (and is not measured).
+        var fixedFrameTime = frames is not null;
+        var probe = QualityProbe.ForFirstStart(settings, fixedFrameTime, timer is not null);
         var exitCode = 0;
         using (var renderer = new DesktopRenderer(merge))
         {
             timeline?.Mark("renderer ready");
             var input = new RaylibInput();
-
-            // A counted run uses a fixed frame time so that it renders the same every time.
-            var fixedFrameTime = frames is not null;
-            for (var frame = 1; !Raylib.WindowShouldClose() && !session.World.QuitRequested; frame++)
+            for (var frame = 1; !world.QuitRequested; frame++)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    QuitConfirm.Request(world);
+                }
+
+                window.BeforeFrame(world);
+                probe?.Frame(world);
+
                 // A script replaces the devices, so a run plays the same every time.
                 if (script is null)
                 {
-                    input.Poll(session.World.Input);
+                    input.Poll(world);
                 }
                 else
                 {
-                    script.ApplyDue(session.World.Input, session.World.Clock.RealTimeAsDouble);
+                    script.ApplyDue(world.Input, world.Clock.RealTimeAsDouble);
                 }
-                timeline?.BeforeFrame(session.World);
-                WindowFocus.Current.Report(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+
+                timeline?.BeforeFrame(world);
                 Raylib.BeginDrawing();
-                session.World.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
+                world.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
                 var last = frames is { } n && frame >= n;
-                if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
+                if (last && screenshotPath is not null && !RaylibWindow.Save(screenshotPath))
                 {
                     exitCode = 1;
                 }
 
+                window.AfterDrawing();
                 Raylib.EndDrawing();
                 timer?.Tick();
-                timeline?.AfterFrame(session.World);
+                timeline?.AfterFrame(world);
                 if (last)
                 {
                     break;
+                }
+
+                // Left running while minimised (to notice it), the loop need not spin.
+                if (Raylib.IsWindowMinimized())
+                {
+                    Thread.Sleep(50);
                 }
             }
 
@@ -86,22 +111,20 @@ public static class WindowRunner
         }
 
         // The world outlives the window: hand it a silent back end before the sound device closes.
-        AudioSystem.For(session.World).UseBackend(new SilentAudioBackend());
+        AudioSystem.For(world).UseBackend(new SilentAudioBackend());
         (audio as IDisposable)?.Dispose();
+        world.Services.Set<IGameWindow>(new ClosedWindow(window.MonitorSize));
         Raylib.CloseWindow();
         return exitCode;
     }
 
     private const int PhysicsRate = 50;
 
-    /// <summary>Opens the window (before <see cref="Run"/>, so that it can open while the game's session is made).</summary>
+    /// <summary>Opens the window (before <see cref="Run"/>, so that it can open while the game's session is made); <see cref="Run"/> then brings it to the remembered size, place and mode.</summary>
     public static bool Open((int Width, int Height)? size = null)
     {
         SystemFonts.LookUpAhead();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
-        return Raylib.IsWindowReady();
+        return RaylibWindow.OpenEarly(size);
     }
 
     /// <summary>Frame times within a tenth of the physics step count as one step, so timer jitter does not skip or double steps.</summary>
@@ -109,25 +132,5 @@ public static class WindowRunner
     {
         const float step = 1f / PhysicsRate;
         return MathF.Abs(frameTime - step) < step * 0.1f ? step : frameTime;
-    }
-
-    private static bool SaveScreenshot(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (saved)
-        {
-            Log.Info($"Screenshot saved to {full}");
-        }
-        else
-        {
-            Log.Error($"Could not save the screenshot to {full}");
-        }
-
-        return saved;
     }
 }

@@ -6,17 +6,23 @@ namespace Skylane.Desktop.Tests;
 /// The X display window tests draw on: an Xvfb of their own when it is installed, else the session's display.
 /// With neither, <see cref="Display"/> is null and <see cref="Problem"/> says how to run the tests.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
     public VirtualDisplay()
+        : this("1280x720x24")
+    {
+    }
+
+    /// <param name="screen">The virtual screen as Xvfb takes it, width × height × depth.</param>
+    protected VirtualDisplay(string screen)
     {
         // A display of its own when Xvfb is there, so that window tests can run side by side without covering each
         // other's windows (pixels under another window are not drawn); else the session's display.
         if (FindOnPath("Xvfb") is { } xvfb)
         {
-            var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -50,6 +56,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (_xvfb is { HasExited: false })
         {
             _xvfb.Kill();
@@ -77,3 +84,6 @@ public sealed class VirtualDisplay : IDisposable
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 }
+
+/// <summary>A display as large as a 4K monitor, for windows of any size up to 3840 × 2160 and for full screen.</summary>
+public sealed class LargeVirtualDisplay() : VirtualDisplay("3840x2160x24");

@@ -12,7 +12,7 @@ public static class OptionParser
           --frames N           run N frames, then exit with code 0
           --data-dir DIR       folder for the profile, preferences and log (default: the user's data folder)
           --screenshot PATH    save a PNG of the last frame before exiting (needs --frames, not --headless)
-          --window WxH         open the window at W × H pixels, e.g. 1920x1080 (default 1280x720)
+          --window WxH         open the window at W × H pixels, e.g. 1920x1080 (default: its last size, first 1280x720)
           --sandbox            free flight over the world instead of the splash (a development helper)
           --level N            start career level N (0 for the first) at once, skipping the menus (a development helper)
           --autopilot          fly the running mission automatically; headless, exit 0 when it is won, 1 otherwise

@@ -27,10 +27,12 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
         var drew3D = _scene.Draw(world);
 
         // Overlay: the start-up screens until a scene brings a camera, then every live canvas on top.
-        var space = ScreenSpace.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var space = ScreenSpace.For(world, width, height);
         if (!drew3D)
         {
-            _splash.Draw(world, space);
+            _splash.Draw(world, ScreenSpace.Centred(width, height));
         }
 
         Ui.UiRenderer.Draw(world, space);

@@ -10,7 +10,7 @@ public sealed class FontLibrary : IDisposable
     private readonly bool _loaded;
 
     // Latin-1 plus the few typographic marks the screens use (bullets, arrows, dashes, ellipsis).
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2022, 0x2026, 0x2039, 0x203A, 0x2190, 0x2192, 0x2605];
 
     public FontLibrary()
     {

@@ -29,7 +29,8 @@ internal sealed class ParticleRenderer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(World world, in ViewProjection view, Vector3 cameraPosition, Quaternion cameraRotation, RenderSettings settings, float far)
+    /// <param name="share">The share of each system's particles drawn (every second one for a half, and so on).</param>
+    public void Draw(World world, in ViewProjection view, Vector3 cameraPosition, Quaternion cameraRotation, RenderSettings settings, float far, float share = 1f)
     {
         var systems = ParticleSystems.In(world);
         Drawn = 0;
@@ -58,7 +59,7 @@ internal sealed class ParticleRenderer : IDisposable
             {
                 if (systems[i].Additive == additive)
                 {
-                    DrawSystem(systems[i], cameraPosition, right, up, fog, frustum);
+                    DrawSystem(systems[i], cameraPosition, right, up, fog, frustum, Stride(share));
                 }
             }
 
@@ -76,7 +77,9 @@ internal sealed class ParticleRenderer : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_sprite);
 
-    private void DrawSystem(ParticleSystem system, Vector3 cameraPosition, Vector3 right, Vector3 up, in Fog fog, in Frustum frustum)
+    private static int Stride(float share) => share >= 1f ? 1 : Math.Max(1, (int)MathF.Round(1f / MathF.Max(share, 0.05f)));
+
+    private void DrawSystem(ParticleSystem system, Vector3 cameraPosition, Vector3 right, Vector3 up, in Fog fog, in Frustum frustum, int stride)
     {
         var particles = system.Particles;
         if (particles.Length == 0)
@@ -86,7 +89,7 @@ internal sealed class ParticleRenderer : IDisposable
 
         Rlgl.SetTexture(_sprite.Id);
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < particles.Length; i++)
+        for (var i = 0; i < particles.Length; i += stride)
         {
             ref readonly var p = ref particles[i];
             var at = system.WorldPosition(p);

@@ -40,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _translucentKeys = new float[16];
     private int _translucentCount;
     private int _unmergedGeneration = -1;
+    private RenderQuality _quality = RenderQuality.Full;
+    private readonly RenderSettings _look = new();
 
     public SceneRenderer(bool mergeStatics = true)
     {
@@ -71,7 +73,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var pose = camera.Transform;
         var position = pose.Position;
         var rotation = pose.Rotation;
-        var settings = world.RenderSettings;
+        _quality = RenderQuality.Of(world);
+        var settings = QualityLook(world.RenderSettings, _quality);
 
         // Past the fog's end everything is the sky's colour, so the view (and culling) can stop there.
         var far = settings.FogEnabled && settings.FogEnd > 0f ? MathF.Min(camera.FarClip, settings.FogEnd) : camera.FarClip;
@@ -110,7 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         DrawSky(settings, sun, rotation, camera.FieldOfView, aspect);
         DrawTranslucent(ref stats);
-        _particles.Draw(world, view, position, rotation, settings, far);
+        _particles.Draw(world, view, position, rotation, settings, far, _quality.ParticleShare);
         Rlgl.DisableDepthTest();
         _meshes.EndFrame();
         stats.GpuMeshes = _meshes.Count;
@@ -124,6 +127,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         _lighting.Dispose();
         Raylib.UnloadShader(_sky);
+    }
+
+    /// <summary>The scene's look with the fog (and so the view's end) brought in by the quality's draw distance; no copy at full distance.</summary>
+    private RenderSettings QualityLook(RenderSettings scene, RenderQuality quality)
+    {
+        if (quality.DrawDistance >= 1f)
+        {
+            return scene;
+        }
+
+        _look.SkyZenith = scene.SkyZenith;
+        _look.SkyHorizon = scene.SkyHorizon;
+        _look.Ambient = scene.Ambient;
+        _look.FogColor = scene.FogColor;
+        _look.FogEnabled = scene.FogEnabled;
+        _look.FogStart = scene.FogStart * quality.DrawDistance;
+        _look.FogEnd = scene.FogEnd * quality.DrawDistance;
+        return _look;
     }
 
     private static Light? FindSun(RenderRegistry registry)
@@ -189,7 +210,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (!batch.ShownFrom(cameraPosition))
+            if (!batch.ShownFrom(cameraPosition, _quality.DetailDistance))
             {
                 continue;
             }
@@ -298,7 +319,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (renderer.MeshAt(distance) is not EngineMesh mesh)
+            if (renderer.MeshAt(distance / _quality.DetailDistance) is not EngineMesh mesh)
             {
                 continue;
             }

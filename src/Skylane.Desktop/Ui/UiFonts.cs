@@ -13,7 +13,7 @@ internal sealed class UiFonts : IDisposable
     private const int AtlasSize = 96;
 
     // Latin-1 plus the few typographic marks the screens use (bullets, arrows, dashes, ellipsis, star).
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2022, 0x2026, 0x2039, 0x203A, 0x2190, 0x2192, 0x2605];
 
     private readonly bool _regularLoaded;
     private readonly bool _boldLoaded;

@@ -254,7 +254,7 @@ public sealed class AudioSource : Behaviour, IAfterEveryFrame
     private void Send(bool force)
     {
         var system = _system!;
-        var volume = _volume * system.ListenerVolume;
+        var volume = system.Muted ? 0f : _volume * system.ListenerVolume;
         var pitch = _pitch;
         var pan = 0f;
         if (_spatialBlend > 0f && system.HasListener)

@@ -40,6 +40,9 @@ public sealed class AudioSystem
         set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>Silences every source without touching any volume (the host's own switch, e.g. while its window is in the background).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Enabled sources on live objects.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 

@@ -32,7 +32,7 @@ public sealed class ImmediateGui
 
     /// <summary>Draws a texture (or a plain colour when <paramref name="texture"/> is null) over the whole window.</summary>
     public void DrawFullScreen(string? texture, Rgba color) =>
-        _commands.Add(new GuiDrawCommand(new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight), true, texture, color, Depth));
+        _commands.Add(new GuiDrawCommand(new UiRect(0f, 0f, _world.CanvasSize.X, _world.CanvasSize.Y), true, texture, color, Depth));
 
     /// <summary>Draws a texture (or a plain colour) over a rectangle in reference pixels.</summary>
     public void DrawTexture(UiRect rect, string? texture, Rgba color) =>

@@ -9,7 +9,8 @@ namespace Skylane.Engine.Input;
 /// A script of timed input events for tests and demos, one per line: <c>TIME ACTION ARGS</c>, time in seconds
 /// of real time from the start, <c>#</c> starts a comment. Actions:
 /// <c>key down|up KEY</c>, <c>pointer move X Y</c> (reference pixels, 1280 × 720), <c>pointer press [X Y]</c>,
-/// <c>pointer release</c>, <c>scroll AMOUNT</c>, <c>axis [SOURCE/]NAME VALUE</c>, <c>button [SOURCE/]NAME down|up</c>.
+/// <c>pointer release</c>, <c>scroll AMOUNT</c>, <c>axis [SOURCE/]NAME VALUE</c>, <c>button [SOURCE/]NAME down|up</c>,
+/// <c>pad button BUTTON down|up</c> and <c>pad axis AXIS VALUE</c> (a gamepad, plugged in by its first event).
 /// Axis and button names may contain spaces when quoted ("Mouse X"). A script holds at most
 /// <see cref="MaxFileBytes"/> and each line at most <see cref="MaxLineLength"/> characters.
 /// </summary>
@@ -173,8 +174,10 @@ public sealed class InputScript
                 Expect(w, 4, "button [SOURCE/]NAME down|up");
                 var (buttonSource, buttonName) = Name(w[2]);
                 return new InputScriptEvent(time, UpOrDown(w[3], InputScriptAction.ButtonDown, InputScriptAction.ButtonUp), line, Source: buttonSource, Name: buttonName);
+            case "pad":
+                return ParsePad(w, time, line);
             default:
-                throw new FormatException($"'{Quote.Clip(action)}' is not an action (key, pointer, scroll, axis, button)");
+                throw new FormatException($"'{Quote.Clip(action)}' is not an action (key, pointer, scroll, axis, button, pad)");
         }
     }
 
@@ -196,6 +199,28 @@ public sealed class InputScript
                 return new InputScriptEvent(time, InputScriptAction.PointerRelease, line);
             default:
                 throw new FormatException($"'{Quote.Clip(what)}' is not a pointer action (move, press, release)");
+        }
+    }
+
+    private static InputScriptEvent ParsePad(List<string> w, double time, int line)
+    {
+        var what = w.Count > 2 ? w[2] : "";
+        switch (what)
+        {
+            case "button":
+                Expect(w, 5, "pad button BUTTON down|up");
+                var button = !w[3].All(char.IsAsciiDigit) && Enum.TryParse<GamepadButton>(w[3], ignoreCase: true, out var b) && b != GamepadButton.None && Enum.IsDefined(b)
+                    ? b
+                    : throw new FormatException($"'{Quote.Clip(w[3])}' is not a gamepad button ({string.Join(", ", Enum.GetNames<GamepadButton>().Skip(1))})");
+                return new InputScriptEvent(time, UpOrDown(w[4], InputScriptAction.PadButtonDown, InputScriptAction.PadButtonUp), line, PadButton: button);
+            case "axis":
+                Expect(w, 5, "pad axis AXIS VALUE");
+                var axis = !w[3].All(char.IsAsciiDigit) && Enum.TryParse<GamepadAxis>(w[3], ignoreCase: true, out var a) && Enum.IsDefined(a)
+                    ? a
+                    : throw new FormatException($"'{Quote.Clip(w[3])}' is not a gamepad axis ({string.Join(", ", Enum.GetNames<GamepadAxis>())})");
+                return new InputScriptEvent(time, InputScriptAction.PadAxis, line, Value: Math.Clamp(Number(w[4]), -1f, 1f), PadAxis: axis);
+            default:
+                throw new FormatException($"'{Quote.Clip(what)}' is not a pad action (button, axis)");
         }
     }
 

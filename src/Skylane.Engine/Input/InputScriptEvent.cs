@@ -14,6 +14,9 @@ public enum InputScriptAction
     Axis,
     ButtonDown,
     ButtonUp,
+    PadButtonDown,
+    PadButtonUp,
+    PadAxis,
 }
 
 /// <summary>One timed event of an input script (time in real seconds from the start of the run).</summary>
@@ -25,4 +28,6 @@ public readonly record struct InputScriptEvent(
     Vector2 Position = default,
     float Value = 0f,
     string? Source = null,
-    string? Name = null);
+    string? Name = null,
+    GamepadButton PadButton = GamepadButton.None,
+    GamepadAxis PadAxis = GamepadAxis.LeftX);

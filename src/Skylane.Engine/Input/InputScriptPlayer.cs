@@ -3,6 +3,9 @@ namespace Skylane.Engine.Input;
 /// <summary>Replays an input script into the input state: before each frame, every event due by then is applied.</summary>
 public sealed class InputScriptPlayer(InputScript script)
 {
+    /// <summary>The name a scripted gamepad goes by.</summary>
+    public const string ScriptedPadName = "Scripted gamepad";
+
     private int _next;
 
     public bool Finished => _next >= script.Events.Count;
@@ -43,6 +46,14 @@ public sealed class InputScriptPlayer(InputScript script)
                 break;
             case InputScriptAction.Axis:
                 input.Source(e.Source).SetAxis(e.Name!, e.Value);
+                break;
+            case InputScriptAction.PadButtonDown or InputScriptAction.PadButtonUp:
+                input.SetGamepad(true, ScriptedPadName);
+                input.SetGamepadButton(e.PadButton, e.Action == InputScriptAction.PadButtonDown);
+                break;
+            case InputScriptAction.PadAxis:
+                input.SetGamepad(true, ScriptedPadName);
+                input.SetGamepadAxis(e.PadAxis, e.Value);
                 break;
             case InputScriptAction.ButtonDown or InputScriptAction.ButtonUp when e.Source is null:
                 input.SetButton(e.Name!, e.Action == InputScriptAction.ButtonDown);

@@ -7,7 +7,7 @@ namespace Skylane.Engine.Input;
 /// virtual-input sources with their own axes, and the pointer. Back ends (desktop devices, on-screen widgets,
 /// scripted input) write it before the frame; the game reads it. Per-frame edges clear at the end of each frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly Dictionary<string, VirtualInputSource> _sources = new(StringComparer.Ordinal);
     private readonly HashSet<Key> _keysDown = [];
@@ -39,11 +39,15 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _keysReleased.Contains(key);
 
+    /// <summary>The keys that went down this frame, in no particular order (a rebind screen waits for one).</summary>
+    public IReadOnlyCollection<Key> KeysPressed => _keysPressed;
+
     public void SetKey(Key key, bool down)
     {
         if (down && _keysDown.Add(key))
         {
             _keysPressed.Add(key);
+            LastDevice = InputDevice.Keyboard;
         }
         else if (!down && _keysDown.Remove(key))
         {
@@ -78,10 +82,16 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
+        if (Vector2.DistanceSquared(position, PointerPosition) >= PointerMoveForDevice * PointerMoveForDevice)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
         PointerPosition = position;
         if (down && !PointerDown)
         {
             PointerPressed = true;
+            LastDevice = InputDevice.Keyboard;
         }
         else if (!down && PointerDown)
         {
@@ -117,5 +127,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Scroll = 0f;
+        EndGamepadFrame();
     }
 }

@@ -23,15 +23,18 @@ public sealed record StaticBatch(Mesh Mesh, bool Unlit, bool Background, (int X,
     /// <summary>What distances are measured to: the bounds of the nearest meshes of the members that switch together.</summary>
     public Bounds LodBounds { get; init; }
 
-    /// <summary>Whether this batch is the level of detail to draw for a camera at <paramref name="camera"/>.</summary>
-    public bool ShownFrom(Vector3 camera)
+    /// <summary>
+    /// Whether this batch is the level of detail to draw for a camera at <paramref name="camera"/>; a
+    /// <paramref name="detailDistance"/> below 1 moves every level's distances in by that share.
+    /// </summary>
+    public bool ShownFrom(Vector3 camera, float detailDistance = 1f)
     {
         if (LodMin <= 0f && float.IsPositiveInfinity(LodMax))
         {
             return true;
         }
 
-        var distance = LodBounds.DistanceTo(camera);
+        var distance = LodBounds.DistanceTo(camera) / detailDistance;
         return distance >= LodMin && distance < LodMax;
     }
 }

@@ -1,8 +1,9 @@
 namespace Skylane.Engine.UI;
 
 /// <summary>
-/// The root of a widget tree: a 1280 × 720 reference surface the desktop scales to the window keeping its
-/// aspect. Canvases draw in <see cref="SortOrder"/> (higher on top); hits go to the topmost first.
+/// The root of a widget tree: a surface of the world's <see cref="World.CanvasSize"/> (at least the 1280 × 720
+/// reference) that the desktop scales to the window. Canvases draw in <see cref="SortOrder"/> (higher on top);
+/// hits go to the topmost first.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

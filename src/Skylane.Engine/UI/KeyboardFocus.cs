@@ -43,17 +43,17 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
             SetSelected(null);
         }
 
-        if (input.GetKeyDown(Key.Tab))
+        if (UiNavigation.Move(input) is not 0 and var step)
         {
-            MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1, floor);
+            MoveSelection(step, floor);
         }
 
-        if (input.GetKeyDown(Key.Enter))
+        if (UiNavigation.Submitted(input))
         {
             Submit(floor);
         }
 
-        if (input.GetKeyDown(Key.Escape))
+        if (UiNavigation.WentBack(input))
         {
             Back(floor);
         }

@@ -46,11 +46,11 @@ public sealed class RectTransform : Behaviour
         {
             if (GetComponent<Canvas>() is not null || Transform.Parent is not { } parent)
             {
-                return UiFrame.Root;
+                return UiFrame.Root(World.CanvasSize);
             }
 
             var parentRect = parent.SceneObject.GetComponent<RectTransform>();
-            var parentFrame = parentRect?.Frame ?? UiFrame.Root;
+            var parentFrame = parentRect?.Frame ?? UiFrame.Root(World.CanvasSize);
             if (parent.SceneObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group && SceneObject.ActiveSelf)
             {
                 return Framed(parentFrame, group.SlotOf(parentFrame.Local, this));

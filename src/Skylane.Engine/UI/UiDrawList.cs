@@ -23,7 +23,7 @@ public sealed class UiDrawList
         }
 
         var cursor = default(LayoutCursor);
-        Visit(root, UiFrame.Root, group: null, ref cursor, new Branch(1f, default, false, true, true), isRoot: true);
+        Visit(root, UiFrame.Root(canvas.World.CanvasSize), group: null, ref cursor, new Branch(1f, default, false, true, true), isRoot: true);
     }
 
     private void Visit(SceneObject obj, in UiFrame parentFrame, LayoutGroup? group, ref LayoutCursor cursor, Branch branch, bool isRoot)

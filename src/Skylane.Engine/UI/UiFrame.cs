@@ -8,7 +8,8 @@ namespace Skylane.Engine.UI;
 /// </summary>
 internal readonly record struct UiFrame(UiRect Local, Vector2 Origin, Vector2 Scale)
 {
-    public static UiFrame Root { get; } = new(new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero, Vector2.One);
+    /// <summary>The frame of a canvas whose surface is <paramref name="size"/> reference units.</summary>
+    public static UiFrame Root(Vector2 size) => new(new UiRect(0f, 0f, size.X, size.Y), Vector2.Zero, Vector2.One);
 
     public UiRect CanvasRect => new(
         Origin.X + (Local.X * Scale.X),

@@ -23,8 +23,11 @@ public sealed partial class AutoCam
     /// <summary>A level direction this short is only rounding noise of a vertical one.</summary>
     private const float VerticalTolerance = 1e-10f;
 
-    /// <summary>Orbit input from the HUD's drag area.</summary>
-    public void OnDrag(Vector2 delta)
+    /// <summary>Orbit input from the HUD's drag area (a mouse drag: the player's mouse sensitivity applies).</summary>
+    public void OnDrag(Vector2 delta) => Orbit(delta * Platform.Settings.DesktopSettings.Of(World).MouseSensitivity);
+
+    /// <summary>Orbit input in drag pixels, as it is (the gamepad's stick).</summary>
+    public void Orbit(Vector2 delta)
     {
         if (!orbitable)
         {

@@ -2,19 +2,21 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Input;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Platform.Bindings;
+using Skylane.Game.Platform.Settings;
 using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Platform;
 
 /// <summary>
-/// The desktop stand-in for device tilt: every frame the keyboard (arrows or W A S D) and the gamepad's left
-/// stick become the tilt source's "Horizontal" and "Vertical", Shift/Ctrl or the triggers move the "Throttle"
-/// axis, B or the gamepad's brake button is "Brake", Space or the gamepad's action button is "Action", and the
-/// pointer's movement gives "Mouse X"/"Mouse Y".
-/// The throttle keys nudge the axis from wherever the on-screen throttle left it, and the brake and action keys
-/// write their buttons only when they change, so the on-screen controls can feed the same axis and buttons.
-/// Holding a throttle key tells a running tutorial, as the on-screen throttle does.
-/// Kept across scene loads, so it works in every scene.
+/// The desktop stand-in for device tilt and the on-screen controls, through the player's bindings: every frame
+/// the roll and nose keys (or pad stick) become the tilt source's "Horizontal" and "Vertical", the throttle keys
+/// (or triggers) move the "Throttle" axis, the brake and action inputs hold "Brake" and "Action", and the
+/// pointer's movement gives "Mouse X"/"Mouse Y" at the player's mouse sensitivity (the menus' keys are
+/// <see cref="ActionInputFeed"/>'s, the right stick's orbit <see cref="PadCameraOrbit"/>'s). The throttle keys
+/// nudge the axis from wherever the on-screen throttle left it, and the brake and action inputs write their
+/// buttons only when they change, so the on-screen controls can feed the same axis and buttons. Kept across
+/// scene loads, so it works in every scene. Working a throttle input tells a running tutorial, as the on-screen throttle does.
 /// </summary>
 public sealed class DesktopFlightInput : Behaviour, IEveryFrame
 {
@@ -24,7 +26,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
     /// <summary>Throttle change per second while a throttle key or trigger is held fully.</summary>
     public float ThrottleRate = 0.6f;
 
-    /// <summary>"Mouse X"/"Mouse Y" per reference pixel of pointer movement.</summary>
+    /// <summary>"Mouse X"/"Mouse Y" per reference pixel of pointer movement at standard sensitivity.</summary>
     public float PointerSensitivity = 0.1f;
 
     public float Throttle = 0.5f;
@@ -34,37 +36,34 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
     private Vector2 _lastPointer;
     private bool _hasPointer;
     private bool _throttlePublished;
-    private bool _brakeKeysHeld;
-    private bool _actionKeysHeld;
+    private bool _brakeHeld;
+    private bool _actionHeld;
 
     public void EveryFrame()
     {
         var input = World.Input;
+        var settings = DesktopSettings.Of(World);
+        var actions = ActionInput.Current(World);
         var dt = Time.UnscaledDeltaTime;
-        _horizontal = Ramp(_horizontal, KeyAxis(input, Key.Right, Key.D, Key.Left, Key.A), dt);
 
-        // Flight-stick convention: pushing forward (Up/W) lowers the nose.
-        _vertical = Ramp(_vertical, KeyAxis(input, Key.Up, Key.W, Key.Down, Key.S), dt);
+        var roll = actions.Value(InputAction.RollRight) - actions.Value(InputAction.RollLeft);
+        var pitch = actions.Value(InputAction.NoseDown) - actions.Value(InputAction.NoseUp);
+        if (settings.InvertPitch)
+        {
+            pitch = -pitch;
+        }
 
+        // Keys ramp in and out; a stick's travel is its own ramp.
+        _horizontal = Follow(_horizontal, roll, dt);
+        _vertical = Follow(_vertical, pitch, dt);
         var tilt = VirtualInputs.Tilt(input);
-        tilt.SetAxis(VirtualInputs.Horizontal, Math.Clamp(_horizontal + input.GetAxis(GamepadInputs.LeftX), -1f, 1f));
-        tilt.SetAxis(VirtualInputs.Vertical, Math.Clamp(_vertical + input.GetAxis(GamepadInputs.LeftY), -1f, 1f));
-        var brakeKeys = input.GetKey(Key.B) || input.GetButton(GamepadInputs.BrakeButton);
-        if (brakeKeys != _brakeKeysHeld)
-        {
-            _brakeKeysHeld = brakeKeys;
-            tilt.SetButton(VirtualInputs.Brake, brakeKeys);
-        }
+        tilt.SetAxis(VirtualInputs.Horizontal, Math.Clamp(_horizontal, -1f, 1f));
+        tilt.SetAxis(VirtualInputs.Vertical, Math.Clamp(_vertical, -1f, 1f));
+        SetOnChange(tilt, VirtualInputs.Brake, actions.Held(InputAction.Brake), ref _brakeHeld);
+        SetOnChange(tilt, VirtualInputs.Action, actions.Held(InputAction.Action), ref _actionHeld);
 
-        var actionKeys = input.GetKey(Key.Space) || input.GetButton(GamepadInputs.ActionButton);
-        if (actionKeys != _actionKeysHeld)
-        {
-            _actionKeysHeld = actionKeys;
-            tilt.SetButton(VirtualInputs.Action, actionKeys);
-        }
-
-        var up = (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightTrigger);
-        var down = (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) ? 1f : 0f) + input.GetAxis(GamepadInputs.LeftTrigger);
+        var up = actions.Value(InputAction.ThrottleUp);
+        var down = actions.Value(InputAction.ThrottleDown);
         var joyStick = VirtualInputs.JoyStick(input);
         if (up != down)
         {
@@ -83,12 +82,7 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
             Throttle = joyStick.GetAxis(VirtualInputs.Throttle);
         }
 
-        var pointer = input.PointerPosition;
-        var delta = _hasPointer ? pointer - _lastPointer : Vector2.Zero;
-        _lastPointer = pointer;
-        _hasPointer = true;
-        input.SetAxis(VirtualInputs.MouseX, delta.X * PointerSensitivity);
-        input.SetAxis(VirtualInputs.MouseY, -delta.Y * PointerSensitivity);
+        FeedMouseAxes(input, settings);
     }
 
     /// <summary>Creates the feeder on an object kept across scene loads.</summary>
@@ -99,9 +93,27 @@ public sealed class DesktopFlightInput : Behaviour, IEveryFrame
         return holder.AddComponent<DesktopFlightInput>();
     }
 
-    /// <summary>Presses the dashboard's action button as a touch would, when it is on screen and armed.</summary>
-    private static float KeyAxis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
-        (input.GetKey(positive) || input.GetKey(positiveAlt) ? 1f : 0f) - (input.GetKey(negative) || input.GetKey(negativeAlt) ? 1f : 0f);
+    private static void SetOnChange(VirtualInputSource source, string button, bool held, ref bool last)
+    {
+        if (held != last)
+        {
+            last = held;
+            source.SetButton(button, held);
+        }
+    }
 
-    private float Ramp(float current, float target, float dt) => Engine.Maths.Mathx.MoveTowards(current, target, KeyResponse * dt);
+    private void FeedMouseAxes(InputState input, DesktopSettings settings)
+    {
+        var pointer = input.PointerPosition;
+        var delta = _hasPointer ? pointer - _lastPointer : Vector2.Zero;
+        _lastPointer = pointer;
+        _hasPointer = true;
+        var sensitivity = settings.MouseSensitivity;
+        input.SetAxis(VirtualInputs.MouseX, delta.X * PointerSensitivity * sensitivity);
+        input.SetAxis(VirtualInputs.MouseY, -delta.Y * PointerSensitivity * sensitivity);
+    }
+
+    /// <summary>A full demand (a key) ramps at <see cref="KeyResponse"/>; a partial one (a stick) is taken as it is.</summary>
+    private float Follow(float current, float demand, float dt) =>
+        MathF.Abs(demand) is > 0f and < 1f ? demand : Engine.Maths.Mathx.MoveTowards(current, demand, KeyResponse * dt);
 }

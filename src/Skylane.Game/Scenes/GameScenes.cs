@@ -32,7 +32,12 @@ public static class GameScenes
         GameStatics.ResetAll();
         GameOptions.Use(world, options ?? GameOptions.Default);
         Register(world);
+        Platform.Bindings.ActionInputFeed.Install(world);
         Platform.DesktopFlightInput.Install(world);
+        Platform.PadCameraOrbit.Install(world);
+        Platform.WindowKeys.Install(world);
+        Platform.BackgroundPause.Install(world);
+        Platform.Settings.DisplayControl.ApplyQuality(world);
         BuildSaveFailureNotice(world);
         world.Scenes.Load(SceneNames.Splash);
     }

@@ -4,7 +4,7 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
-using Skylane.Game.Platform;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.WorldObjects.Missions;
 
@@ -80,7 +80,7 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
         }
 
         m_InstructionText?.Value = instructions;
-        m_TutorialKeysText?.Value = onGoingTutorial ? TutorialTexts.DesktopHint(key) : "";
+        m_TutorialKeysText?.Value = onGoingTutorial ? TutorialTexts.DesktopHint(World, key) : "";
         m_CurrentTutorial = key;
         m_Animator?.Play(key);
     }
@@ -151,13 +151,13 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
     }
 
     /// <summary>
-    /// Keeps the highlight on a control that is there, and lets the gamepad's confirm button press the okay button
-    /// while it is shown (Enter does, as its default).
+    /// Keeps the highlight on a control that is there, and lets the confirm input (Enter, the pad's bottom face
+    /// button, or as rebound) press the okay button while it is shown.
     /// </summary>
     public void EveryFrame()
     {
         FollowHighlight();
-        if (TutorialOkayButton is { ActiveInHierarchy: true } okay && World.Input.GetButtonDown(GamepadInputs.ConfirmButton))
+        if (TutorialOkayButton is { ActiveInHierarchy: true } okay && ActionInput.Current(World).PressedAnywhere(InputAction.MenuConfirm))
         {
             okay.GetComponent<Button>()?.Click();
         }

@@ -1,10 +1,13 @@
+using Skylane.Engine;
+using Skylane.Engine.Input;
+using Skylane.Game.Platform;
 using static Skylane.Game.Tutorials.TutorialKeys;
 
 namespace Skylane.Game.Tutorials;
 
 /// <summary>
 /// What each tutorial step says (rich text, the highlighted words in amber) and, on a second line, the key and the
-/// gamepad control that do the same on the desktop.
+/// gamepad control that do the same on the desktop, as the player has bound them.
 /// </summary>
 public static class TutorialTexts
 {
@@ -36,30 +39,46 @@ public static class TutorialTexts
         [CameraRotationAnimation] = "Drag in the middle of the screen to <color=#FFC400>rotate camera around the plane</color> ",
     };
 
-    // The same controls on the desktop: keyboard first, then the gamepad.
-    private static readonly Dictionary<string, string> DesktopHints = new(StringComparer.Ordinal)
+    // The same controls on the desktop, as templates of the player's bindings: a verb, then the controls.
+    private static readonly Dictionary<string, (string Verb, string Controls)> DesktopHints = new(StringComparer.Ordinal)
     {
-        [ThrottleTakeOff] = "Hold Shift / right trigger",
-        [TakeOffJoyStick] = "Down arrow or S / left stick back",
-        [TakeOffTilt] = "Down arrow or S / left stick back",
-        [ThrottleLanding] = "Ctrl / left trigger",
-        [LandingJoyStick] = "Up arrow or W / left stick forward",
-        [LandingTilt] = "Up arrow or W / left stick forward",
-        [BrakesAnimation] = "B / A button",
-        [TutorialKeys.AltitudeTutorial] = "Enter / Start button",
-        [SpeedMultiplierOn] = "2 / Y button",
-        [SpeedMultiplierOff] = "1 / Y button",
-        [ThrottleAnimation] = "Shift or Ctrl / right or left trigger",
-        [JoyStickPitch] = "Up, Down or W, S / left stick",
-        [TiltPitchAnimation] = "Up, Down or W, S / left stick",
-        [JoyStickRoll] = "Left, Right or A, D / left stick",
-        [TiltRollAnimation] = "Left, Right or A, D / left stick",
-        [CameraRotationAnimation] = "Q, E / right stick",
+        [ThrottleTakeOff] = ("Hold", "{ThrottleUp}"),
+        [TakeOffJoyStick] = ("", "{NoseUp}"),
+        [TakeOffTilt] = ("", "{NoseUp}"),
+        [ThrottleLanding] = ("", "{ThrottleDown}"),
+        [LandingJoyStick] = ("", "{NoseDown}"),
+        [LandingTilt] = ("", "{NoseDown}"),
+        [BrakesAnimation] = ("", "{Brake}"),
+        [TutorialKeys.AltitudeTutorial] = ("", "{MenuConfirm}"),
+        [SpeedMultiplierOn] = ("", "{SpeedMultiplier}"),
+        [SpeedMultiplierOff] = ("", "{SpeedMultiplier}"),
+        [ThrottleAnimation] = ("", "{Throttle}"),
+        [JoyStickPitch] = ("", "{Pitch}"),
+        [TiltPitchAnimation] = ("", "{Pitch}"),
+        [JoyStickRoll] = ("", "{Roll}"),
+        [TiltRollAnimation] = ("", "{Roll}"),
+        [CameraRotationAnimation] = ("Drag, or", "{OrbitLeft} / {OrbitRight}"),
     };
 
     /// <summary>The step's instruction (the landing one for the brake step).</summary>
     public static string For(string key) => Texts[key];
 
-    /// <summary>The desktop line under the instruction, or empty text for a key without one.</summary>
-    public static string DesktopHint(string key) => DesktopHints.GetValueOrDefault(key, "");
+    /// <summary>
+    /// The desktop line under the instruction: the keyboard's keys, then the gamepad's ("Hold Shift or RT"), as
+    /// the player has bound them; empty text for a key without one.
+    /// </summary>
+    public static string DesktopHint(World world, string key)
+    {
+        if (!DesktopHints.TryGetValue(key, out var hint))
+        {
+            return "";
+        }
+
+        var keys = InputPrompts.Format(world, hint.Controls, InputDevice.Keyboard);
+
+        // The camera's pad control is the right stick, which no rebinding moves.
+        var pad = key == CameraRotationAnimation ? "right stick" : InputPrompts.Format(world, hint.Controls, InputDevice.Gamepad);
+        var controls = keys == pad ? keys : $"{keys} or {pad}";
+        return hint.Verb.Length == 0 ? controls : $"{hint.Verb} {controls}";
+    }
 }

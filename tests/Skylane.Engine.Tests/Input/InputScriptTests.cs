@@ -69,11 +69,40 @@ public sealed class InputScriptTests
     [InlineData("1 axis \"Mouse X 2", 1, "a quote is not closed")]
     [InlineData("2 scroll 1\n1 scroll 1", 2, "earlier than the line before")]
     [InlineData("# fine\n\n1 axis Throttle lots", 3, "'lots' is not a number")]
+    [InlineData("1 pad button Turbo down", 1, "'Turbo' is not a gamepad button")]
+    [InlineData("1 pad button 3 down", 1, "'3' is not a gamepad button")]
+    [InlineData("1 pad axis LeftZ 0.5", 1, "'LeftZ' is not a gamepad axis")]
+    [InlineData("1 pad wiggle", 1, "'wiggle' is not a pad action")]
     public void A_malformed_line_is_rejected_with_its_line_number(string text, int line, string message)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text.Split('\n'), "demo.txt"));
         Assert.StartsWith($"demo.txt:{line}: ", error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_scripted_gamepad_is_plugged_in_by_its_first_event_and_becomes_the_device_in_use()
+    {
+        var script = InputScript.Parse(["0.5 pad button FaceDown down", "1 pad axis LeftY -2", "1.5 pad button facedown up"]);
+        using var host = new HeadlessHost(0.1f);
+        var player = new InputScriptPlayer(script);
+        var input = host.World.Input;
+        input.SetKey(Key.A, true);
+        host.Step();
+        Assert.False(input.GamepadConnected);
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            player.ApplyDue(input, host.World.Clock.RealTimeAsDouble);
+            host.Step();
+        }
+
+        Assert.True(input.GamepadConnected);
+        Assert.Equal(InputScriptPlayer.ScriptedPadName, input.GamepadName);
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+        Assert.False(input.GetGamepadButton(GamepadButton.FaceDown));
+        Assert.Equal(-1f, input.GetGamepadAxis(GamepadAxis.LeftY));
     }
 
     public static TheoryData<string, Action<string>, string> OversizedScripts => new()

@@ -10,6 +10,14 @@ public sealed class KeyboardTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    private void Press(string button)
+    {
+        _ui.World.Input.SetButton(button, true);
+        _ui.Host.Step();
+        _ui.World.Input.SetButton(button, false);
+        _ui.Host.Step();
+    }
+
     [Fact]
     public void Enter_clicks_the_default_button_of_the_topmost_canvas()
     {
@@ -52,6 +60,29 @@ public sealed class KeyboardTests : IDisposable
         _ui.Tap(Key.Enter);
 
         Assert.Equal(["second", "first"], _clicks);
+    }
+
+    [Fact]
+    public void A_host_that_maps_its_own_keys_drives_the_navigation_with_the_named_buttons_and_the_fixed_keys_then_do_nothing()
+    {
+        _ui.Button(_ui.Root, "first", 0, 0, 100, 100, _clicks).IsDefault = true;
+        var second = _ui.Button(_ui.Root, "second", 200, 0, 100, 100, _clicks);
+        var input = _ui.World.Input;
+        input.NavigationFromButtons = true;
+
+        _ui.Tap(Key.Enter);
+        _ui.Tap(Key.Tab);
+        Assert.Empty(_clicks);
+        Assert.Null(_ui.Events.Selected);
+
+        Press(UiNavigation.Submit);
+        Press(UiNavigation.Next);
+        Press(UiNavigation.Next);
+        Assert.Same(second, _ui.Events.Selected);
+        Press(UiNavigation.Previous);
+        Press(UiNavigation.Submit);
+
+        Assert.Equal(["first", "first"], _clicks);
     }
 
     [Fact]

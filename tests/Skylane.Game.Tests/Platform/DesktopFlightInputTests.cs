@@ -43,9 +43,10 @@ public sealed class DesktopFlightInputTests : IDisposable
     }
 
     [Fact]
-    public void The_gamepad_stick_adds_to_the_keys_and_is_clamped()
+    public void The_gamepad_stick_and_the_keys_together_give_full_deflection_and_no_more()
     {
-        _game.World.Input.SetAxis(GamepadInputs.LeftX, 0.8f);
+        _game.World.Input.SetGamepad(true, "pad");
+        _game.World.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
         _game.World.Input.SetKey(Key.D, true);
         _game.Step(30);
         Assert.Equal(1f, Tilt.GetAxis(VirtualInputs.Horizontal));
@@ -101,7 +102,8 @@ public sealed class DesktopFlightInputTests : IDisposable
             }
             else
             {
-                _game.World.Input.SetButton(GamepadInputs.ActionButton, down);
+                _game.World.Input.SetGamepad(true, "pad");
+                _game.World.Input.SetGamepadButton(GamepadButton.FaceLeft, down);
             }
         }
 

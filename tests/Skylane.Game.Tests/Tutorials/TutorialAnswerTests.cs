@@ -55,7 +55,7 @@ public sealed class TutorialAnswerTests : IDisposable
         Assert.Equal(expected, _reported.Distinct());
     }
 
-    public static TheoryData<Key?, string?, string[]> KeysAndButtons => new()
+    public static TheoryData<Key?, GamepadButton?, string[]> KeysAndButtons => new()
     {
         { Key.LeftShift, null, [ThrottleTakeOff, ThrottleAnimation] },
         { Key.RightControl, null, [ThrottleLanding, ThrottleAnimation] },
@@ -63,12 +63,12 @@ public sealed class TutorialAnswerTests : IDisposable
         { Key.A, null, [JoyStickRoll] },
         { Key.B, null, [BrakesAnimation] },
         { Key.E, null, [CameraRotationAnimation] },
-        { null, GamepadInputs.BrakeButton, [BrakesAnimation] },
+        { null, GamepadButton.FaceDown, [BrakesAnimation] },
     };
 
     [Theory]
     [MemberData(nameof(KeysAndButtons))]
-    public void Holding_a_key_or_a_gamepad_control_reports_what_its_on_screen_control_would(Key? key, string? button, string[] expected)
+    public void Holding_a_key_or_a_gamepad_control_reports_what_its_on_screen_control_would(Key? key, GamepadButton? button, string[] expected)
     {
         DesktopFlightInput.Install(_scene.World);
         _scene.Controls.DisplayBrake();
@@ -80,7 +80,8 @@ public sealed class TutorialAnswerTests : IDisposable
 
         if (button is { } b)
         {
-            _scene.World.Input.SetButton(b, true);
+            _scene.World.Input.SetGamepad(true, "pad");
+            _scene.World.Input.SetGamepadButton(b, true);
         }
 
         _scene.StepSeconds(0.5f);
@@ -105,8 +106,9 @@ public sealed class TutorialAnswerTests : IDisposable
 
     [Theory]
     [InlineData(Key.Digit2, null)]
-    [InlineData(null, GamepadInputs.SpeedButton)]
-    public void A_speed_step_is_answered_from_the_keyboard_or_the_gamepad_but_never_by_a_button_it_holds_back(Key? key, string? button)
+    [InlineData(Key.F, null)]
+    [InlineData(null, GamepadButton.RightBumper)]
+    public void A_speed_step_is_answered_from_the_keyboard_or_the_gamepad_but_never_by_a_button_it_holds_back(Key? key, GamepadButton? button)
     {
         _scene.SpeedPanel.SetActive(true);
         _scene.Step();
@@ -124,8 +126,8 @@ public sealed class TutorialAnswerTests : IDisposable
 
     [Theory]
     [InlineData(Key.Enter, null)]
-    [InlineData(null, GamepadInputs.ConfirmButton)]
-    public void The_okay_button_answers_the_altitude_step_from_enter_or_the_gamepad(Key? key, string? button)
+    [InlineData(null, GamepadButton.FaceDown)]
+    public void The_okay_button_answers_the_altitude_step_from_enter_or_the_gamepad(Key? key, GamepadButton? button)
     {
         _scene.Tutorials.TutorialOkayButton!.SetActive(true);
         _scene.Tutorials.PlayTutorial(AltitudeTutorial, "text");
@@ -149,7 +151,7 @@ public sealed class TutorialAnswerTests : IDisposable
         Assert.Equal(1f, _scene.World.Clock.TimeScale);
     }
 
-    private void Press(Key? key, string? button)
+    private void Press(Key? key, GamepadButton? button)
     {
         var input = _scene.World.Input;
         if (key is { } k)
@@ -159,7 +161,8 @@ public sealed class TutorialAnswerTests : IDisposable
 
         if (button is { } b)
         {
-            input.SetButton(b, true);
+            input.SetGamepad(true, "pad");
+            input.SetGamepadButton(b, true);
         }
 
         _scene.Step();
@@ -170,7 +173,7 @@ public sealed class TutorialAnswerTests : IDisposable
 
         if (button is { } release)
         {
-            input.SetButton(release, false);
+            input.SetGamepadButton(release, false);
         }
 
         _scene.Step();

@@ -1,19 +1,17 @@
 using Skylane.Engine;
-using Skylane.Engine.Input;
 using Skylane.Game.Platform;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Aircraft.Controls;
 
 /// <summary>
-/// The take-off run's throttle: while it is held (pointer, Shift, or the gamepad's right trigger) the joystick
+/// The take-off run's throttle: while it is held (pointer, or the throttle-up key or trigger) the joystick
 /// source's "Throttle" axis is full and the aircraft is told the throttle is down; letting go idles it again.
 /// Shown only on the runway; hiding it while held leaves the throttle full for the lift-off.
 /// </summary>
 public sealed class HoldToThrottleButton : Behaviour, IEveryFrame
 {
-    private const float TriggerHeld = 0.5f;
-
     private PressRelay? _relay;
     private bool _pointerHeld;
     private bool _held;
@@ -22,8 +20,7 @@ public sealed class HoldToThrottleButton : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
-        var input = World.Input;
-        var keys = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetAxis(GamepadInputs.RightTrigger) >= TriggerHeld;
+        var keys = ActionInput.Current(World).Held(InputAction.ThrottleUp);
         SetHeld(_pointerHeld || keys);
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.UI;
-using Skylane.Engine.Input;
 using Skylane.Game.Cameras;
 using Skylane.Game.Platform;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.Tutorials;
 
 namespace Skylane.Game.Aircraft.Controls;
@@ -11,7 +11,8 @@ namespace Skylane.Game.Aircraft.Controls;
 #pragma warning disable IDE1006 // scene wiring binds to this name
 /// <summary>
 /// The drag area over the flight view: dragging on it orbits the chase camera, letting go hands the view back
-/// to the follow step; Q and E or the gamepad's right stick orbit it the same way. Every drag tells a running
+/// to the follow step; the orbit keys (Q and E unless rebound) orbit it the same way (the pad's right stick is
+/// <see cref="PadCameraOrbit"/>'s). Every drag tells a running
 /// tutorial. It finds the rig whenever an aircraft is spawned.
 /// </summary>
 public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IEveryFrame
@@ -20,7 +21,7 @@ public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool isPressing;
     public AutoCam? cameraOrbit;
 
-    /// <summary>How far the keys and the right stick drag the view, in reference pixels per second.</summary>
+    /// <summary>How far the orbit keys drag the view, in reference pixels per second.</summary>
     public float m_KeyOrbitSpeed = 260f;
 
     private bool _keysOrbiting;
@@ -46,14 +47,13 @@ public sealed class RCC_UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void EveryFrame()
     {
-        var input = World.Input;
-        var x = (input.GetKey(Key.E) ? 1f : 0f) - (input.GetKey(Key.Q) ? 1f : 0f) + input.GetAxis(GamepadInputs.RightX);
-        var y = input.GetAxis(GamepadInputs.RightY);
-        if (x != 0f || y != 0f)
+        var actions = ActionInput.Current(World);
+        var x = actions.Value(InputAction.OrbitRight) - actions.Value(InputAction.OrbitLeft);
+        if (x != 0f)
         {
             _keysOrbiting = true;
             TutorialInputs.Report(TutorialKeys.CameraRotationAnimation);
-            Chase()?.OnDrag(new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f)) * (m_KeyOrbitSpeed * Time.UnscaledDeltaTime));
+            Chase()?.OnDrag(new Vector2(Math.Clamp(x, -1f, 1f), 0f) * (m_KeyOrbitSpeed * Time.UnscaledDeltaTime));
         }
         else if (_keysOrbiting)
         {

@@ -5,6 +5,7 @@ using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.Aircraft.Dashboard;
+using Skylane.Game.Platform;
 using Skylane.Game.UI;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -94,7 +95,7 @@ public static class ControlsHudBuilder
         var keys = UiStyle.CreatePanel(controls.m_TiltControls.m_InnerMask!.Transform, "KeysHint", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(300f, 96f));
         keys.RaycastTarget = false;
         Label(keys.Transform, "Steer", "STEER", 16f, UiAnchor.TopLeft, new Vector2(16f, 12f), new Vector2(268f, 22f), UiStyle.TextMuted, TextAlignment.Left);
-        Label(keys.Transform, "Keys", "Arrows / W A S D or left stick", 20f, UiAnchor.TopLeft, new Vector2(16f, 40f), new Vector2(268f, 40f), UiStyle.TextLight, TextAlignment.Left);
+        PromptText.On(Label(keys.Transform, "Keys", "Arrows / W A S D", 20f, UiAnchor.TopLeft, new Vector2(16f, 40f), new Vector2(268f, 40f), UiStyle.TextLight, TextAlignment.Left), "{Steer}");
         controls.Tilt_P2 = keys.SceneObject;
     }
 
@@ -180,7 +181,7 @@ public static class ControlsHudBuilder
     {
         var brakeHint = UiStyle.CreatePanel(parent, "BrakeUseInst", UiAnchor.BottomRight, new Vector2(-110f, -190f), new Vector2(270f, 60f), UiStyle.PanelLight);
         brakeHint.RaycastTarget = false;
-        Label(brakeHint.Transform, "Text", "Hold BRAKE (or B) to slow down", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(270f, 60f), UiStyle.TextLight, TextAlignment.Center);
+        PromptText.On(Label(brakeHint.Transform, "Text", "Hold BRAKE (or B) to slow down", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(270f, 60f), UiStyle.TextLight, TextAlignment.Center), "Hold BRAKE (or {Brake}) to slow down");
         brakeHint.SceneObject.SetActive(false);
         controls.BrakeUseInst = brakeHint.SceneObject;
 
@@ -243,7 +244,7 @@ public static class ControlsHudBuilder
         var hold = UiStyle.CreateButton(scheme, "HoldToThrottle", "HOLD FOR THROTTLE", UiStyle.Good, UiStyle.Ink, UiAnchor.BottomRight, new Vector2(-124f, -60f), new Vector2(230f, 110f));
         var text = hold.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
         text.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 18f), new Vector2(210f, 50f));
-        Label(hold.Transform, "Key", "or hold Shift", 16f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(210f, 22f), UiStyle.Ink with { A = 0.75f }, TextAlignment.Center);
+        PromptText.On(Label(hold.Transform, "Key", "or hold Shift", 16f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(210f, 22f), UiStyle.Ink with { A = 0.75f }, TextAlignment.Center), "or hold {ThrottleUp}");
         AddPressRelay(hold);
         hold.SceneObject.AddComponent<HoldToThrottleButton>();
         hold.SceneObject.SetActive(false);

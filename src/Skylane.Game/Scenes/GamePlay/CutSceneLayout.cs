@@ -3,6 +3,8 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Cameras.CutScenes;
+using Skylane.Game.Platform;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -38,6 +40,8 @@ internal static class CutSceneLayout
 
         var skip = UiStyle.CreateSecondaryButton(canvas.Transform, "SkipButton", "SKIP  (Esc)", UiAnchor.BottomRight, new Vector2(-24f, -14f), new Vector2(180f, 54f));
         skip.OnClick.AddSceneListener(manager.SkipIntroduction);
+        BoundButton.On(skip, InputAction.Skip);
+        PromptText.On(SettingsWidgets.LabelOf(skip), "SKIP  ({Skip})");
         canvas.SceneObject.AddComponent<IntroductionBackKey>().m_Manager = manager;
         canvas.SceneObject.SetActive(false);
 

@@ -4,6 +4,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Dashboard;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI;
 using static Skylane.Game.Scenes.GamePlay.ControlsHudBuilder;
 
@@ -145,6 +146,7 @@ internal static class DashboardHudBuilder
     {
         var camera = hudCamera ?? UiStyle.CreateSecondaryButton(parent, "CameraButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
         camera.OnClick.AddSceneListener(dashboard.ToggleCam);
+        BoundButton.On(camera, InputAction.Camera);
 
         // Beside the camera button and hidden with it (drop scenes, cut-scenes): its right edge 8 left of the button's left edge.
         var tiltFollow = UiStyle.CreateSecondaryButton(camera.Transform, "TiltFollowButton", "CAM TILT", UiAnchor.TopRight, new Vector2(-92f, 0f), new Vector2(120f, 64f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
 
@@ -195,6 +196,7 @@ internal static class FlightHudLayout
     private static void BuildButtons(Transform parent, GamePlayUIController ui)
     {
         ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
+        BoundButton.On(ui.m_PauseButton, InputAction.Pause);
         ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
     }
 

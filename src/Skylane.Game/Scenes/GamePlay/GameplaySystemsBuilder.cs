@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
+using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.UI;
 using Skylane.Game.WorldObjects.Behaviours;
 
@@ -44,7 +45,6 @@ public static class GameplaySystemsBuilder
         game.WaterObj = map.Sea.Water;
         game.m_OtherWaterObjs = [map.Lake.Water, map.River.Water];
         game.Bridge_A = map.Bridge.Object;
-        game.Bridge_A_Down = map.Bridge.Wreck;
         holder.SetActive(true);
     }
 
@@ -81,7 +81,7 @@ public static class GameplaySystemsBuilder
         }
 
         scaler.SpeedXBtns = buttons;
-        panel.SceneObject.AddComponent<Aircraft.Controls.SpeedButtonKeys>().m_Scaler = scaler;
+        panel.SceneObject.AddComponent<SpeedMultiplierKey>().m_Scaler = scaler;
 
         // Shown in flight only, once the mission allows it.
         panel.SceneObject.SetActive(false);

@@ -3,6 +3,7 @@ using Skylane.Engine;
 using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Ads;
+using Skylane.Game.Platform;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Rewards;
@@ -105,6 +106,7 @@ public static class MenuScreensBuilder
 
         var hint = UiStyle.CreateLabel(t, "KeysHint", "Enter  Play     Tab  Select     Esc  Back", UiStyle.SmallSize, UiAnchor.BottomLeft, new Vector2(80f, -28f), new Vector2(600f, 30f), UiStyle.TextMuted);
         hint.Alignment = TextAlignment.Left;
+        PromptText.On(hint, "{MenuConfirm}  Play     {MenuNext}  Select     {MenuBack}  Back");
 
         // The more-games page is bound by the services builder, which also decides when its link shows.
         var linkRow = UiBuilder.CreateHorizontalStack(t, "Links", UiAnchor.BottomRight, new Vector2(-28f, -24f), new Vector2(0f, 44f), spacing: 14f);

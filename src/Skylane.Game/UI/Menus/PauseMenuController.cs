@@ -4,15 +4,17 @@ using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.Missions;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.UI.Menus;
 
 /// <summary>
 /// One panel that is the pause menu in flight and the settings menu in the menus, with the music and sound
-/// volume sliders kept in the player profile. Esc closes it while it is open.
+/// volume sliders kept in the player profile. Esc (back) closes it while it is open, and so does the pause key
+/// or button that opened it in flight.
 /// </summary>
-public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, IBackHandler
+public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, IBackHandler, IEveryFrame
 {
     public const string InitialAudioSet = "initialAudioSet";
     public const float FirstMusicVolume = 0.5f;
@@ -32,6 +34,9 @@ public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, I
 
     // Set while loaded volumes are put on the sliders: their change events must not save half-applied values.
     private bool _applying;
+
+    // The frame the panel opened in: the press that opened it does not close it again.
+    private int _openedFrame = -1;
 
     public bool IsOpen => m_PauseScreen is { ActiveSelf: true };
 
@@ -57,6 +62,7 @@ public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, I
             }
 
             Time.TimeScale = 0f;
+            _openedFrame = World.Clock.FrameCount;
             return;
         }
 
@@ -144,6 +150,21 @@ public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, I
         finally
         {
             _applying = false;
+        }
+    }
+
+    public void EveryFrame()
+    {
+        if (!IsOpen || !InFlight || _openedFrame == World.Clock.FrameCount)
+        {
+            return;
+        }
+
+        // The pause input closes the panel it opened, unless it is also back (Esc), which closes it already.
+        var actions = ActionInput.Current(World);
+        if (actions.PressedAnywhere(InputAction.Pause) && !actions.Pressed(InputAction.MenuBack))
+        {
+            ClosePanel();
         }
     }
 

@@ -1,0 +1,61 @@
+using Skylane.Engine;
+using Skylane.Engine.UI;
+
+namespace Skylane.Game.Platform;
+
+/// <summary>
+/// Keeps a label's text filled from a template with <see cref="InputPrompts"/> names ("Hold {Brake} to slow
+/// down"), so it shows the keys or the gamepad buttons as the player switches between them.
+/// </summary>
+public sealed class PromptText : Behaviour, IEveryFrame
+{
+    public Text? m_Label;
+
+    private string _template = "";
+    private int _shownVersion = int.MinValue;
+
+    public string Template
+    {
+        get => _template;
+        set
+        {
+            _template = value;
+            _shownVersion = int.MinValue;
+            Show();
+        }
+    }
+
+    /// <summary>Gives <paramref name="label"/> a template, keeping it filled from now on.</summary>
+    public static PromptText On(Text label, string template)
+    {
+        var prompt = label.GetComponent<PromptText>() ?? label.SceneObject.AddComponent<PromptText>();
+        prompt.m_Label = label;
+        prompt.Template = template;
+        return prompt;
+    }
+
+    public void EveryFrame() => Show();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Show();
+    }
+
+    private void Show()
+    {
+        if (m_Label is null || IsDestroyed)
+        {
+            return;
+        }
+
+        var version = InputPrompts.Version(World);
+        if (version == _shownVersion)
+        {
+            return;
+        }
+
+        _shownVersion = version;
+        m_Label.Value = InputPrompts.Format(World, _template);
+    }
+}

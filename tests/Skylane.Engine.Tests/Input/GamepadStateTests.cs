@@ -1,0 +1,58 @@
+using System.Numerics;
+using Skylane.Engine.Hosting;
+using Skylane.Engine.Input;
+
+namespace Skylane.Engine.Tests.Input;
+
+public sealed class GamepadStateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private InputState Input => _host.World.Input;
+
+    [Fact]
+    public void Buttons_report_their_press_and_release_for_one_frame_and_unplugging_releases_them()
+    {
+        Input.SetGamepad(true, "pad");
+        Input.SetGamepadButton(GamepadButton.Start, true);
+        Assert.True(Input.GetGamepadButtonDown(GamepadButton.Start));
+        Assert.Equal(GamepadButton.Start, Input.FirstGamepadButtonPressed());
+        _host.Step();
+        Assert.False(Input.GetGamepadButtonDown(GamepadButton.Start));
+        Assert.True(Input.GetGamepadButton(GamepadButton.Start));
+        Assert.Equal(GamepadButton.None, Input.FirstGamepadButtonPressed());
+
+        Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.7f);
+        Input.SetGamepad(false);
+        Assert.True(Input.GetGamepadButtonUp(GamepadButton.Start));
+        Assert.False(Input.GetGamepadButton(GamepadButton.Start));
+        Assert.Equal(0f, Input.GetGamepadAxis(GamepadAxis.RightTrigger));
+        Assert.Equal("", Input.GamepadName);
+    }
+
+    [Fact]
+    public void The_device_in_use_follows_the_last_key_pointer_press_or_pad_push_and_not_small_jitters()
+    {
+        Input.SetGamepad(true, "pad");
+        Input.SetGamepadAxis(GamepadAxis.LeftX, 0.3f);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+        Input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+
+        Input.SetPointer(Input.PointerPosition + new Vector2(1f, 1f), false);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        Input.SetPointer(Input.PointerPosition + new Vector2(30f, 0f), false);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+
+        Input.SetGamepadButton(GamepadButton.FaceDown, true);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        Input.SetKey(Key.Space, true);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+
+        Input.LastDevice = InputDevice.Gamepad;
+        Input.SetGamepad(false);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+    }
+}

@@ -1,0 +1,192 @@
+using Skylane.Engine;
+using Skylane.Engine.UI;
+using Skylane.Game.Core;
+using Skylane.Game.DevTools;
+using Skylane.Game.Scenes;
+using Skylane.Game.UI.Menus;
+using Skylane.Game.UI.Screens;
+
+namespace Skylane.Game.Tests.UI.Screens;
+
+/// <summary>
+/// The whole main scene laid out for windows from 1024 × 576 to 3840 × 2160 and of other shapes: on every screen
+/// visited (the menus, each settings tab, the level and aircraft screens, the flight, the pause panel) no widget
+/// the player can press lies outside the window, and no two of them overlap (unless one is set wholly inside the other, as a part of it).
+/// </summary>
+public sealed class LayoutAtWindowSizesTests
+{
+    /// <summary>Window sizes, each with the UI scale the player chose (null: automatic).</summary>
+    public static readonly (int Width, int Height, float? UiScale)[] Windows =
+    [
+        (1024, 576, null), (1280, 720, null), (1920, 1080, null), (2560, 1440, null), (3840, 2160, null), (1280, 1024, null), (2560, 1080, null),
+        (3840, 2160, 0.75f), (1920, 1080, 1.25f),
+    ];
+
+    [Fact]
+    public void The_menus_and_every_settings_tab_fit_every_window_size_without_overlapping_buttons()
+    {
+        using var game = new GameTestHost();
+        ReturningPlayer(game);
+        GameScenes.Start(game.World);
+        var screens = StepUntil(game, () => game.World.FindObjectOfType<SceneController>() is { m_CurrentScreenName: SceneController.MainMenuScreen } s && !game.World.Scenes.IsLoading ? s : null);
+        var problems = new List<string>();
+
+        CheckAllSizes(game, "main menu", problems);
+        var pause = game.World.FindObjectOfType<PauseMenuController>()!;
+        pause.OpenPauseMenu();
+        CheckTabs(game, "settings", problems);
+        pause.ClosePanel();
+
+        screens.NextScreen();
+        game.Step(5);
+        Assert.Equal(SceneController.LevelSelectionScreen, screens.m_CurrentScreenName);
+        CheckAllSizes(game, "level selection", problems);
+        screens.NextScreen();
+        game.Step(5);
+        CheckAllSizes(game, screens.m_CurrentScreenName, problems);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_flight_hud_the_pause_panel_and_the_quit_question_fit_every_window_size()
+    {
+        using var game = new GameTestHost();
+        GameScenes.Start(game.World, GameOptions.Default with { NoAdverts = true });
+        _ = new LevelRun(game.World, 0, planeKey: null, autopilot: false);
+        StepUntil(game, () => game.World.FindObjectOfType<SceneController>() is { SpawnedPlane: not null, m_CurrentScreenName: SceneController.GamePlayScreen } s ? s : null);
+        game.Host.StepSeconds(3f);
+        var problems = new List<string>();
+
+        CheckAllSizes(game, "flight", problems);
+        var pause = game.World.FindObjectOfType<PauseMenuController>()!;
+        pause.OpenPauseMenu();
+        CheckTabs(game, "pause", problems);
+        QuitConfirm.Request(game.World);
+        game.Step();
+        Assert.True(game.World.FindObjectOfType<QuitConfirm>()!.IsAsking);
+        CheckAllSizes(game, "quit question", problems);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The pressable widgets of each canvas in canvas units: the part of each that shows (a scroll view clips its content).</summary>
+    internal static List<(Selectable Widget, UiRect Rect, Canvas Canvas)> PressableWidgets(World world)
+    {
+        var canvases = new List<Canvas>();
+        Canvas.CollectSorted(world, canvases);
+        var found = new List<(Selectable, UiRect, Canvas)>();
+        var list = new UiDrawList();
+        foreach (var canvas in canvases)
+        {
+            list.Build(canvas);
+            foreach (var item in list.Items)
+            {
+                if (item.Graphic.GetComponent<Selectable>() is not { } widget || widget.TargetGraphic != item.Graphic
+                    || !widget.IsInteractable() || !item.Interactable || !item.BlocksRaycasts || item.Alpha <= 0.01f)
+                {
+                    continue;
+                }
+
+                var shown = item.IsClipped ? item.Rect.Intersect(item.Clip) : item.Rect;
+                if (shown.Width > 0.5f && shown.Height > 0.5f)
+                {
+                    found.Add((widget, shown, canvas));
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static void CheckTabs(GameTestHost game, string where, List<string> problems)
+    {
+        var tabs = game.World.FindObjectOfType<SettingsTabs>()!;
+        for (var i = 0; i < tabs.m_Pages.Length; i++)
+        {
+            tabs.Select(i);
+            CheckAllSizes(game, $"{where}, tab {i}", problems);
+        }
+    }
+
+    private static void CheckAllSizes(GameTestHost game, string where, List<string> problems)
+    {
+        foreach (var (width, height, uiScale) in Windows)
+        {
+            game.World.CanvasSize = CanvasLayout.For(width, height, uiScale).Size;
+            game.Step();
+            Check(game.World, $"{where} at {width} × {height}" + (uiScale is { } scale ? $" and UI scale {scale:0.##}" : ""), problems);
+        }
+
+        game.World.CanvasSize = CanvasLayout.ReferenceSize;
+        game.Step();
+    }
+
+    private static void Check(World world, string where, List<string> problems)
+    {
+        var size = world.CanvasSize;
+        var widgets = PressableWidgets(world);
+        Assert.NotEmpty(widgets);
+        foreach (var (widget, rect, _) in widgets)
+        {
+            if (rect.X < -0.5f || rect.Y < -0.5f || rect.Right > size.X + 0.5f || rect.Bottom > size.Y + 0.5f)
+            {
+                problems.Add($"{where}: {Path(widget)} at {Describe(rect)} is outside the {size.X:0} × {size.Y:0} canvas");
+            }
+        }
+
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            for (var j = i + 1; j < widgets.Count; j++)
+            {
+                var overlap = widgets[i].Rect.Intersect(widgets[j].Rect);
+                // A button set wholly inside a larger one on purpose (a level tile's unlock button) is part of it, not a collision.
+                if (widgets[i].Canvas == widgets[j].Canvas && overlap.Width > 0.5f && overlap.Height > 0.5f
+                    && !Inside(widgets[i].Rect, widgets[j].Rect) && !Inside(widgets[j].Rect, widgets[i].Rect))
+                {
+                    problems.Add($"{where}: {Path(widgets[i].Widget)} and {Path(widgets[j].Widget)} overlap at {Describe(overlap)}");
+                }
+            }
+        }
+    }
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
+
+    private static string Path(Behaviour widget)
+    {
+        var names = new List<string>();
+        for (var t = widget.Transform; t is not null && names.Count < 3; t = t.Parent)
+        {
+            names.Insert(0, t.SceneObject.Name);
+        }
+
+        return string.Join("/", names);
+    }
+
+    private static string Describe(UiRect r) => $"({r.X:0}, {r.Y:0}, {r.Width:0} × {r.Height:0})";
+
+    private static void ReturningPlayer(GameTestHost game)
+    {
+        game.Preferences.SetInt("MissionDataLength", 1);
+        game.Preferences.SetString("MissionDataName0", "FlightSchool");
+        game.Preferences.SetInt("LevelsPrefs", 2);
+        game.Preferences.SetInt("RateUs", 1);
+    }
+
+    private static T StepUntil<T>(GameTestHost game, Func<T?> found)
+        where T : class
+    {
+        for (var frame = 0; frame < 60 * 120; frame++)
+        {
+            if (found() is { } value)
+            {
+                return value;
+            }
+
+            game.Step();
+        }
+
+        throw new Xunit.Sdk.XunitException("The screen did not come up within two minutes of game time.");
+    }
+}

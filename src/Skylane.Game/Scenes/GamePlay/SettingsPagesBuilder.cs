@@ -65,15 +65,16 @@ public static class SettingsPagesBuilder
         {
             var action = actions[i];
             var column = i / perColumn;
-            var y = 22f + ((i % perColumn) * 34f);
+            // Nine rows a column fit above the steppers.
+            var y = 22f + ((i % perColumn) * 30f);
             var x = column * (columnWidth + 20f);
-            var name = Note(t, action + "Name", InputActions.Label(action), new Vector2(x, y), new Vector2(nameWidth, 30f), 17f, UiStyle.TextLight);
+            var name = Note(t, action + "Name", InputActions.Label(action), new Vector2(x, y), new Vector2(nameWidth, 28f), 17f, UiStyle.TextLight);
             x += nameWidth + 4f;
             var slots = new Button[3];
             var labels = new Text[3];
             for (var s = 0; s < 3; s++)
             {
-                slots[s] = SmallButton(t, $"{action}{(BindingSlot)s}", "—", new Vector2(x, y), new Vector2(slotWidths[s], 30f), 16f);
+                slots[s] = SmallButton(t, $"{action}{(BindingSlot)s}", "—", new Vector2(x, y), new Vector2(slotWidths[s], 28f), 16f);
                 labels[s] = LabelOf(slots[s]);
                 x += slotWidths[s] + 4f;
             }

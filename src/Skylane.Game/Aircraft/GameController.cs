@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
@@ -26,6 +27,9 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
 {
     /// <summary>Game seconds between the steps of the resume after a drop.</summary>
     public const float ResumeStepDelay = 0.25f;
+
+    /// <summary>Speed (m/s) along the nose a mission that starts in the air begins with (about 180 on the speed display).</summary>
+    public const float AirStartSpeed = 55f;
 
     public static GameController? Instance { get; private set; }
 
@@ -132,6 +136,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
 
         takeOffController?.TakeCameraToPlayer();
         ac.liftFactor = 0f;
+        LaunchIntoFlight(ac);
         if (aeroplaneAutoCam is { } follow)
         {
             follow.m_FollowTilt = true;
@@ -141,6 +146,18 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         if (Control2Axis is { } control)
         {
             control.autoPitch = false;
+        }
+    }
+
+    /// <summary>
+    /// An aircraft placed in the air starts flying along its nose at <see cref="AirStartSpeed"/> instead of dropping
+    /// from a standstill (a frozen one is left as it is: velocity would move it).
+    /// </summary>
+    private static void LaunchIntoFlight(AeroplaneController ac)
+    {
+        if (ac.GetComponent<Rigidbody>() is { IsKinematic: false } body && Vector3.Dot(body.Velocity, ac.Transform.Forward) < AirStartSpeed)
+        {
+            body.Velocity = ac.Transform.Forward * AirStartSpeed;
         }
     }
 

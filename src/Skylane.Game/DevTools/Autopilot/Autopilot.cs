@@ -157,7 +157,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var maxPitch = control?.maxPitchAngle ?? 80f;
         var stick = ControlsController.Instance.ControlType == Enums.ControlType.JoyStick ? VirtualInputs.JoyStick(input) : VirtualInputs.Tilt(input);
         stick.SetAxis(VirtualInputs.Horizontal, Math.Clamp(roll / maxRoll, -1f, 1f));
-        var vertical = Math.Clamp(pitch / maxPitch, -1f, 1f);
+        // The stick is measured from the attitude that holds height; the pitch asked for here is from the horizon.
+        var trim = (control?.Trim ?? 0f) / Deg;
+        var vertical = Math.Clamp((pitch + trim) / maxPitch, -1f, 1f);
         if (ControlsController.Instance.ControlType == Enums.ControlType.JoyStick && StaticVariables.InvertPitch)
         {
             vertical = -vertical;

@@ -150,11 +150,14 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
     }
 
     /// <summary>
-    /// An aircraft placed in the air starts flying along its nose at <see cref="AirStartSpeed"/> instead of dropping
-    /// from a standstill (a frozen one is left as it is: velocity would move it).
+    /// An aircraft placed in the air starts flying along its nose at <see cref="AirStartSpeed"/> with its engine at the
+    /// full power the auto-throttle holds, instead of dropping from a standstill with the engine idle (a frozen one is
+    /// left at rest: velocity would move it).
     /// </summary>
     private static void LaunchIntoFlight(AeroplaneController ac)
     {
+        ac.Throttle = 1f;
+        ac.EnginePower = ac.m_MaxEnginePower;
         if (ac.GetComponent<Rigidbody>() is { IsKinematic: false } body && Vector3.Dot(body.Velocity, ac.Transform.Forward) < AirStartSpeed)
         {
             body.Velocity = ac.Transform.Forward * AirStartSpeed;

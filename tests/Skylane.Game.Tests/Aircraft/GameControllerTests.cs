@@ -52,9 +52,9 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, GameController.AirStartSpeed)]
-    [InlineData(true, 0f)]
-    public void An_in_air_start_begins_flying_along_the_nose_while_a_take_off_starts_at_rest(bool takeOff, float speed)
+    [InlineData(false, GameController.AirStartSpeed, 1f)]
+    [InlineData(true, 0f, 0f)]
+    public void An_in_air_start_begins_flying_along_the_nose_at_full_power_while_a_take_off_starts_at_rest(bool takeOff, float speed, float throttle)
     {
         Scene(m => m.TakeOff = takeOff);
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.1f);
@@ -65,6 +65,7 @@ public sealed class GameControllerTests : IDisposable
         var velocity = plane.GetComponent<Rigidbody>()!.Velocity;
         Assert.Equal(speed, Vector3.Dot(velocity, plane.Transform.Forward), 0.5f);
         Assert.True(Vector3.Cross(velocity with { Y = 0f }, plane.Transform.Forward with { Y = 0f }).Length() < 0.5f);
+        Assert.Equal(throttle, plane.Throttle, 0.05f);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;

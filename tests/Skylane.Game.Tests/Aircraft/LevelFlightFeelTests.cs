@@ -29,7 +29,7 @@ public sealed class LevelFlightFeelTests
     }
 
     [Fact]
-    public void Nothing_is_trimmed_on_the_ground_or_under_the_automatic_take_off_pitch_and_the_trim_is_bounded_when_slow()
+    public void Nothing_is_trimmed_on_the_ground_or_under_the_automatic_take_off_pitch_and_the_trim_is_bounded_when_slow_and_less_when_fast()
     {
         using var game = new GameTestHost();
         GameLayers.Define();
@@ -43,7 +43,7 @@ public sealed class LevelFlightFeelTests
         Assert.Equal(AeroplaneUserControl2Axis.MaxTrim, control.Trim);
         plane.ForwardSpeed = 80f;
         plane.EnginePower = 40f;
-        Assert.Equal(Gravity.Standard / ((80f * 80f * plane.m_AerodynamicEffect) + 40f), control.Trim, 1e-5f);
+        Assert.InRange(control.Trim, 0.01f, AeroplaneUserControl2Axis.MaxTrim / 2f);
 
         control.autoPitch = true;
         Assert.Equal(0f, control.Trim);

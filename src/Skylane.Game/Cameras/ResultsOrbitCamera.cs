@@ -72,7 +72,7 @@ public sealed class ResultsOrbitCamera : Behaviour, IAfterEveryFrame
         }
 
         var toFocus = m_Focus - position;
-        var aside = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_AimAside * MathF.PI / 180f);
+        var aside = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -m_AimAside * MathF.PI / 180f);
         Transform.Position = position;
         Transform.LookAt(position + Vector3.Transform(toFocus, aside));
     }

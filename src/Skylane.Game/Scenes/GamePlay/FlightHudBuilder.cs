@@ -54,7 +54,8 @@ public static class FlightHudBuilder
         // Introductions, staged scenes and the results show the world without the HUD.
         var curtain = holder.AddComponent<FlightHudCurtain>();
         curtain.m_Hud = context.HudCanvas;
-        curtain.m_Covers = [.. new[] { cutScenes.CutSceneCanvas, ui.m_CutSceneBorder, ui.m_MissionFailedScreen?.Transform.Parent?.SceneObject }.OfType<SceneObject>()];
+        curtain.m_Results = ui.m_MissionFailedScreen?.Transform.Parent?.SceneObject;
+        curtain.m_Covers = [.. new[] { cutScenes.CutSceneCanvas, ui.m_CutSceneBorder, curtain.m_Results }.OfType<SceneObject>()];
 
         holder.SetActive(true);
         context.GamePlayUi = ui;

@@ -74,7 +74,7 @@ internal static class ResultsLayout
         reward.Bold = true;
         ui.m_NumberCounter = reward.SceneObject.AddComponent<NumberCounter>();
 
-        ui.m_RankProgressText = UiStyle.CreateLabel(p, "RankCaption", "RANK PROGRESS", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 248f), new Vector2(600f, 24f), UiStyle.TextMuted);
+        ui.m_RankProgressText = UiStyle.CreateLabel(p, "RankCaption", GamePlayUIController.RankProgressCaption, UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 248f), new Vector2(600f, 24f), UiStyle.TextMuted);
         var track = UiBuilder.CreateImage(p, "RankBar", UiStyle.PanelLight);
         track.CornerRadius = 9f;
         track.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 276f), new Vector2(480f, 18f));

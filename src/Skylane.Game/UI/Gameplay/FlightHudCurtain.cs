@@ -16,6 +16,15 @@ public sealed class FlightHudCurtain : Behaviour, IAfterEveryFrame
     /// <summary>Objects that, while live, cover the flight (the cut-scene overlay, the letterbox, the results).</summary>
     public List<SceneObject> m_Covers = [];
 
+    /// <summary>
+    /// Canvases that belong to the flight but not to its staged scenes (the tutorials' overlay): hidden while the
+    /// results show, as a leftover of the flight would be.
+    /// </summary>
+    public List<Canvas> m_HiddenWithResults = [];
+
+    /// <summary>The results container: while it is live the canvases above are hidden too.</summary>
+    public SceneObject? m_Results;
+
     /// <summary>True while one of the covers is live and the HUD is hidden.</summary>
     public bool IsCovered { get; private set; }
 
@@ -29,6 +38,15 @@ public sealed class FlightHudCurtain : Behaviour, IAfterEveryFrame
         {
             hud.Enabled = !IsCovered;
         }
+
+        var results = m_Results is { IsDestroyed: false, IsLiveInHierarchy: true };
+        foreach (var canvas in m_HiddenWithResults)
+        {
+            if (!canvas.IsDestroyed)
+            {
+                canvas.Enabled = !results;
+            }
+        }
     }
 
     protected override void OnDisable()
@@ -37,6 +55,14 @@ public sealed class FlightHudCurtain : Behaviour, IAfterEveryFrame
         if (m_Hud is { IsDestroyed: false } hud)
         {
             hud.Enabled = true;
+        }
+
+        foreach (var canvas in m_HiddenWithResults)
+        {
+            if (!canvas.IsDestroyed)
+            {
+                canvas.Enabled = true;
+            }
         }
     }
 

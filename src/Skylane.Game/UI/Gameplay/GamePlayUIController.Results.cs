@@ -22,7 +22,9 @@ public sealed partial class GamePlayUIController
     /// <summary>The longest the rank bar takes to fill: the reward count's own length, at most this.</summary>
     public const float RankBarDuration = 3f;
 
-    /// <summary>The rank bar's caption under it: how many of the career's levels are flown.</summary>
+    public const string RankProgressCaption = "RANK PROGRESS";
+
+    /// <summary>The rank bar's caption over it: how many of the career's levels are flown.</summary>
     public Text? m_RankProgressText;
 
     /// <summary>The failure screen's line saying why the mission was lost.</summary>
@@ -200,7 +202,7 @@ public sealed partial class GamePlayUIController
     }
 
     private void ShowCareerProgress(int flown, int levels) =>
-        SetText(m_RankProgressText, levels > 0 ? flown.ToString(CultureInfo.InvariantCulture) + " of " + levels.ToString(CultureInfo.InvariantCulture) + " levels flown" : "");
+        SetText(m_RankProgressText, RankProgressCaption + (levels > 0 ? "  -  " + flown.ToString(CultureInfo.InvariantCulture) + " of " + levels.ToString(CultureInfo.InvariantCulture) + " levels flown" : ""));
 
     /// <summary>The career levels with a completion record in the profile, and the number of levels.</summary>
     private (int Flown, int Levels) CareerProgress()

@@ -179,11 +179,31 @@ public sealed partial class GamePlayUIController
     /// <summary>Fills the rank bar from the career's share before this mission to its share now, in step with the reward count.</summary>
     private IEnumerator FillRankBar(float from, float to)
     {
-        m_SoundController?.PlaySound("RankBar");
-        var elapsed = 0f;
-        while (elapsed < RankBarDuration && (m_NumberCounter is { IsCounting: true } || elapsed < m_RankBarMinimumSeconds))
+        // The reward count's own sound goes with the bar; alone, the bar has its own.
+        if (m_NumberCounter is not { IsCounting: true })
         {
-            var progress = m_NumberCounter is { IsCounting: true } counter ? counter.Progress : elapsed / m_RankBarMinimumSeconds;
+            m_SoundController?.PlaySound("RankBar");
+        }
+
+        var elapsed = 0f;
+        var followedCount = false;
+        while (elapsed < RankBarDuration)
+        {
+            float progress;
+            if (m_NumberCounter is { IsCounting: true } counter)
+            {
+                progress = counter.Progress;
+                followedCount = true;
+            }
+            else if (!followedCount && elapsed < m_RankBarMinimumSeconds)
+            {
+                progress = elapsed / m_RankBarMinimumSeconds;
+            }
+            else
+            {
+                break;
+            }
+
             SetRankFill(from + ((to - from) * progress));
             elapsed += Time.DeltaTime;
             yield return Wait.NextFrame;

@@ -60,15 +60,16 @@ public sealed class ResultsOrbitCamera : Behaviour, IAfterEveryFrame
     {
         if (m_Target is { SceneObject.IsDestroyed: false } target)
         {
+            // An aircraft sinking after a crash into the water is watched where it went in, at the surface.
             m_Focus = target.Position;
+            m_Focus.Y = MathF.Max(m_Focus.Y, SurfaceUnder(m_Focus) ?? m_Focus.Y);
         }
 
         var radians = _angle * MathF.PI / 180f;
         var position = m_Focus + new Vector3(MathF.Sin(radians) * m_Radius, m_Height, MathF.Cos(radians) * m_Radius);
-        var probeTop = position + (Vector3.UnitY * 2000f);
-        if (Physics.Raycast(probeTop, -Vector3.UnitY, 4000f, GameLayers.Terrain, out var hit))
+        if (SurfaceUnder(position) is { } surface)
         {
-            position.Y = MathF.Max(position.Y, hit.Point.Y + m_Clearance);
+            position.Y = MathF.Max(position.Y, surface + m_Clearance);
         }
 
         var toFocus = m_Focus - position;
@@ -76,4 +77,8 @@ public sealed class ResultsOrbitCamera : Behaviour, IAfterEveryFrame
         Transform.Position = position;
         Transform.LookAt(position + Vector3.Transform(toFocus, aside));
     }
+
+    /// <summary>The height of the ground, water or roof under <paramref name="point"/>, if any.</summary>
+    private float? SurfaceUnder(Vector3 point) =>
+        Physics.Raycast(point + (Vector3.UnitY * 2000f), -Vector3.UnitY, 4000f, GameLayers.Terrain, out var hit) ? hit.Point.Y : null;
 }

@@ -40,6 +40,7 @@ public partial class AeroplaneController
         chase?.SetTransformsForCrashCam();
         Immobilize();
         DestroyInPieces();
+        Missions.Quests.Quest.Running?.NoteFailureCause(Missions.Quests.FailureCauses.ForCrash(colliderObject));
         Crashed?.Invoke();
         Log.Info("Crashed");
     }

@@ -11,7 +11,7 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// <summary>
 /// The in-flight HUD on the HUD canvas: the objective line at the top centre with the bars, timer and warning
 /// below it, counters and buttons at the top right, the radar at the top left, the left-side bar and the
-/// waypoint marker, plus the letterbox border and the camera-record overlay.
+/// waypoint marker; and, on the cinema canvas, the letterbox border and the camera-record overlay.
 /// </summary>
 internal static class FlightHudLayout
 {
@@ -39,10 +39,17 @@ internal static class FlightHudLayout
         UiStyle.CreateLabel(instructions.Transform, "Text", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 56f));
         ui.m_instructionPanel = instructions.SceneObject;
         instructions.SceneObject.SetActive(false);
+    }
 
-        ui.m_camRecordOverlay = BuildRecordOverlay(canvas);
+    /// <summary>
+    /// The staged scenes' letterbox and camera-record overlay, on a canvas of their own above the HUD: while they
+    /// show, the whole HUD canvas is hidden and they stay.
+    /// </summary>
+    public static void BuildCinemaLayer(Transform cinema, GamePlayUIController ui)
+    {
+        ui.m_camRecordOverlay = BuildRecordOverlay(cinema);
         ui.m_camRecordOverlay.SetActive(false);
-        ui.m_CutSceneBorder = BuildLetterbox(canvas, "CutSceneBorder");
+        ui.m_CutSceneBorder = BuildLetterbox(cinema, "CutSceneBorder");
         ui.m_CutSceneBorder.SetActive(false);
     }
 

@@ -197,7 +197,9 @@ internal static class FlightHudLayout
     {
         ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
         BoundButton.On(ui.m_PauseButton, InputAction.Pause);
-        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
+        // The camera buttons are the pointer's; the keys and the pad have their own camera inputs.
+        var camera = ControlsHudBuilder.PointerOnlyLayer(parent, "CameraButtons");
+        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(camera, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
     }
 
     private static RadarMiniMap BuildRadar(Transform parent)

@@ -6,6 +6,7 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Platform;
+using Skylane.Game.Tutorials;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
 
@@ -199,10 +200,10 @@ public static class ControlsHudBuilder
         brakeHint.SceneObject.SetActive(false);
         controls.BrakeUseInst = brakeHint.SceneObject;
 
-        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Centre, new Vector2(0f, 90f), new Vector2(480f, 60f), UiStyle.PanelLight);
+        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Bottom, new Vector2(0f, -118f), new Vector2(480f, 60f), UiStyle.PanelLight);
         swipe.RaycastTarget = false;
-        Label(swipe.Transform, "Text", "Drag on the screen to look around", 22f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), UiStyle.TextLight, TextAlignment.Center);
-        swipe.SceneObject.AddComponent<TimedHint>();
+        PromptText.On(Label(swipe.Transform, "Text", "Drag the view or hold Q / E to look around", 20f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), UiStyle.TextLight, TextAlignment.Center), "Drag the view or hold {OrbitLeft} / {OrbitRight} to look around");
+        swipe.SceneObject.AddComponent<TimedHint>().m_AnsweredBy = TutorialKeys.CameraRotationAnimation;
         swipe.SceneObject.SetActive(false);
         controls.InfinitySwipeInst = swipe.SceneObject;
     }

@@ -66,7 +66,10 @@ internal static class FlightHudLayout
         var text = UiStyle.CreateLabel(panel.Transform, "Objective", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(610f, 56f));
         text.Bold = true;
         var accent = UiBuilder.CreateImage(panel.Transform, "Accent", UiStyle.Accent);
-        accent.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(6f, 62f));
+        accent.GetComponent<RectTransform>()!.Place(UiAnchor.StretchLeft, Vector2.Zero, new Vector2(6f, 0f));
+        var banner = panel.SceneObject.AddComponent<ObjectiveBanner>();
+        banner.m_Panel = panel.GetComponent<RectTransform>();
+        banner.m_Text = text;
         ui.m_Instructions = text;
         ui.m_ObjectivesParentPanel = panel;
         ui.m_ObjectivesAnimator = HudAnimations.NewObjective(panel, text);
@@ -245,6 +248,15 @@ internal static class FlightHudLayout
         distance.CornerRadius = 8f;
         var meters = UiStyle.CreateLabel(distance.Transform, "Meters", "", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(112f, 26f));
         meters.Bold = true;
+        var arrow = UiBuilder.CreateImage(marker.Transform, "Arrow", UiStyle.Ink);
+        arrow.RaycastTarget = false;
+        arrow.Sprite = Sprite.Arrow(0f);
+        arrow.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(26f, 26f));
+        arrow.SceneObject.SetActive(false);
+        var view = marker.SceneObject.AddComponent<ObjectiveMarkerView>();
+        view.m_Arrow = arrow;
+        view.m_Inner = inner.SceneObject;
+        view.m_Distance = distance.SceneObject;
         ui.m_Image = marker;
         ui.m_MeterText = meters;
         marker.SceneObject.SetActive(false);

@@ -211,7 +211,7 @@ public static class ControlsHudBuilder
     /// <summary>A vertical throttle slider at the right edge: track, fill from the bottom and a handle.</summary>
     private static Scrollbar BuildThrottleSlider(Transform parent)
     {
-        var track = UiStyle.CreatePanel(parent, "Throttle", UiAnchor.BottomRight, new Vector2(-40f, -60f), new Vector2(64f, 300f));
+        var track = UiStyle.CreatePanel(parent, "Throttle", UiAnchor.BottomRight, new Vector2(-40f, -60f), new Vector2(64f, 270f));
         var obj = track.SceneObject;
         obj.SetActive(false);
         var fill = UiBuilder.CreateImage(track.Transform, "Fill", UiStyle.Accent with { A = 0.45f });

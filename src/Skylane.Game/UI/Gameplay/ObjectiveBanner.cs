@@ -6,8 +6,9 @@ namespace Skylane.Game.UI.Gameplay;
 
 /// <summary>
 /// The objective panel's size: a new objective shows in full (wrapped, up to three lines) for a few seconds, then the
-/// panel shrinks to one line. The font shrinks until the text fits; a text too long even at the smallest size wraps
-/// and the panel grows to hold it, so the text never spills out of its panel.
+/// panel shrinks to one line (two lines of smaller text for one too long for that). The font shrinks until the text
+/// fits; a text too long even at the smallest size wraps and the panel grows to hold it, so the text never spills
+/// out of its panel.
 /// </summary>
 public sealed class ObjectiveBanner : Behaviour, IEveryFrame
 {
@@ -69,8 +70,21 @@ public sealed class ObjectiveBanner : Behaviour, IEveryFrame
         _lastCanvas = World.CanvasSize;
         var textWidth = m_Width - (4f * m_Padding);
         var lineHeight = m_MaxSize * 1.25f;
-        var room = collapsed ? lineHeight : lineHeight * m_ExpandedLines;
-        var height = TextFit.Fit(m_Text, textWidth, room, m_MaxSize, m_MinSize, oneLine: collapsed);
+        float height;
+        if (collapsed)
+        {
+            // One line when it fits at a readable size, else two lines of smaller text.
+            height = TextFit.Fit(m_Text, textWidth, lineHeight, m_MaxSize - 2f, m_MinSize + 2f, oneLine: true);
+            if (m_Text.WordWrap)
+            {
+                height = TextFit.Fit(m_Text, textWidth, 2f * m_MinSize * 1.25f, m_MinSize + 2f, m_MinSize - 2f, oneLine: false);
+            }
+        }
+        else
+        {
+            height = TextFit.Fit(m_Text, textWidth, lineHeight * m_ExpandedLines, m_MaxSize, m_MinSize, oneLine: false);
+        }
+
         var panelHeight = MathF.Max(height, lineHeight) + (2f * m_Padding);
         m_Panel.SizeDelta = new Vector2(m_Width, panelHeight);
         if (m_Text.GetComponent<RectTransform>() is { } textRect)

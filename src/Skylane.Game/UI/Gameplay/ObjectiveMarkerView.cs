@@ -12,6 +12,10 @@ public sealed class ObjectiveMarkerView : Behaviour
     private const int ArrowSteps = 72;
     private static readonly Sprite[] Arrows = BuildArrows();
 
+    /// <summary>Room kept at the top (the objective line) and the bottom (the instruments) of the marker's travel.</summary>
+    public float m_TopInset = 70f;
+    public float m_BottomInset = 96f;
+
     public Image? m_Arrow;
     public SceneObject? m_Inner;
     public SceneObject? m_Distance;

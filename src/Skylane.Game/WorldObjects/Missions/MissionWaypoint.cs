@@ -166,6 +166,14 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
         minY = (rect.SizeDelta.Y / 2f) + Y_Offset;
         maxY = screen.Y - minY;
 
+        // The HUD's marker keeps off the objective line at the top and the instruments at the bottom.
+        var face = m_Image.GetComponent<ObjectiveMarkerView>();
+        if (face is not null)
+        {
+            maxY -= face.m_TopInset;
+            minY += face.m_BottomInset;
+        }
+
         var view = RenderMath.ViewProjection(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, screen.X / screen.Y, camera.NearClip, camera.FarClip);
         // Behind the camera the projection comes out mirrored; the behind test below sends it to the right edge.
         var (ndc, _) = RenderMath.Project(target.Position + m_Offset, view.WorldToClip);
@@ -177,7 +185,7 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
         pos = placement.Position;
 
         // The view's arrow turns clockwise with y down: the opposite way to these y-up axes.
-        m_Image.GetComponent<ObjectiveMarkerView>()?.Show(placement.OnScreen, -placement.Angle);
+        face?.Show(placement.OnScreen, -placement.Angle);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(pos.X, screen.Y - pos.Y);

@@ -200,9 +200,10 @@ public static class ControlsHudBuilder
         brakeHint.SceneObject.SetActive(false);
         controls.BrakeUseInst = brakeHint.SceneObject;
 
-        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Bottom, new Vector2(0f, -118f), new Vector2(480f, 60f), UiStyle.PanelLight);
+        // Between the warnings and the aircraft's name, clear of the aircraft.
+        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Bottom, new Vector2(0f, -108f), new Vector2(480f, 40f), UiStyle.PanelLight);
         swipe.RaycastTarget = false;
-        PromptText.On(Label(swipe.Transform, "Text", "Drag the view or hold Q / E to look around", 20f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), UiStyle.TextLight, TextAlignment.Center), "Drag the view or hold {OrbitLeft} / {OrbitRight} to look around");
+        PromptText.On(Label(swipe.Transform, "Text", "Drag the view or hold Q / E to look around", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 40f), UiStyle.TextLight, TextAlignment.Center), "Drag the view or hold {OrbitLeft} / {OrbitRight} to look around");
         swipe.SceneObject.AddComponent<TimedHint>().m_AnsweredBy = TutorialKeys.CameraRotationAnimation;
         swipe.SceneObject.SetActive(false);
         controls.InfinitySwipeInst = swipe.SceneObject;

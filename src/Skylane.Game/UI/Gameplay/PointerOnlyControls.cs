@@ -5,8 +5,9 @@ namespace Skylane.Game.UI.Gameplay;
 
 /// <summary>
 /// Shows the on-screen flight controls below it only while the player flies with the pointer: a key, pad button
-/// or stick push fades them out (and lets clicks through to the view), moving or pressing the pointer brings them
-/// back. A control lifted out from under it (a tutorial highlighting it) shows whatever the device.
+/// or stick push fades them out, moving or pressing the pointer brings them back. Faded, they still take the
+/// pointer, so a press on one works at once (and shows it); the pointer moves before it presses, so they are back
+/// by then anyway. A control lifted out from under it (a tutorial highlighting it) shows whatever the device.
 /// </summary>
 public sealed class PointerOnlyControls : Behaviour, IEveryFrame
 {
@@ -35,8 +36,5 @@ public sealed class PointerOnlyControls : Behaviour, IEveryFrame
         Showing = show;
         var step = float.IsPositiveInfinity(dt) ? 1f : FadeRate * dt;
         group.Alpha = show ? MathF.Min(1f, group.Alpha + step) : MathF.Max(0f, group.Alpha - step);
-        var live = show || group.Alpha > 0f;
-        group.BlocksRaycasts = live;
-        group.Interactable = show;
     }
 }

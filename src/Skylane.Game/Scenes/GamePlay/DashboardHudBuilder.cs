@@ -4,6 +4,7 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Dashboard;
+using Skylane.Game.Platform;
 using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI;
 using Skylane.Game.UI.Gameplay;
@@ -62,6 +63,13 @@ internal static class DashboardHudBuilder
         lampOn.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(180f, -78f), new Vector2(96f, 26f));
         lampOn.SetActive(false);
         dashboard.m_BrakeOnObjects.Add(lampOn);
+
+        // The game speed, on the other side of the name, while it runs faster than normal.
+        var fast = UiStyle.CreatePanel(parent, "GameSpeed", UiAnchor.Bottom, new Vector2(-180f, -78f), new Vector2(96f, 26f), UiStyle.Accent);
+        fast.RaycastTarget = false;
+        readout.m_GameSpeedText = Label(fast.Transform, "Text", "", 14f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(96f, 26f), UiStyle.Ink, TextAlignment.Center);
+        readout.m_GameSpeedText.Bold = true;
+        fast.SceneObject.SetActive(false);
     }
 
     private const float InstrumentWidth = 92f;
@@ -110,6 +118,7 @@ internal static class DashboardHudBuilder
         dashboard.m_ActionButtonAirDrop = Icon(button.Transform, "AirDropIcon", "DROP");
         dashboard.m_ActionButtonDropWater = Icon(button.Transform, "SprayIcon", "SPRAY");
         dashboard.m_ActionButtonMissile = Icon(button.Transform, "MissileIcon", "FIRE");
+        PromptText.On(Label(button.Transform, "Key", "Space", 14f, UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(110f, 18f), UiStyle.Ink with { A = 0.75f }, TextAlignment.Center), "{Action}");
 
         var hand = UiStyle.CreatePanel(button.Transform, "Hand", UiAnchor.Left, new Vector2(-74f, 0f), new Vector2(64f, 30f), UiStyle.TextLight);
         hand.RaycastTarget = false;

@@ -83,6 +83,7 @@ internal static class FlightHudLayout
 
         var picked = UiStyle.CreateLabel(parent, "CoinsPickedInd", "+ 0", UiStyle.HeadingSize, UiAnchor.TopRight, new Vector2(-236f, 152f), new Vector2(120f, 48f), UiStyle.Accent);
         picked.Bold = true;
+        picked.Outline = true;
         HudAnimations.PopThenHide(picked, hold: 0.9f);
         picked.SceneObject.SetActive(false);
         ui.m_CoinsPickedInd = picked.SceneObject;
@@ -143,6 +144,7 @@ internal static class FlightHudLayout
     {
         var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 220f), new Vector2(200f, 44f));
         timer.Bold = true;
+        timer.Outline = true;
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
@@ -170,6 +172,7 @@ internal static class FlightHudLayout
         var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, UiAnchor.TopLeft, new Vector2(20f, 194f), new Vector2(220f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
+        desc.Outline = true;
         frame.SceneObject.SetActive(false);
         desc.SceneObject.SetActive(false);
         ui.m_LeftBar = fill;

@@ -7,12 +7,14 @@ namespace Skylane.Game.UI.Gameplay;
 
 /// <summary>
 /// The instruments the cockpit dashboard does not write: the compass heading of the aircraft's nose and the
-/// engine's throttle, each refreshed only when the whole number shown changes.
+/// engine's throttle, each refreshed only when the whole number shown changes, and a badge with the game speed
+/// while it runs faster than normal (the speed buttons show only with the pointer).
 /// </summary>
 public sealed class FlightReadout : Behaviour, IEveryFrame
 {
     public Text? m_HeadingText;
     public Text? m_ThrottleText;
+    public Text? m_GameSpeedText;
 
     private AeroplaneController? _plane;
     private int _heading = -1;
@@ -36,6 +38,7 @@ public sealed class FlightReadout : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
+        ShowGameSpeed();
         if (_plane is not { IsDestroyed: false } plane)
         {
             return;
@@ -69,4 +72,26 @@ public sealed class FlightReadout : Behaviour, IEveryFrame
     }
 
     private void Attach(AeroplaneController plane) => _plane = plane;
+
+    private void ShowGameSpeed()
+    {
+        if (m_GameSpeedText is null)
+        {
+            return;
+        }
+
+        var scaler = GameSpeedScaler.HasLiveInstance ? GameSpeedScaler.Instance : null;
+        var current = scaler?.currentPressedSpeedXButton;
+        var faster = scaler is { SpeedXBtns.Length: > 0 } && current is not null && current != scaler.SpeedXBtns[0];
+        var badge = m_GameSpeedText.Transform.Parent!.SceneObject;
+        if (badge.ActiveSelf != faster)
+        {
+            badge.SetActive(faster);
+        }
+
+        if (faster && m_GameSpeedText.Value != "SPEED " + current!.SpeedXName)
+        {
+            m_GameSpeedText.Value = "SPEED " + current.SpeedXName;
+        }
+    }
 }

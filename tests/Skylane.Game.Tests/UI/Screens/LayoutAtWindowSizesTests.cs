@@ -81,7 +81,7 @@ public sealed class LayoutAtWindowSizesTests
 
     /// <summary>The flight HUD's read-outs and panels: none may overlap another or a widget the player can press.</summary>
     private static readonly HashSet<string> HudPanels =
-        ["Radar", "ObjectivePanel", "RemainingCheckpoints", "RemainingCoins", "Instruments", "PlaneName", "BrakeOn", "SpeedXPanel", "ControlToggle", "JoyStick_P2", "KeysHint", "CaptionBack"];
+        ["Radar", "ObjectivePanel", "RemainingCheckpoints", "RemainingCoins", "Instruments", "PlaneName", "BrakeOn", "GameSpeed", "SpeedXPanel", "ControlToggle", "JoyStick_P2", "KeysHint", "CaptionBack"];
 
     private static void UsePointer(GameTestHost game)
     {

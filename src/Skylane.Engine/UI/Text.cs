@@ -57,6 +57,9 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Draws a dark rim round the glyphs, so a label without a panel reads over a bright or busy background.</summary>
+    public bool Outline { get; set; }
+
     /// <summary>Wraps words at the rectangle's width; otherwise lines break only at line breaks.</summary>
     public bool WordWrap { get; set; } = true;
 

@@ -73,7 +73,10 @@ internal static class FlightHudLayout
         var text = UiStyle.CreateLabel(panel.Transform, "Objective", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(610f, 56f));
         text.Bold = true;
         var accent = UiBuilder.CreateImage(panel.Transform, "Accent", UiStyle.Accent);
-        accent.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(6f, 62f));
+        accent.GetComponent<RectTransform>()!.Place(UiAnchor.StretchLeft, Vector2.Zero, new Vector2(6f, 0f));
+        var banner = panel.SceneObject.AddComponent<ObjectiveBanner>();
+        banner.m_Panel = panel.GetComponent<RectTransform>();
+        banner.m_Text = text;
         ui.m_Instructions = text;
         ui.m_ObjectivesParentPanel = panel;
         ui.m_ObjectivesAnimator = HudAnimations.NewObjective(panel, text);
@@ -87,6 +90,7 @@ internal static class FlightHudLayout
 
         var picked = UiStyle.CreateLabel(parent, "CoinsPickedInd", "+ 0", UiStyle.HeadingSize, UiAnchor.TopRight, new Vector2(-236f, 152f), new Vector2(120f, 48f), UiStyle.Accent);
         picked.Bold = true;
+        picked.Outline = true;
         HudAnimations.PopThenHide(picked, hold: 0.9f);
         picked.SceneObject.SetActive(false);
         ui.m_CoinsPickedInd = picked.SceneObject;
@@ -147,6 +151,7 @@ internal static class FlightHudLayout
     {
         var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 220f), new Vector2(200f, 44f));
         timer.Bold = true;
+        timer.Outline = true;
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
@@ -174,6 +179,7 @@ internal static class FlightHudLayout
         var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, UiAnchor.TopLeft, new Vector2(20f, 194f), new Vector2(220f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
+        desc.Outline = true;
         frame.SceneObject.SetActive(false);
         desc.SceneObject.SetActive(false);
         ui.m_LeftBar = fill;
@@ -204,7 +210,9 @@ internal static class FlightHudLayout
     {
         ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
         BoundButton.On(ui.m_PauseButton, InputAction.Pause);
-        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
+        // The camera buttons are the pointer's; the keys and the pad have their own camera inputs.
+        var camera = ControlsHudBuilder.PointerOnlyLayer(parent, "CameraButtons");
+        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(camera, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
     }
 
     private static RadarMiniMap BuildRadar(Transform parent)
@@ -250,6 +258,15 @@ internal static class FlightHudLayout
         distance.CornerRadius = 8f;
         var meters = UiStyle.CreateLabel(distance.Transform, "Meters", "", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(112f, 26f));
         meters.Bold = true;
+        var arrow = UiBuilder.CreateImage(marker.Transform, "Arrow", UiStyle.Ink);
+        arrow.RaycastTarget = false;
+        arrow.Sprite = Sprite.Arrow(0f);
+        arrow.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(26f, 26f));
+        arrow.SceneObject.SetActive(false);
+        var view = marker.SceneObject.AddComponent<ObjectiveMarkerView>();
+        view.m_Arrow = arrow;
+        view.m_Inner = inner.SceneObject;
+        view.m_Distance = distance.SceneObject;
         ui.m_Image = marker;
         ui.m_MeterText = meters;
         marker.SceneObject.SetActive(false);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Skylane.Engine;
+using Skylane.Engine.Input;
 using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.DevTools;
@@ -11,7 +13,8 @@ namespace Skylane.Game.Tests.UI.Screens;
 /// <summary>
 /// The whole main scene laid out for windows from 1024 × 576 to 3840 × 2160 and of other shapes: on every screen
 /// visited (the menus, each settings tab, the level and aircraft screens, the flight, the pause panel) no widget
-/// the player can press lies outside the window, and no two of them overlap (unless one is set wholly inside the other, as a part of it).
+/// the player can press lies outside the window, and no two of them overlap (unless one is set wholly inside the other, as a part of it);
+/// in flight, with the pointer and with the keyboard, no HUD panel overlaps another or a widget.
 /// </summary>
 public sealed class LayoutAtWindowSizesTests
 {
@@ -58,7 +61,13 @@ public sealed class LayoutAtWindowSizesTests
         game.Host.StepSeconds(3f);
         var problems = new List<string>();
 
-        CheckAllSizes(game, "flight", problems);
+        // With the pointer the on-screen controls show; with the keyboard they fade and only the HUD and its few buttons stay.
+        UsePointer(game);
+        CheckAllSizes(game, "flight with the pointer", problems);
+        CheckHudAllSizes(game, "flight with the pointer", problems);
+        UseKeyboard(game);
+        CheckHudAllSizes(game, "flight with the keyboard", problems);
+        UsePointer(game);
         var pause = game.World.FindObjectOfType<PauseMenuController>()!;
         pause.OpenPauseMenu();
         CheckTabs(game, "pause", problems);
@@ -68,6 +77,85 @@ public sealed class LayoutAtWindowSizesTests
         CheckAllSizes(game, "quit question", problems);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The flight HUD's read-outs and panels: none may overlap another or a widget the player can press.</summary>
+    private static readonly HashSet<string> HudPanels =
+        ["Radar", "ObjectivePanel", "RemainingCheckpoints", "RemainingCoins", "Instruments", "PlaneName", "BrakeOn", "GameSpeed", "SpeedXPanel", "ControlToggle", "JoyStick_P2", "KeysHint", "CaptionBack"];
+
+    private static void UsePointer(GameTestHost game)
+    {
+        game.World.Input.SetPointer(game.World.Input.PointerPosition + new Vector2(40f, 0f), down: false);
+        game.Host.StepSeconds(0.5f);
+    }
+
+    private static void UseKeyboard(GameTestHost game)
+    {
+        game.World.Input.SetKey(Key.F8, true);
+        game.Step();
+        game.World.Input.SetKey(Key.F8, false);
+        game.Host.StepSeconds(0.5f);
+    }
+
+    private static void CheckHudAllSizes(GameTestHost game, string where, List<string> problems)
+    {
+        foreach (var (width, height, uiScale) in Windows)
+        {
+            game.World.CanvasSize = CanvasLayout.For(width, height, uiScale).Size;
+            game.Step();
+            CheckHud(game.World, $"{where} at {width} × {height}" + (uiScale is { } scale ? $" and UI scale {scale:0.##}" : ""), problems);
+        }
+
+        game.World.CanvasSize = CanvasLayout.ReferenceSize;
+        game.Step();
+    }
+
+    /// <summary>Visible HUD panels against each other and against the pressable widgets on their canvas.</summary>
+    private static void CheckHud(World world, string where, List<string> problems)
+    {
+        var canvases = new List<Canvas>();
+        Canvas.CollectSorted(world, canvases);
+        var panels = new List<(string Name, UiRect Rect, Canvas Canvas)>();
+        var list = new UiDrawList();
+        foreach (var canvas in canvases)
+        {
+            list.Build(canvas);
+            foreach (var item in list.Items)
+            {
+                if (HudPanels.Contains(item.Graphic.SceneObject.Name) && item.Alpha > 0.01f && item.Rect.Width > 0.5f && item.Rect.Height > 0.5f)
+                {
+                    panels.Add((item.Graphic.SceneObject.Name, item.Rect, canvas));
+                }
+            }
+        }
+
+        Assert.Contains(panels, p => p.Name == "Instruments");
+        var widgets = PressableWidgets(world);
+        for (var i = 0; i < panels.Count; i++)
+        {
+            for (var j = i + 1; j < panels.Count; j++)
+            {
+                Overlap(panels[i].Name, panels[i].Rect, panels[j].Name, panels[j].Rect, panels[i].Canvas == panels[j].Canvas);
+            }
+
+            foreach (var (widget, rect, canvas) in widgets)
+            {
+                // A widget set inside a panel is part of it (the scheme switch's segments, the speed buttons).
+                if (!Inside(rect, panels[i].Rect))
+                {
+                    Overlap(panels[i].Name, panels[i].Rect, Path(widget), rect, canvas == panels[i].Canvas);
+                }
+            }
+        }
+
+        void Overlap(string a, UiRect ra, string b, UiRect rb, bool sameCanvas)
+        {
+            var overlap = ra.Intersect(rb);
+            if (sameCanvas && overlap.Width > 0.5f && overlap.Height > 0.5f)
+            {
+                problems.Add($"{where}: {a} and {b} overlap at {Describe(overlap)}");
+            }
+        }
     }
 
     /// <summary>The pressable widgets of each canvas in canvas units: the part of each that shows (a scroll view clips its content).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skylane.Engine;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Aircraft;
@@ -13,6 +14,9 @@ public sealed class PlaneData : Behaviour
     public int PlaneId;
     /// <summary>Name of the aircraft's logo sprite.</summary>
     public string? planeLogo;
+
+    /// <summary>The logo the hangar shows: the aircraft drawn from above in its colours.</summary>
+    public Sprite? LogoSprite;
     public string planeDisplayName = "";
     public PlaneType PlaneType = PlaneType.TryAble;
     public int vidsToWatchToUnlock;

@@ -70,10 +70,15 @@ public static class PlaneScreenBuilder
         // The price rides on the buy button, so it shows exactly when the aircraft can be bought.
         var buy = UiStyle.CreateButton(t, "Buy", "BUY", UiStyle.Good, UiStyle.Ink, UiAnchor.Left, new Vector2(28f, 0f), new Vector2(250f, 60f));
         CareerWidgets.LabelOf(buy).GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(18f, 0f), new Vector2(70f, 56f));
-        CareerWidgets.CoinIcon(buy.Transform, UiAnchor.Left, new Vector2(96f, 0f), 26f);
+        var coin = CareerWidgets.CoinIcon(buy.Transform, UiAnchor.Left, new Vector2(96f, 0f), 26f);
         var priceText = UiStyle.CreateLabel(buy.Transform, "Price", "", 28f, UiAnchor.Left, new Vector2(130f, 0f), new Vector2(110f, 50f), UiStyle.Ink);
         priceText.Alignment = TextAlignment.Left;
         priceText.Bold = true;
+        var look = buy.SceneObject.AddComponent<PurchaseButtonLook>();
+        look.Face = buy.GetComponent<Image>();
+        look.Labels = [CareerWidgets.LabelOf(buy), priceText];
+        look.Icons = [.. coin.SceneObject.GetComponentsInChildren<Image>(includeInactive: true)];
+        selection.m_PurchaseLook = look;
         selection.m_PlanePrice = priceText;
         selection.m_PlanePurchaseButton = buy;
 

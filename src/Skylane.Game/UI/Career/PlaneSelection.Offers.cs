@@ -65,6 +65,7 @@ public sealed partial class PlaneSelection
         }
 
         m_PlanePrice?.Value = planeData.m_Price.ToString(CultureInfo.InvariantCulture);
+        m_PurchaseLook?.ShowFor(planeData.m_Price);
         if (m_PlanePurchaseButton is { } purchase)
         {
             purchase.OnClick.RemoveAllListeners();

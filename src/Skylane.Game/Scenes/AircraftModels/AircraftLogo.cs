@@ -7,7 +7,8 @@ namespace Skylane.Game.Scenes.AircraftModels;
 
 /// <summary>
 /// An aircraft's hangar logo, drawn from its shape: the aircraft seen from above, nose up, in its body, wing and
-/// accent colours, on a round dark badge with an accent rim. Pictures are made once per aircraft and kept.
+/// accent colours, on a round badge with an accent rim (dark under a light aircraft, light under a dark one, so the
+/// silhouette always stands out). Pictures are made once per aircraft and kept.
 /// </summary>
 public static class AircraftLogo
 {
@@ -16,7 +17,8 @@ public static class AircraftLogo
     // Samples per pixel along each axis, for smooth edges.
     private const int Samples = 3;
 
-    private static readonly Rgba Badge = Rgba.FromHex("#17263D");
+    private static readonly Rgba DarkBadge = Rgba.FromHex("#17263D");
+    private static readonly Rgba LightBadge = Rgba.FromHex("#DCE5EF");
     private static readonly Dictionary<string, PixelImage> Drawn = [];
 
     /// <summary>The logo of <paramref name="record"/>, drawn on first use.</summary>
@@ -77,6 +79,7 @@ public static class AircraftLogo
         private readonly Rgba _body;
         private readonly Rgba _wing;
         private readonly Rgba _accent;
+        private readonly Rgba _badge;
 
         // Metres to the unit square, and the square's centre in metres from the fuselage's middle.
         private readonly float _scale;
@@ -88,6 +91,7 @@ public static class AircraftLogo
             _body = Rgba.FromHex(_shape.BodyColour);
             _wing = Rgba.FromHex(_shape.WingColour);
             _accent = Rgba.FromHex(_shape.AccentColour);
+            _badge = Luminance(_body) < 0.4f ? LightBadge : DarkBadge;
             var extent = MathF.Max(_shape.Length, MathF.Max(_shape.WingSpan, _kind == AircraftKind.Helicopter ? 2f * _shape.RotorRadius : 0f));
             _scale = 0.66f / MathF.Max(extent, 0.1f);
         }
@@ -108,7 +112,7 @@ public static class AircraftLogo
                 return colour;
             }
 
-            return radius > 0.44f ? _accent : Badge;
+            return radius > 0.44f ? _accent : _badge;
         }
 
         // Metres: x across the span, y along the fuselage from its middle, nose at −length / 2.
@@ -166,8 +170,10 @@ public static class AircraftLogo
                 return _wing;
             }
 
-            return r.Length() <= s.RotorRadius ? Rgba.Lerp(Badge, _wing, 0.18f) : null;
+            return r.Length() <= s.RotorRadius ? Rgba.Lerp(_badge, _accent, 0.15f) : null;
         }
+
+        private static float Luminance(Rgba c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
         /// <summary>The fuselage's half width at a fraction along it (0 nose, 1 tail): a rounded nose and a tapering tail.</summary>
         private float FuselageHalfWidth(float along)

@@ -166,7 +166,7 @@ public static class PlaneScreenBuilder
         selection.Title_FreeTrial = trial.SceneObject;
 
         var logoPanel = UiStyle.CreatePanel(card.Transform, "LogoPanel", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(320f, 120f), UiStyle.Panel);
-        CareerWidgets.Box(logoPanel.Transform, "Logo", UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(56f, 56f), 28f);
+        selection.m_AwardedLogo = CareerWidgets.Box(logoPanel.Transform, "Logo", UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(56f, 56f), 28f);
         UiStyle.CreateLabel(logoPanel.Transform, "Text", "Ready in your hangar", UiStyle.SmallSize, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(300f, 26f), UiStyle.TextMuted);
         selection.PlaneLogoPanel = logoPanel.SceneObject;
 

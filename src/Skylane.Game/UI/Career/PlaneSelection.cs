@@ -50,6 +50,9 @@ public sealed partial class PlaneSelection : Behaviour
 
     /// <summary>Greys the buy button out while the cash does not cover the shown aircraft's price.</summary>
     public PurchaseButtonLook? m_PurchaseLook;
+
+    /// <summary>The awarded panel's logo: the aircraft won.</summary>
+    public Image? m_AwardedLogo;
     public SceneObject? Next_Btn;
     public SceneObject? Previous_Btn;
     public Button? m_PlanePurchaseButton;

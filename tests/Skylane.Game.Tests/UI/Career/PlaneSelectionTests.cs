@@ -171,6 +171,7 @@ public sealed class PlaneSelectionTests : IDisposable
         Assert.True(Planes.Title_Unlock!.ActiveSelf);
         Assert.False(Planes.Title_FreeTrial!.ActiveSelf);
         Assert.False(Planes.PlaneSelectionCanvas!.ActiveSelf);
+        Assert.Same(Planes.currentPlaneData!.LogoSprite, Planes.m_AwardedLogo!.Sprite);
 
         Planes.OnCongratsClaim();
         Assert.False(Planes.VehicleAwardedPanel.ActiveSelf);

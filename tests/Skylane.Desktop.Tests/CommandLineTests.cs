@@ -149,9 +149,9 @@ public sealed class CommandLineTests
         var verbose = GameProcess.Run(["--headless", "--frames", "5", "--verbose", "--data-dir", verboseData.Path]);
 
         Assert.True(quiet.ExitCode == 0 && verbose.ExitCode == 0, quiet.StandardError + verbose.StandardError);
-        Assert.DoesNotContain("Scene 'GamePlay' loaded.", quiet.StandardOutput);
-        Assert.Contains("[info] Scene 'GamePlay' loaded.", File.ReadAllText(quietData.File(Engine.Storage.DataFolder.LogFileName)));
-        Assert.Contains("[info] Scene 'GamePlay' loaded.", verbose.StandardOutput);
+        Assert.DoesNotContain("Skylane starting; data folder", quiet.StandardOutput);
+        Assert.Contains("[info] Skylane starting; data folder", File.ReadAllText(quietData.File(Engine.Storage.DataFolder.LogFileName)));
+        Assert.Contains("[info] Skylane starting; data folder", verbose.StandardOutput);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -12,7 +12,7 @@ namespace Skylane.Game.Aircraft;
 public sealed class PlaneData : Behaviour
 {
     public int PlaneId;
-    /// <summary>Name of the aircraft's logo sprite.</summary>
+    /// <summary>Name of the aircraft's logo sprite, used where no drawn <see cref="LogoSprite"/> is set.</summary>
     public string? planeLogo;
 
     /// <summary>The logo the hangar shows: the aircraft drawn from above in its colours.</summary>

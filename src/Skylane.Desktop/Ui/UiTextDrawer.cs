@@ -30,15 +30,15 @@ internal sealed unsafe class UiTextDrawer(UiFonts fonts)
             return;
         }
 
-        var layout = text.Layout(item.Rect.Width / scale.X);
+        var layout = text.LayoutIn(new Vector2(item.Rect.Width / scale.X, item.Rect.Height / scale.Y));
         var align = text.AlignmentFactors;
         var rect = item.Rect;
         var lineHeight = layout.LineHeight * scale.Y;
         var top = rect.Y + ((rect.Height - (layout.Height * scale.Y)) * align.Y);
 
         // Glyphs sit in the middle of their line box.
-        var glyphOffset = (lineHeight - (text.FontSize * scale.Y)) / 2f;
-        var size = text.FontSize * scale.Y * space.Scale;
+        var glyphOffset = (lineHeight - (layout.FontSize * scale.Y)) / 2f;
+        var size = layout.FontSize * scale.Y * space.Scale;
         var spacing = size * UiFonts.SpacingFactor;
         var baseColor = text.DrawColor;
         var plain = text.PlainText;

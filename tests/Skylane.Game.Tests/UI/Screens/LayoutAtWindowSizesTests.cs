@@ -5,6 +5,7 @@ using Skylane.Engine.UI;
 using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
+using Skylane.Game.UI.Career;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Screens;
 
@@ -154,6 +155,99 @@ public sealed class LayoutAtWindowSizesTests
             if (sameCanvas && overlap.Width > 0.5f && overlap.Height > 0.5f)
             {
                 problems.Add($"{where}: {a} and {b} overlap at {Describe(overlap)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_scrolled_level_list_stays_in_its_viewport_under_the_header_its_hint_clear_of_every_button_and_each_title_in_its_tile()
+    {
+        using var game = new GameTestHost();
+        ReturningPlayer(game);
+        GameScenes.Start(game.World);
+        var screens = StepUntil(game, () => game.World.FindObjectOfType<SceneController>() is { m_CurrentScreenName: SceneController.MainMenuScreen } s && !game.World.Scenes.IsLoading ? s : null);
+        game.Step(30);
+        screens.NextScreen();
+        StepUntil(game, () => screens.m_CurrentScreenName == SceneController.LevelSelectionScreen ? screens : null);
+        game.Step(5);
+        var levels = LevelSelectionController.Instance;
+        var hint = levels.SwipeInstPanel!;
+        Assert.True(hint.ActiveInHierarchy, "a first visit shows the swipe hint");
+        var scroll = levels.GetComponentInChildren<ScrollRect>()!;
+        var header = game.World.FindObjectsOfType<RectTransform>().Single(r => r.SceneObject.Name == "TitleBar" && r.SceneObject.ActiveInHierarchy && r.Transform.Parent!.SceneObject.Name == "LevelSelectionFrame");
+        scroll.GetComponent<ScrollToCurrentLevel>()!.Enabled = false;
+        var problems = new List<string>();
+
+        foreach (var (width, height, uiScale) in Windows)
+        {
+            game.World.CanvasSize = CanvasLayout.For(width, height, uiScale).Size;
+            foreach (var position in new[] { 1f, 0.5f, 0f })
+            {
+                scroll.VerticalNormalizedPosition = position;
+                game.Step();
+                var where = $"{width} × {height}, scrolled to {position:0.#}";
+                var viewport = scroll.GetComponent<RectTransform>()!.Rect;
+                var headerBottom = header.Rect.Bottom;
+                var hintRect = hint.GetComponent<RectTransform>()!.Rect;
+                if (viewport.Y < headerBottom - 0.5f)
+                {
+                    problems.Add($"{where}: the list's viewport starts at {viewport.Y:0}, above the header's bottom {headerBottom:0}");
+                }
+
+                CheckTiles(game, scroll, viewport, where, problems);
+                foreach (var (widget, rect, _) in PressableWidgets(game.World))
+                {
+                    var overlap = rect.Intersect(hintRect);
+                    if (overlap.Width > 0.5f && overlap.Height > 0.5f)
+                    {
+                        problems.Add($"{where}: the swipe hint covers {Path(widget)} at {Describe(overlap)}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>What a tile draws shows only inside the viewport; its title fits its box and keeps clear of the tile's offers.</summary>
+    private static void CheckTiles(GameTestHost game, ScrollRect scroll, UiRect viewport, string where, List<string> problems)
+    {
+        var canvas = scroll.GetComponentInParent<Canvas>()!;
+        var list = new UiDrawList();
+        list.Build(canvas);
+        foreach (var item in list.Items)
+        {
+            if (!item.Graphic.Transform.IsChildOf(scroll.Content!.Transform))
+            {
+                continue;
+            }
+
+            var shown = item.IsClipped ? item.Rect.Intersect(item.Clip) : item.Rect;
+            var outside = shown.Width > 0.5f && shown.Height > 0.5f
+                && (shown.Y < viewport.Y - 0.5f || shown.Bottom > viewport.Bottom + 0.5f || shown.X < viewport.X - 0.5f || shown.Right > viewport.Right + 0.5f);
+            if (outside)
+            {
+                problems.Add($"{where}: {Path(item.Graphic)} shows at {Describe(shown)}, outside the list's viewport {Describe(viewport)}");
+            }
+        }
+
+        foreach (var tile in LevelSelectionController.Instance.LevelAttrData)
+        {
+            var title = tile.SceneObject.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "Title");
+            var box = title.GetComponent<RectTransform>()!;
+            var layout = title.LayoutIn(box.LocalSize);
+            if (layout.Height > box.LocalSize.Y + 0.5f || layout.Width > box.LocalSize.X + 0.5f)
+            {
+                problems.Add($"{where}: the title \"{title.Value}\" needs {layout.Width:0} × {layout.Height:0} in a {box.LocalSize.X:0} × {box.LocalSize.Y:0} box");
+            }
+
+            foreach (var offer in new[] { tile.UnlockLevelBtn, tile.PlayLevelOnceBtn })
+            {
+                var overlap = offer is { ActiveInHierarchy: true } ? box.Rect.Intersect(offer.GetComponent<RectTransform>()!.Rect) : default;
+                if (overlap.Width > 0.5f && overlap.Height > 0.5f)
+                {
+                    problems.Add($"{where}: the title \"{title.Value}\" runs into {offer!.Name}");
+                }
             }
         }
     }

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Skylane.Desktop.Audio;
 using Skylane.Desktop.Rendering;
-using Skylane.Desktop.Ui;
 using Skylane.Desktop.Window;
 using Skylane.Engine.Audio;
 using Skylane.Engine.Diagnostics;
@@ -91,14 +90,6 @@ public static class WindowRunner
                 Raylib.EndDrawing();
                 timer?.Tick();
                 timeline?.AfterFrame(world);
-
-                // The splash's first frame draws no widgets: the widget fonts (long to rasterise) load once it is
-                // on screen, before the next frame's update can lay out any text.
-                if (frame == 1)
-                {
-                    UiRenderer.Load();
-                }
-
                 if (last)
                 {
                     break;

@@ -8,8 +8,8 @@ namespace Skylane.Desktop.Ui;
 
 /// <summary>
 /// Draws every live canvas of a world over the 3D view, lowest sort order first, each in its draw order, clipped
-/// by its masks. The fonts (and the matching text measurer) are loaded by <see cref="Load"/> or by the first call
-/// with a canvas to draw; call either while a window is open.
+/// by its masks. The first call loads the fonts and installs the matching text measurer, the next one gives the fonts
+/// their mipmaps (so the first frame is not kept waiting for them); call it while a window is open.
 /// </summary>
 public static class UiRenderer
 {
@@ -20,12 +20,8 @@ public static class UiRenderer
 
     public static void Draw(World world, ScreenSpace space)
     {
+        EnsureLoaded();
         Canvas.CollectSorted(world, Canvases);
-        if (Canvases.Count > 0)
-        {
-            Load();
-        }
-
         foreach (var canvas in Canvases)
         {
             DrawList.Build(canvas);
@@ -94,11 +90,11 @@ public static class UiRenderer
         }
     }
 
-    /// <summary>Loads the fonts and installs the text measurer that goes with them, unless already done.</summary>
-    public static void Load()
+    private static void EnsureLoaded()
     {
         if (_fonts is not null)
         {
+            _fonts.AddMipmaps();
             return;
         }
 

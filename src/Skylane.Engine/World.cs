@@ -55,6 +55,9 @@ public sealed partial class World : IDisposable
 
     public GameClock Clock { get; }
 
+    /// <summary>Shows what moves in physics steps between its last two step poses (when a host turns it on).</summary>
+    public PoseInterpolation Interpolation { get; } = new();
+
     /// <summary>The world's one source of chance: everything random in a run draws from it.</summary>
     public Random Random { get; }
 
@@ -106,6 +109,7 @@ public sealed partial class World : IDisposable
         try
         {
             Clock.BeginFrame(realDeltaTime);
+            Interpolation.RestoreStepPoses();
             while (Clock.TryBeginPhysicsStep())
             {
                 try
@@ -114,6 +118,7 @@ public sealed partial class World : IDisposable
                     _physicsStep.ForEach(_callPhysicsStep);
                     Physics.Step(Clock.FixedDeltaTime);
                     Routines.RunAfterPhysicsStep();
+                    Interpolation.RecordStep();
                 }
                 finally
                 {
@@ -121,6 +126,7 @@ public sealed partial class World : IDisposable
                 }
             }
 
+            Interpolation.ShowBetween(Clock.StepFraction);
             RunFirstFrames();
             _everyFrame.ForEach(_callEveryFrame);
             Scheduler.RunDue();

@@ -159,6 +159,7 @@ public sealed class Rigidbody : Behaviour
         {
             Transform.Position = value;
             BodyPose.PushToBody(this);
+            World.Interpolation.Teleported(Transform);
         }
     }
 
@@ -170,6 +171,7 @@ public sealed class Rigidbody : Behaviour
         {
             Transform.Rotation = value;
             BodyPose.PushToBody(this);
+            World.Interpolation.Teleported(Transform);
         }
     }
 
@@ -288,9 +290,17 @@ public sealed class Rigidbody : Behaviour
         StepStartVelocity = b.Velocity;
     }
 
-    protected override void OnEnable() => Register();
+    protected override void OnEnable()
+    {
+        Register();
+        World.Interpolation.Add(Transform);
+    }
 
-    protected override void OnDisable() => _registry?.RigidbodyChanged(this);
+    protected override void OnDisable()
+    {
+        World.Interpolation.Remove(Transform);
+        _registry?.RigidbodyChanged(this);
+    }
 
     private void Register()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skylane.Desktop.Audio;
 using Skylane.Desktop.Rendering;
@@ -57,8 +58,13 @@ public static class WindowRunner
         {
             timeline?.Mark("renderer ready");
             var input = new RaylibInput();
+            var graph = new FrameGraphView();
+            var graphSwitch = FrameGraph.Of(world);
+            var updateMilliseconds = 0d;
+            world.Interpolation.Enabled = true;
             for (var frame = 1; !world.QuitRequested; frame++)
             {
+                graph.FrameStarted(updateMilliseconds, renderer.LastDrawMilliseconds);
                 if (Raylib.WindowShouldClose())
                 {
                     QuitConfirm.Request(world);
@@ -79,7 +85,14 @@ public static class WindowRunner
 
                 timeline?.BeforeFrame(world);
                 Raylib.BeginDrawing();
+                var runStart = Stopwatch.GetTimestamp();
                 world.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
+                updateMilliseconds = Math.Max(0d, Stopwatch.GetElapsedTime(runStart).TotalMilliseconds - renderer.LastDrawMilliseconds);
+                if (graphSwitch.Visible)
+                {
+                    graph.Draw();
+                }
+
                 var last = frames is { } n && frame >= n;
                 if (last && screenshotPath is not null && !RaylibWindow.Save(screenshotPath))
                 {

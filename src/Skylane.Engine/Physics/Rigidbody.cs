@@ -151,7 +151,10 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 WorldCenterOfMass => Position + Vector3.Transform(_centerOfMass, Rotation);
 
-    /// <summary>Position of the object's origin; setting it teleports the body and its transform.</summary>
+    /// <summary>
+    /// Position of the object's origin; setting it teleports the body and its transform (in a physics step that
+    /// counts as the step's motion and is shown blended, as game code moving a body along uses it).
+    /// </summary>
     public Vector3 Position
     {
         get => Body is { } b ? (Vector3)b.Position - Vector3.Transform(_centerOfMass, (Quaternion)b.Orientation) : Transform.Position;
@@ -159,7 +162,6 @@ public sealed class Rigidbody : Behaviour
         {
             Transform.Position = value;
             BodyPose.PushToBody(this);
-            World.Interpolation.Teleported(Transform);
         }
     }
 
@@ -171,7 +173,6 @@ public sealed class Rigidbody : Behaviour
         {
             Transform.Rotation = value;
             BodyPose.PushToBody(this);
-            World.Interpolation.Teleported(Transform);
         }
     }
 

@@ -14,8 +14,9 @@ namespace Skylane.Engine.Timing;
 /// A transform that is not where it was left when the next frame begins was moved by frame code (a respawn, a
 /// reset, a rig placed by a camera): it stays there and its history starts again from there, so it does not smear
 /// from its old place. A move inside a physics step that is a jump rather than motion is told with
-/// <see cref="Teleported"/> (rigidbodies do so themselves when game code moves them). Off until a host turns it
-/// on: headless runs see the step poses only.
+/// <see cref="Teleported"/>; a rigidbody tells it itself when game code places its transform inside a step (moves
+/// through the rigidbody's own position and rotation count as the step's motion). Off until a host turns it on:
+/// headless runs see the step poses only.
 /// </remarks>
 public sealed class PoseInterpolation
 {

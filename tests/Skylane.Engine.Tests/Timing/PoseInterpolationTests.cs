@@ -71,7 +71,7 @@ public sealed class PoseInterpolationTests : IDisposable
         _host.Step(10);
 
         probe.Frames.Clear();
-        body.Transform.Position = new Vector3(1000f, 0f, 0f);
+        body.Position = new Vector3(1000f, 0f, 0f);
         _host.Step(10);
         Assert.All(probe.Frames, f => Assert.True(f.Shown.X >= 1000f, $"shown at {f.Shown.X} after the reset"));
 
@@ -79,7 +79,7 @@ public sealed class PoseInterpolationTests : IDisposable
         var hook = body.SceneObject.AddComponent<StepAction>();
         hook.Action = () =>
         {
-            body.Position = new Vector3(-500f, 0f, 0f);
+            body.Transform.Position = new Vector3(-500f, 0f, 0f);
             hook.Action = null;
         };
         _host.Step(10);

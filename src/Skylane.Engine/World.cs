@@ -1,3 +1,4 @@
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Gui;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Input;
@@ -54,6 +55,9 @@ public sealed partial class World : IDisposable
     public static World? Current { get; set; }
 
     public GameClock Clock { get; }
+
+    /// <summary>When set, what each component's hooks and each phase of the loop allocate is added up in it.</summary>
+    public AllocationTrace? AllocationTrace { get; set; }
 
     /// <summary>Shows what moves in physics steps between its last two step poses (when a host turns it on).</summary>
     public PoseInterpolation Interpolation { get; } = new();
@@ -116,8 +120,12 @@ public sealed partial class World : IDisposable
                 {
                     RunFirstFrames();
                     _physicsStep.ForEach(_callPhysicsStep);
+                    var since = AllocationTrace is null ? 0 : AllocationTrace.Now();
                     Physics.Step(Clock.FixedDeltaTime);
+                    AllocationTrace?.Add("World", "Physics.Step", since);
+                    since = AllocationTrace is null ? 0 : AllocationTrace.Now();
                     Routines.RunAfterPhysicsStep();
+                    AllocationTrace?.Add("World", "Routines after step", since);
                     Interpolation.RecordStep();
                 }
                 finally
@@ -127,25 +135,39 @@ public sealed partial class World : IDisposable
             }
 
             Interpolation.ShowBetween(Clock.StepFraction);
+            var first = AllocationTrace is null ? 0 : AllocationTrace.Now();
             RunFirstFrames();
+            AllocationTrace?.Add("World", "First frames", first);
             _everyFrame.ForEach(_callEveryFrame);
+            var at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             Scheduler.RunDue();
+            AllocationTrace?.Add("World", "Scheduler", at);
+            at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             Routines.RunFramePhase();
+            AllocationTrace?.Add("World", "Routines", at);
             _afterFrame.ForEach(_callAfterFrame);
+            at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             Gui.RunPass();
+            AllocationTrace?.Add("World", "Gui", at);
+            at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             drawer?.Draw(this);
+            AllocationTrace?.Add("World", "Draw", at);
+            at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             Routines.RunEndOfFrame();
             RunDestruction();
             Scenes.EndOfFrame();
             CompactObjects();
             Input.EndFrame();
+            AllocationTrace?.Add("World", "End of frame", at);
         }
         finally
         {
             InFrame = false;
         }
 
+        var flushing = AllocationTrace is null ? 0 : AllocationTrace.Now();
         Preferences.Flush();
+        AllocationTrace?.Add("World", "Preferences.Flush", flushing);
     }
 
     /// <summary>Destroys an object (and its children) at the end of this frame, or after a delay of game time.</summary>

@@ -19,6 +19,7 @@ internal static class AllocationBenchmark
 {
     private const int SettleFrames = 250;
     private const int MeasuredFrames = 300;
+    private static readonly int Top = int.TryParse(Environment.GetEnvironmentVariable("SKYLANE_ALLOCATION_TOP"), out var top) ? top : 12;
 
     // As headless runs play: no adverts (nobody would close them).
     private static readonly GameOptions Options = GameOptions.Default with { NoAdverts = true };
@@ -73,6 +74,11 @@ internal static class AllocationBenchmark
 
             RunFrames(world, SettleFrames);
             var bytes = Measure(world, MeasuredFrames, screen, report);
+            if (!report)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{screen}, untraced: {bytes:0.0} bytes per frame"));
+            }
+
             worst = Math.Max(worst, bytes);
         }
 
@@ -145,10 +151,10 @@ internal static class AllocationBenchmark
 
     private static void Print(AllocationTrace trace, int frames)
     {
-        foreach (var (source, moment, bytes, calls) in trace.Ranked().Take(12))
+        foreach (var (source, moment, bytes, calls, allocating) in trace.Ranked().Take(Top))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {bytes / (double)Math.Max(frames, 1),8:0.0} B/frame  {source[(source.LastIndexOf('.') + 1)..]}.{moment} ({calls} calls{(IsDevTool(source) ? ", development tool" : "")})"));
+                $"  {bytes / (double)Math.Max(frames, 1),8:0.0} B/frame  {source[(source.LastIndexOf('.') + 1)..]}.{moment} ({allocating} of {calls} calls allocated{(IsDevTool(source) ? "; development tool" : "")})"));
         }
     }
 

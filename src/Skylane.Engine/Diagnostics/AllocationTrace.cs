@@ -7,13 +7,13 @@ namespace Skylane.Engine.Diagnostics;
 /// </summary>
 public sealed class AllocationTrace
 {
-    private readonly Dictionary<(string Source, string Moment), (long Bytes, long Calls)> _totals = [];
+    private readonly Dictionary<(string Source, string Moment), (long Bytes, long Calls, long Allocating)> _totals = [];
 
-    /// <summary>Everything seen, most bytes first.</summary>
-    public IReadOnlyList<(string Source, string Moment, long Bytes, long Calls)> Ranked() =>
+    /// <summary>Everything that allocated, most bytes first, with its calls and how many of them allocated.</summary>
+    public IReadOnlyList<(string Source, string Moment, long Bytes, long Calls, long Allocating)> Ranked() =>
         _totals.Where(p => p.Value.Bytes > 0)
             .OrderByDescending(p => p.Value.Bytes)
-            .Select(p => (p.Key.Source, p.Key.Moment, p.Value.Bytes, p.Value.Calls))
+            .Select(p => (p.Key.Source, p.Key.Moment, p.Value.Bytes, p.Value.Calls, p.Value.Allocating))
             .ToList();
 
     public long TotalBytes => _totals.Values.Sum(v => v.Bytes);
@@ -28,7 +28,7 @@ public sealed class AllocationTrace
     {
         var bytes = Now() - since;
         var key = (source, moment);
-        var (total, calls) = _totals.GetValueOrDefault(key);
-        _totals[key] = (total + bytes, calls + 1);
+        var (total, calls, allocating) = _totals.GetValueOrDefault(key);
+        _totals[key] = (total + bytes, calls + 1, allocating + (bytes > 0 ? 1 : 0));
     }
 }

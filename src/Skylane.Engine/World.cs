@@ -56,6 +56,9 @@ public sealed partial class World : IDisposable
 
     public GameClock Clock { get; }
 
+    /// <summary>Told once, when the world has been disposed (its objects destroyed): the game lets go of what it kept for the run.</summary>
+    public event Action? Disposed;
+
     /// <summary>When set, what each component's hooks and each phase of the loop allocate is added up in it.</summary>
     public AllocationTrace? AllocationTrace { get; set; }
 
@@ -239,6 +242,10 @@ public sealed partial class World : IDisposable
         {
             Current = null;
         }
+
+        var disposed = Disposed;
+        Disposed = null;
+        disposed?.Invoke();
     }
 
     internal void RegisterObject(SceneObject obj)

@@ -21,6 +21,9 @@ internal static class AllocationBenchmark
     private const int MeasuredFrames = 300;
     private static readonly int Top = int.TryParse(Environment.GetEnvironmentVariable("SKYLANE_ALLOCATION_TOP"), out var top) ? top : 12;
 
+    /// <summary>One player's profile for every run of the benchmark.</summary>
+    private static readonly PreferenceStore Profile = PreferenceStore.InMemory();
+
     // As headless runs play: no adverts (nobody would close them).
     private static readonly GameOptions Options = GameOptions.Default with { NoAdverts = true };
 
@@ -30,8 +33,11 @@ internal static class AllocationBenchmark
     public static int Run(int level)
     {
         Log.SetConsoleEnabled(false);
-        Menus(report: false);
+
+        // The warm-up flight leaves a flown level in the profile, so the menus then show as to a returning player (a
+        // new one goes from the main menu straight into the first level).
         Fly(level, report: false);
+        Menus(report: false);
 
         // A traced run names what allocates (the trace's own book-keeping allocates too); the figures come from a plain run.
         Menus(report: true);
@@ -46,7 +52,7 @@ internal static class AllocationBenchmark
     /// <summary>The worst of the three menu screens, in bytes per frame.</summary>
     private static double Menus(bool report)
     {
-        using var world = new World(PreferenceStore.InMemory(), seed: HeadlessLevelRun.Seed);
+        using var world = new World(Profile, seed: HeadlessLevelRun.Seed);
         var shown = "";
         void Shown(string screen) => shown = screen;
         SceneController.OnScreenChange += Shown;
@@ -87,7 +93,7 @@ internal static class AllocationBenchmark
 
     private static (double Mission, double Results, int Gen2, string Outcome) Fly(int level, bool report)
     {
-        using var world = new World(PreferenceStore.InMemory(), seed: HeadlessLevelRun.Seed);
+        using var world = new World(Profile, seed: HeadlessLevelRun.Seed);
         GameScenes.Start(world, Options);
         var run = new LevelRun(world, level, null, autopilot: true);
         if (!RunUntil(world, () => run.Autopilot?.Outcome == "Start" || run.ExitCode() is not null, 100_000))

@@ -157,11 +157,15 @@ public sealed partial class World : IDisposable
             AllocationTrace?.Add("World", "Draw", at);
             at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             Routines.RunEndOfFrame();
+            AllocationTrace?.Add("World", "Routines at the end of the frame", at);
+            at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             RunDestruction();
+            AllocationTrace?.Add("World", "Destruction", at);
+            at = AllocationTrace is null ? 0 : AllocationTrace.Now();
             Scenes.EndOfFrame();
             CompactObjects();
             Input.EndFrame();
-            AllocationTrace?.Add("World", "End of frame", at);
+            AllocationTrace?.Add("World", "Scene loads", at);
         }
         finally
         {

@@ -15,10 +15,11 @@ namespace Skylane.Desktop;
 /// <summary>
 /// Runs the loop in the game's window until the game quits (closing the window asks the game, which may want the
 /// player to confirm) or the frame count is reached. The window opens as the display settings say, at the
-/// remembered size unless one is asked for.
+/// remembered size unless one is asked for. What moves in physics steps is shown blended between its step poses, so
+/// any frame rate moves smoothly; every frame's times feed the F3 graph.
 /// </summary>
 /// <remarks>
-/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and logs
+/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and v-sync and logs
 /// the frame times (mean, 99th percentile) and draw calls at exit; <c>SKYLANE_STATIC_MERGE=0</c> draws static
 /// meshes one by one instead of merged, to see what merging saves.
 /// </remarks>

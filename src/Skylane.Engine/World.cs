@@ -21,8 +21,10 @@ public sealed partial class World : IDisposable
     private readonly HookList _afterFrame = new(HookKind.AfterFrame);
     private readonly HookList _physicsStep = new(HookKind.PhysicsStep);
     private readonly List<Behaviour> _firstFrameQueue = [];
-    private readonly List<SceneObject> _destroyObjects = [];
-    private readonly List<Behaviour> _destroyComponents = [];
+    private List<SceneObject> _destroyObjects = [];
+    private List<Behaviour> _destroyComponents = [];
+    private List<SceneObject> _destroyingObjects = [];
+    private List<Behaviour> _destroyingComponents = [];
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = [];
     private readonly List<Exception> _exceptions = [];
     private readonly Action<Behaviour> _callEveryFrame;
@@ -299,22 +301,24 @@ public sealed partial class World : IDisposable
             }
         }
 
-        // Destruction moments may destroy more: keep going until nothing is left.
+        // Destruction moments may destroy more: keep going until nothing is left. Each round works on its own list
+        // (swapped with the queue, not copied) while new requests queue for the next.
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
         {
-            var components = _destroyComponents.ToArray();
-            _destroyComponents.Clear();
-            foreach (var c in components)
+            (_destroyComponents, _destroyingComponents) = (_destroyingComponents, _destroyComponents);
+            foreach (var c in _destroyingComponents)
             {
                 DestroyNow(c);
             }
 
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var o in objects)
+            _destroyingComponents.Clear();
+            (_destroyObjects, _destroyingObjects) = (_destroyingObjects, _destroyObjects);
+            foreach (var o in _destroyingObjects)
             {
                 o.DestroyNow();
             }
+
+            _destroyingObjects.Clear();
         }
     }
 

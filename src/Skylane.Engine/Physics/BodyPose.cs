@@ -24,6 +24,7 @@ internal static class BodyPose
         else if (t.Position != rb.SyncedPosition || t.Rotation != rb.SyncedRotation)
         {
             PushToBody(rb);
+            rb.World.Interpolation.Teleported(t);
         }
     }
 

@@ -215,9 +215,11 @@ public sealed class DashboardController : SceneSingleton<DashboardController>, I
             slider.Value = Lerp(slider.Value, defaultScrollValue, ThrottleReturnRate * Time.DeltaTime);
         }
 
+        // Height above the sea (sea level is 0); the ground read-out beside it gives the height above the ground
+        // (the aircraft's own `Altitude`, which the flight rules use, is that height too).
         if (plane is not null)
         {
-            _altitudeShown.Show(m_AltitudeText, (int)MathF.Floor(plane.Altitude));
+            _altitudeShown.Show(m_AltitudeText, (int)MathF.Floor(plane.Transform.Position.Y));
         }
     }
 

@@ -45,12 +45,13 @@ public sealed class DashboardControllerTests : IDisposable
     [InlineData(120.2f, 10f, "134", "-10")]
     [InlineData(60f, 299.5f, "67", "-299")]
     [InlineData(60f, 300.5f, "67", "60")]
-    public void The_instruments_show_speed_in_km_h_rounded_up_and_nose_up_pitch_split_at_300_degrees(float speed, float xAngle, string speedText, string pitchText)
+    public void The_instruments_show_speed_in_km_h_rounded_up_nose_up_pitch_split_at_300_degrees_and_height_above_the_sea(float speed, float xAngle, string speedText, string pitchText)
     {
         var plane = SpawnPlane();
         plane.speed = speed;
         plane.Transform.LocalEulerAngles = new Vector3(xAngle, 0f, 0f);
-        plane.Altitude = 212.9f;
+        plane.Transform.Position = new Vector3(0f, 212.9f, 0f);
+        plane.Altitude = 40f;
         _hud.Step();
 
         Assert.Equal((speedText, pitchText, "212"), (Panel.m_HSpeedText!.Value, Panel.m_VSpeedText!.Value, Panel.m_AltitudeText!.Value));

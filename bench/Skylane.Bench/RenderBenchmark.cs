@@ -86,7 +86,8 @@ internal static class RenderBenchmark
             foreach (var view in views)
             {
                 var frames = (warmUp + TimedFrames + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var start = new ProcessStartInfo("dotnet", [game, .. arguments(view), .. extraArguments, "--frames", frames, "--data-dir", data.FullName])
+                // Without --no-adverts the app-open advert comes up after 5 s and, never dismissed, covers the screen.
+                var start = new ProcessStartInfo("dotnet", [game, .. arguments(view), "--no-adverts", .. extraArguments, "--frames", frames, "--data-dir", data.FullName])
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,

@@ -7,8 +7,8 @@ using Skylane.Bench;
 // main scene with its menus and HUD (both against the floor); `floor V T` draws only the floor for V vertices and T triangles; `mission N` and `mission all` fly whole missions headless with the autopilot, the
 // start included, and report how much faster than real time they run; `start` and `restart` time the window's start
 // (splash, menu) and a mission's restart; `soak [passes]` flies every level that can be flown several times (3 by
-// default) in one process on one profile and fails if the heap grows; `career` flies every playable level once, back
-// to back, and reports each level's time, speed against real time and the memory left after it.
+// default) in one process on one profile and fails if the heap grows; `career` is one such pass (each level's time,
+// speed against real time and the memory left after it, and the memory before and after).
 var mode = args.Length > 0 ? args[0] : "flight";
 switch (mode)
 {
@@ -44,7 +44,7 @@ switch (mode)
     case "soak":
         return SoakBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
     case "career":
-        return CareerSoak.Run();
+        return SoakBenchmark.Run(passes: 1);
     default:
         Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | floor V T | start | restart | mission N | mission all | allocation N | soak [passes] | career");
         return 2;

@@ -4,6 +4,7 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Storage;
 using Skylane.Game.Content.Levels;
 using Skylane.Game.Content.WorldLayout;
+using Skylane.Game.Content.Roster;
 using Skylane.Game.DevTools;
 using Skylane.Game.Missions;
 using Skylane.Game.Scenes.GamePlay;
@@ -13,8 +14,8 @@ namespace Skylane.Bench;
 /// <summary>
 /// A long session in one process: every level that can be flown, flown by the autopilot several times over, one
 /// after another, on one profile kept in a real preference file (as a player's would be). After every flight the
-/// managed heap is measured once garbage is collected; the soak fails when it grows from the first pass to the
-/// last, when a flight throws, or when a level's outcome changes between passes.
+/// managed heap is measured once garbage is collected, and each flight's speed against real time shown; the soak fails when it grows from the first pass to the
+/// last, when a flight throws, or when a level is lost (every level of the career is won by the autopilot).
 /// </summary>
 internal static class SoakBenchmark
 {
@@ -31,27 +32,30 @@ internal static class SoakBenchmark
         {
             using var profile = PreferenceStore.Open(Path.Combine(folder.FullName, DataFolder.PreferencesFileName));
             Console.WriteLine($"{levels.Count} levels × {passes} passes, one profile in {folder.FullName}");
-            Console.WriteLine($"{"pass",4} {"level",5} {"outcome",8} {"game s",7} {"real s",7} {"heap MB",8} {"working set MB",15}");
+            var heapBefore = SettledHeap();
+            Console.WriteLine($"{"pass",4} {"level",5} {"outcome",8} {"game s",7} {"real s",7} {"× real",7} {"heap MB",8} {"working set MB",15}");
             var heapAfterPass = new List<long>();
             var outcomes = new Dictionary<int, bool>();
             var failures = new List<string>();
             var watch = Stopwatch.StartNew();
             for (var pass = 1; pass <= passes; pass++)
             {
-                foreach (var level in levels)
+                foreach (var (level, planeKey) in levels)
                 {
                     var started = watch.Elapsed;
-                    var result = HeadlessLevelRun.Run(level, preferences: profile);
+                    var result = HeadlessLevelRun.Run(level, planeKey, profile);
+                    var real = (watch.Elapsed - started).TotalSeconds;
                     var heap = SettledHeap();
-                    Console.WriteLine($"{pass,4} {level,5} {(result.Won ? "won" : "lost"),8} {result.GameSeconds,7:0} {(watch.Elapsed - started).TotalSeconds,7:0.0} {heap / 1048576.0,8:0.0} {Environment.WorkingSet / 1048576.0,15:0}");
+                    Console.WriteLine($"{pass,4} {level,5} {(result.Won ? "won" : "lost"),8} {result.GameSeconds,7:0} {real,7:0.0} {result.GameSeconds / Math.Max(real, 1e-6),7:0} {heap / 1048576.0,8:0.0} {Environment.WorkingSet / 1048576.0,15:0}");
                     if (result.Errors.FirstOrDefault(e => e.Contains("Exception", StringComparison.Ordinal)) is { } thrown)
                     {
                         failures.Add($"pass {pass}, level {level} threw: {Quote.Clip(thrown)}");
                     }
 
-                    if (outcomes.TryGetValue(level, out var won) && won != result.Won)
+                    if (!result.Won)
                     {
-                        failures.Add($"pass {pass}, level {level} was {(result.Won ? "won" : "lost")}, unlike the first pass");
+                        var before = outcomes.TryGetValue(level, out var won) && won ? ", unlike an earlier pass" : "";
+                        failures.Add($"pass {pass}, level {level} was lost{before}");
                     }
 
                     outcomes[level] = result.Won;
@@ -63,7 +67,7 @@ internal static class SoakBenchmark
             var first = heapAfterPass[0];
             var last = heapAfterPass[^1];
             var allowed = first + Math.Max(AllowedGrowthBytes, (long)(first * AllowedGrowthFraction));
-            Console.WriteLine($"heap after each pass: {string.Join(", ", heapAfterPass.Select(h => $"{h / 1048576.0:0.0} MB"))}; "
+            Console.WriteLine($"heap before: {heapBefore / 1048576.0:0.0} MB; after each pass: {string.Join(", ", heapAfterPass.Select(h => $"{h / 1048576.0:0.0} MB"))}; "
                 + $"{outcomes.Count(o => o.Value)} of {outcomes.Count} levels won; {watch.Elapsed.TotalMinutes:0.0} min");
             if (passes > 1 && last > allowed)
             {
@@ -83,13 +87,17 @@ internal static class SoakBenchmark
         }
     }
 
-    /// <summary>The levels whose kind has a quest, in career order.</summary>
-    private static List<int> FlyableLevels()
+    /// <summary>
+    /// The levels whose kind has a quest, in career order, each with the trainer where any aircraft may fly it (the
+    /// profile would otherwise keep the last level's aircraft, which the autopilot is not tuned to fly everywhere).
+    /// </summary>
+    private static List<(int Level, string? PlaneKey)> FlyableLevels()
     {
         using var world = new World();
         var layout = WorldMapLayout.Load(WorldMapLayout.DefaultPath);
         var levels = LevelCatalogue.LoadDefault(MissionContentBuilder.ContextFor(world, layout)).Levels;
-        return [.. levels.Where(l => QuestKinds.IsPlayable(l.MissionType)).Select(l => l.LevelID)];
+        var trainer = AircraftCatalogue.LoadDefault().Aircraft[0].Key;
+        return [.. levels.Where(l => QuestKinds.IsPlayable(l.MissionType)).Select(l => (l.LevelID, l.RequiredPlanes.Count == 0 ? trainer : (string?)null))];
     }
 
     private static long SettledHeap()

@@ -5,7 +5,7 @@ namespace Skylane.Desktop;
 /// <summary>Runs the loop with no window at a fixed 1/60 s per frame.</summary>
 public static class HeadlessRunner
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = Game.DevTools.HeadlessLevelRun.FrameTime;
 
     /// <param name="exitCode">Asked after every frame; a value ends the run with that exit code.</param>
     public static int Run(GameSession session, int? frames, InputScriptPlayer? script = null, Func<int?>? exitCode = null)

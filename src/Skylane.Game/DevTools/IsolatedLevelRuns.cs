@@ -32,25 +32,6 @@ public static class IsolatedLevelRuns
         return done.Task;
     }
 
-    /// <summary>Flies every run, at most <paramref name="parallelism"/> at a time, and returns the results in the order given.</summary>
-    public static IReadOnlyList<LevelRunResult> RunAll(IReadOnlyList<(int Level, string? PlaneKey)> runs, int parallelism)
-    {
-        using var slots = new SemaphoreSlim(Math.Max(1, parallelism));
-        var tasks = runs.Select(async run =>
-        {
-            await slots.WaitAsync().ConfigureAwait(false);
-            try
-            {
-                return await Start(run.Level, run.PlaneKey).ConfigureAwait(false);
-            }
-            finally
-            {
-                slots.Release();
-            }
-        }).ToList();
-        return Task.WhenAll(tasks).GetAwaiter().GetResult();
-    }
-
     /// <summary>The entry point inside a load context: flies the level and hands back its result as text, the only type both sides share.</summary>
     public static string RunHere(int level, string? planeKey)
     {

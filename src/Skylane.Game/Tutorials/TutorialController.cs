@@ -4,6 +4,7 @@ using Skylane.Engine.Diagnostics;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
+using Skylane.Game.Platform;
 using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.WorldObjects.Missions;
@@ -43,6 +44,7 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
     public Button? m_CameraButton;
 
     private Func<bool>? _onGoing;
+    private int _promptsVersion;
 
     public static event Action? OnInteractedWithTutorial;
 
@@ -81,6 +83,7 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
 
         m_InstructionText?.Value = instructions;
         m_TutorialKeysText?.Value = onGoingTutorial ? TutorialTexts.DesktopHint(World, key) : "";
+        _promptsVersion = InputPrompts.Version(World);
         m_CurrentTutorial = key;
         m_Animator?.Play(key);
     }
@@ -157,6 +160,13 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
     public void EveryFrame()
     {
         FollowHighlight();
+
+        // The second line follows the device in use and the bindings.
+        if (onGoingTutorial && InputPrompts.Version(World) != _promptsVersion)
+        {
+            _promptsVersion = InputPrompts.Version(World);
+            m_TutorialKeysText?.Value = TutorialTexts.DesktopHint(World, m_CurrentTutorial);
+        }
         if (TutorialOkayButton is { ActiveInHierarchy: true } okay && ActionInput.Current(World).PressedAnywhere(InputAction.MenuConfirm))
         {
             okay.GetComponent<Button>()?.Click();

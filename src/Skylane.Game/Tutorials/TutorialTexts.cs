@@ -57,15 +57,16 @@ public static class TutorialTexts
         [TiltPitchAnimation] = ("", "{Pitch}"),
         [JoyStickRoll] = ("", "{Roll}"),
         [TiltRollAnimation] = ("", "{Roll}"),
-        [CameraRotationAnimation] = ("Drag, or", "{OrbitLeft} / {OrbitRight}"),
+        [CameraRotationAnimation] = ("", "{OrbitLeft} / {OrbitRight}"),
     };
 
     /// <summary>The step's instruction (the landing one for the brake step).</summary>
     public static string For(string key) => Texts[key];
 
     /// <summary>
-    /// The desktop line under the instruction: the keyboard's keys, then the gamepad's ("Hold Shift or RT"), as
-    /// the player has bound them; empty text for a key without one.
+    /// The desktop line under the instruction, as the player has bound the controls: the device in use first, then
+    /// the other ("Hold Shift  ·  pad: RT" while the keyboard is used, "Hold RT  ·  keys: Shift" while a pad is);
+    /// empty text for a key without one.
     /// </summary>
     public static string DesktopHint(World world, string key)
     {
@@ -74,11 +75,13 @@ public static class TutorialTexts
             return "";
         }
 
-        var keys = InputPrompts.Format(world, hint.Controls, InputDevice.Keyboard);
-
-        // The camera's pad control is the right stick, which no rebinding moves.
-        var pad = key == CameraRotationAnimation ? "right stick" : InputPrompts.Format(world, hint.Controls, InputDevice.Gamepad);
-        var controls = keys == pad ? keys : $"{keys} or {pad}";
-        return hint.Verb.Length == 0 ? controls : $"{hint.Verb} {controls}";
+        var keys = Controls(world, key, hint.Controls, InputDevice.Keyboard);
+        var pad = Controls(world, key, hint.Controls, InputDevice.Gamepad);
+        var verb = hint.Verb.Length == 0 ? "" : hint.Verb + " ";
+        return InputPrompts.Device(world) == InputDevice.Gamepad ? $"{verb}{pad}  ·  keys: {keys}" : $"{verb}{keys}  ·  pad: {pad}";
     }
+
+    // The camera's pad control is the right stick, which no rebinding moves.
+    private static string Controls(World world, string key, string template, InputDevice device) =>
+        device == InputDevice.Gamepad && key == CameraRotationAnimation ? "right stick" : InputPrompts.Format(world, template, device);
 }

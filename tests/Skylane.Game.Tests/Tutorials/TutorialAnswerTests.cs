@@ -4,6 +4,7 @@ using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.DevTools.Autopilot;
 using Skylane.Game.Platform;
+using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI.Screens;
 using static Skylane.Game.Tutorials.TutorialKeys;
 
@@ -137,6 +138,24 @@ public sealed class TutorialAnswerTests : IDisposable
 
         Assert.Contains("Tutorial AltitudeTutorial answered", _scene.Lines);
         Assert.Equal(1, _scene.World.Preferences.GetInt(GameSpeedScaler.AltitudeTutorialKey));
+    }
+
+    [Fact]
+    public void A_steps_second_line_names_the_bound_keys_and_pad_the_device_in_use_first()
+    {
+        var line = _scene.Tutorials.m_TutorialKeysText!;
+        _scene.Tutorials.PlayTutorial(ThrottleTakeOff, "text");
+        Assert.Equal("Hold Shift  ·  pad: RT", line.Value);
+
+        InputBindings.Of(_scene.World).Rebind(InputAction.ThrottleUp, BindingSlot.Key, BoundInput.Of(Key.T));
+        _scene.Step();
+        Assert.Equal("Hold T  ·  pad: RT", line.Value);
+
+        var input = _scene.World.Input;
+        input.SetGamepad(true, "pad");
+        input.SetGamepadButton(GamepadButton.FaceUp, true);
+        _scene.Step();
+        Assert.Equal("Hold RT  ·  keys: T", line.Value);
     }
 
     [Fact]

@@ -7,7 +7,9 @@ namespace Skylane.Game.Services.RateUs;
 
 /// <summary>
 /// On the main menu: offers the star prompt once, the first time the menu shows after the first completed level
-/// (two unlocked levels) while it was never answered; at three unlocked levels it shows the rate reminder.
+/// (two unlocked levels) while it was never answered; at three unlocked levels it shows the rate reminder. The prompt
+/// belongs to the menu: leaving the menu unanswered (a level started straight from the command line) closes it, and
+/// it is offered again the next time the menu shows, so it never stays over a flight.
 /// </summary>
 public sealed class RateUsManager : Behaviour
 {
@@ -33,6 +35,12 @@ public sealed class RateUsManager : Behaviour
         {
             RateUs?.SetActive(true);
         }
+    }
+
+    protected override void OnDisable()
+    {
+        RateUsPanel?.SetActive(false);
+        base.OnDisable();
     }
 
     protected override void OnFirstFrame()

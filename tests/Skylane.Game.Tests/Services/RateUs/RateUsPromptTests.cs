@@ -26,6 +26,8 @@ public sealed class RateUsPromptTests : IDisposable
         using (var run = new Menu(_folder, unlockedLevels: 2))
         {
             Assert.True(run.Prompt.ActiveSelf);
+            run.LeaveMenu();
+            Assert.False(run.Prompt.ActiveSelf, "never left over the next screen");
             run.ShowMenuAgain();
             Assert.True(run.Prompt.ActiveSelf, "offered until answered");
             run.Handler.LetterClick();
@@ -166,6 +168,8 @@ public sealed class RateUsPromptTests : IDisposable
             _menu.SetActive(false);
             _menu.SetActive(true);
         }
+
+        public void LeaveMenu() => _menu.SetActive(false);
 
         public void Dispose()
         {

@@ -29,7 +29,11 @@ public static class ImmediateGuiDrawer
             }
             else
             {
-                UiShapeShader.Shapes();
+                if (rect.Width * rect.Height >= UiShapeShader.WorthSwitchingArea)
+                {
+                    UiShapeShader.Shapes();
+                }
+
                 Raylib.DrawRectangleRec(rect, color);
             }
         }

@@ -65,7 +65,7 @@ public static class UiRenderer
                     {
                         UiShapeShader.Textured();
                     }
-                    else
+                    else if (item.Rect.Width * item.Rect.Height * space.Scale * space.Scale >= UiShapeShader.WorthSwitchingArea)
                     {
                         UiShapeShader.Shapes();
                     }

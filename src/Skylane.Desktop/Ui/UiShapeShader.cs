@@ -6,10 +6,15 @@ namespace Skylane.Desktop.Ui;
 /// The overlay's shader for untextured shapes (panels, shadows, gradients, icons, plain fills): raylib's default
 /// shader samples its white texture for every pixel of a shape, which software OpenGL pays for in full; this one
 /// only takes the vertex colour, which is the same pixel. Text and pictures keep the default shader.
-/// <see cref="Shapes"/> and <see cref="Textured"/> switch only when the kind changes (each switch ends a batch).
+/// <see cref="Shapes"/> and <see cref="Textured"/> switch only when the kind changes. Each switch ends raylib's
+/// batch, and refilling its one vertex buffer waits for the rasterizer to finish with it, so only shapes of at least
+/// <see cref="WorthSwitchingArea"/> switch to this shader; smaller ones are drawn with whichever is bound.
 /// </summary>
 internal static class UiShapeShader
 {
+    /// <summary>The window pixels (about 150 × 150) a shape should cover for a switch of shader to pay.</summary>
+    public const float WorthSwitchingArea = 22_000f;
+
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;

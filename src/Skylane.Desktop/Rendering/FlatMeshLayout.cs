@@ -11,16 +11,17 @@ namespace Skylane.Desktop.Rendering;
 /// one vertex per triangle instead of three, and a box about one per face instead of four.
 /// </summary>
 /// <remarks>
-/// The triangles keep their order and their winding (their corners are only rotated). The buffers are reused from
-/// mesh to mesh, so laying out allocates nothing once they have grown.
+/// The triangles keep their order and their winding (their corners are only rotated). The buffers are made at
+/// once for the largest mesh the card is given with 16-bit indices and reused from mesh to mesh, so that a mesh
+/// coming into view mid-flight allocates nothing.
 /// </remarks>
-internal sealed class FlatMeshLayout
+internal sealed class FlatMeshLayout(int vertexCapacity = ushort.MaxValue + 1, int indexCapacity = 3 * 65_536)
 {
-    private readonly Dictionary<Vector3, int> _firstAt = [];
-    private readonly List<int> _nextAt = [];
-    private readonly List<int> _source = [];
-    private readonly List<bool> _claimed = [];
-    private readonly List<int> _indices = [];
+    private readonly Dictionary<Vector3, int> _firstAt = new(vertexCapacity);
+    private readonly List<int> _nextAt = new(vertexCapacity);
+    private readonly List<int> _source = new(vertexCapacity);
+    private readonly List<bool> _claimed = new(vertexCapacity);
+    private readonly List<int> _indices = new(indexCapacity);
 
     /// <summary>For each laid-out vertex, the source vertex whose position, normal and colour it takes.</summary>
     public IReadOnlyList<int> Sources => _source;

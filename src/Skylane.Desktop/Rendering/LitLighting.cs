@@ -8,8 +8,9 @@ namespace Skylane.Desktop.Rendering;
 /// The lit shader variants of the 3D pass and the lighting they are given. Point lights are chosen per frame (the
 /// eight in view that reach nearest the camera); each draw is then lit by those of them that reach its bounds,
 /// with the variant for that count, so that pixels no lamp reaches pay nothing for lamps; draws wholly nearer
-/// than the fog's start use a variant without fog. A variant is bound only when it changes and gets the frame's
-/// shared values on its first use in the frame.
+/// than the fog's start use a variant without fog, the others fog per vertex unless their triangles are too large
+/// for it (<see cref="FogFor"/>), and meshes laid out flat (<see cref="FlatMeshLayout"/>) their own variants. A
+/// variant is bound only when it changes and gets the frame's shared values on its first use in the frame.
 /// </summary>
 internal sealed class LitLighting : IDisposable
 {

@@ -19,8 +19,8 @@ namespace Skylane.Desktop.Rendering;
 /// nearest first with the background batches (ground) last, dynamic ones one by one; both are culled against the
 /// view frustum (which includes the far plane). Conversion to OpenGL's frame is <see cref="RenderMath"/>'s:
 /// mirrored vertex data and S·M·S matrices, with OpenGL told to cull the counter-clockwise faces. Each draw uses
-/// the lit shader variant <see cref="LitLighting"/> picks for its bounds (the point lights that reach it, fog or
-/// none). Allocation-free per frame once every mesh is uploaded.
+/// the lit shader variant <see cref="LitLighting"/> picks for its bounds and mesh (the point lights that reach it,
+/// fog per vertex, per pixel or none, flat or smooth). Allocation-free per frame once every mesh is uploaded.
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {

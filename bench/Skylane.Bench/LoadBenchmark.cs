@@ -85,7 +85,7 @@ internal static partial class LoadBenchmark
         var data = Directory.CreateTempSubdirectory("skylane-bench-");
         try
         {
-            var start = new ProcessStartInfo("dotnet", [game, .. arguments, "--data-dir", data.FullName])
+            var start = new ProcessStartInfo("dotnet", [game, .. arguments, "--verbose", "--data-dir", data.FullName])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -48,7 +48,7 @@ public sealed class GameSession : IDisposable
     public World World { get; }
 
     /// <summary>Writes to the log file only: details (a stack trace) that would only clutter the console.</summary>
-    public void LogDetails(string text) => _logFile.Write(LogLevel.Error, text);
+    public void LogDetails(string text) => _logFile.Write(new LogLine(DateTime.Now, LogLevel.Error, text));
 
     public void Dispose()
     {

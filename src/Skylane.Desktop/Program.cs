@@ -21,6 +21,7 @@ if (options.ShowHelp)
     return 0;
 }
 
+Log.SetConsoleVerbose(options.Verbose);
 if (!options.Headless && !DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine($"Skylane: {DisplayCheck.Missing}");

@@ -106,7 +106,7 @@ public static class WindowRunner
             {
                 var report = timer.Report(renderer.SceneStats, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
                     + (merge ? "" : " (static merging off)");
-                Log.Info(report);
+                Log.Status(report);
             }
         }
 

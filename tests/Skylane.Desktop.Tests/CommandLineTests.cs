@@ -139,5 +139,20 @@ public sealed class CommandLineTests
         Assert.Contains("--sandbox", help.StandardOutput);
     }
 
+    [Fact]
+    public void Info_lines_stay_in_the_log_file_unless_the_run_is_verbose()
+    {
+        using var quietData = new TempFolder();
+        using var verboseData = new TempFolder();
+
+        var quiet = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", quietData.Path]);
+        var verbose = GameProcess.Run(["--headless", "--frames", "5", "--verbose", "--data-dir", verboseData.Path]);
+
+        Assert.True(quiet.ExitCode == 0 && verbose.ExitCode == 0, quiet.StandardError + verbose.StandardError);
+        Assert.DoesNotContain("Skylane starting; data folder", quiet.StandardOutput);
+        Assert.Contains("[info] Skylane starting; data folder", File.ReadAllText(quietData.File(Engine.Storage.DataFolder.LogFileName)));
+        Assert.Contains("[info] Skylane starting; data folder", verbose.StandardOutput);
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -50,7 +50,7 @@ public sealed class DataFolderUseTests
 
         Assert.True(run.ExitCode == 0, run.StandardError);
         Assert.Single(run.StandardError.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
-        Assert.Contains("Scene 'GamePlay' loaded.", run.StandardOutput);
+        Assert.Contains("Scene 'GamePlay' loaded.", File.ReadAllText(data.File(DataFolder.LogFileName)));
     }
 
     [Fact]

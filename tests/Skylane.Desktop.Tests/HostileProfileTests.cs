@@ -57,7 +57,7 @@ public sealed class HostileProfileTests
         var run = GameProcess.Run(["--headless", "--frames", "600", "--data-dir", data.Path]);
 
         Assert.True(run.ExitCode == 0, $"{kind}: {run.StandardError}");
-        Assert.Contains("Scene 'GamePlay' loaded.", run.StandardOutput);
+        Assert.Contains("Scene 'GamePlay' loaded.", File.ReadAllText(data.File(DataFolder.LogFileName)));
         Assert.DoesNotContain("Exception", run.StandardError);
         using var prefs = PreferenceStore.Open(data.File(DataFolder.PreferencesFileName));
         check(prefs);

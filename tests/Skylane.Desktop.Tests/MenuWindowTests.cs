@@ -20,8 +20,8 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
             prefs.SetString("MissionDataName0", "Flight School");
         }
 
-        // Play (left column), the back button (top left), Store (left column), Esc, then Play again; the last frame
-        // shows the level screen.
+        // Play (left column), the back button (top left), Store (left column), Esc, then Play again and a scroll down
+        // the level list; the last frame shows the level screen.
         var script = data.File("clicks.txt");
         File.WriteAllLines(script,
         [
@@ -35,6 +35,9 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
             "9.1 key up Escape",
             "10.0 pointer press 278 332",
             "10.1 pointer release",
+            "11.0 pointer move 350 400",
+            "11.3 scroll -3",
+            "11.8 scroll -3",
         ]);
         var shot = data.File("shots/levels.png");
         var result = GameProcess.Run(
@@ -56,6 +59,10 @@ public sealed partial class MenuWindowTests(VirtualDisplay display) : IClassFixt
         Assert.True(bar.R + bar.G + bar.B < 150, $"title bar is {bar}");
         var brightest = Enumerable.Range(440, 400).Select(x => image.At(x, 48)).Max(c => c.R + c.G + c.B);
         Assert.True(brightest > 600, "the title is drawn");
+
+        // The scrolled list is cut off at its viewport: no tile shows over the title bar beside the title.
+        var overBar = Enumerable.Range(100, 320).SelectMany(x => Enumerable.Range(4, 84).Select(y => image.At(x, y))).Max(c => c.R + c.G + c.B);
+        Assert.True(overBar < 200, $"something bright ({overBar}) is drawn over the title bar");
     }
 
     [GeneratedRegex(@"Screen '(\w+)'")]

@@ -29,7 +29,7 @@ public sealed partial class RewardedAdvertWindowTests(VirtualDisplay display) : 
         var events = new List<string> { "1.0 key down Escape", "1.1 key up Escape", "8.0 pointer press 1210 316", "8.1 pointer release", "10.0 pointer press 1210 316", "10.1 pointer release" };
         for (var t = 20; t <= 74; t += 6)
         {
-            events.Add(Invariant($"{t}.0 pointer press 640 438"));
+            events.Add(Invariant($"{t}.0 pointer press 424 438"));
             events.Add(Invariant($"{t}.1 pointer release"));
             events.Add(Invariant($"{t + 4}.5 pointer press 1226 54"));
             events.Add(Invariant($"{t + 4}.6 pointer release"));
@@ -55,7 +55,7 @@ public sealed partial class RewardedAdvertWindowTests(VirtualDisplay display) : 
 
         // The results show the green "REWARD TRIPLED!" where the advert button was.
         var image = PngImage.Load(shot);
-        var green = Enumerable.Range(500, 280).Select(x => image.At(x, 460)).Count(c => c.G > 150 && c.R < 120 && c.B < 150);
+        var green = Enumerable.Range(284, 280).Select(x => image.At(x, 460)).Count(c => c.G > 150 && c.R < 120 && c.B < 150);
         Assert.True(green > 20, "the tripled mark is shown");
     }
 

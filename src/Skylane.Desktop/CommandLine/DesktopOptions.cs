@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Run without adverts (rewarded buttons still pay through the house advert).</summary>
     public bool NoAdverts { get; init; }
 
+    /// <summary>Print every log line on the console, not only warnings, errors and status lines.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A script of timed input events to replay instead of reading the devices.</summary>
     public string? InputScript { get; init; }
 }

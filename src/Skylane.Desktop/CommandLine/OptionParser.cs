@@ -20,6 +20,7 @@ public static class OptionParser
           --night              the sandbox by night (needs --sandbox)
           --input-script FILE  replay timed input events from FILE instead of the keyboard, mouse and gamepad
           --no-adverts         no banners, interstitials or app-open adverts this run (headless runs never show any)
+          --verbose            print every log line (debug and info too), not only warnings, errors and status lines
           --help               show this text
         """;
 
@@ -54,6 +55,9 @@ public static class OptionParser
                     break;
                 case "--no-adverts":
                     options = options with { NoAdverts = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--level":
                     if (!TryValue(args, ref i, out var levelText) || !int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level))

@@ -13,7 +13,8 @@ internal static class UiEffects
 {
     private const int Segments = 10;
 
-    public static void Draw(UiEffect effect, Rectangle rect, float radius, Color color, float scale, bool lit = false)
+    /// <summary>Draws the effect; <paramref name="clip"/> is the scissor the item is drawn under (a scroll viewport), kept in force.</summary>
+    public static void Draw(UiEffect effect, Rectangle rect, float radius, Color color, float scale, bool lit = false, Rectangle? clip = null)
     {
         switch (effect)
         {
@@ -26,11 +27,18 @@ internal static class UiEffects
                 DrawShadow(rect, radius, color.A, 3f * scale, 6f * scale);
                 Rounded(rect, radius, color);
 
-                // A lighter upper half reads as a raised face.
+                // A lighter upper half reads as a raised face, cut by the item's own clip as well.
                 var upper = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height * 0.5f);
-                Raylib.BeginScissorMode((int)upper.X, (int)upper.Y, (int)MathF.Ceiling(upper.Width), (int)MathF.Ceiling(upper.Height));
+                Scissor(clip is { } outer ? Intersect(upper, outer) : upper);
                 Rounded(rect, radius, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.09f));
-                Raylib.EndScissorMode();
+                if (clip is { } restored)
+                {
+                    Scissor(restored);
+                }
+                else
+                {
+                    Raylib.EndScissorMode();
+                }
 
                 // Under the pointer or selected with the keyboard: a bright rim, readable on any fill.
                 if (lit)
@@ -42,6 +50,19 @@ internal static class UiEffects
             default:
                 throw new ArgumentOutOfRangeException(nameof(effect), effect, "The effect has no drawing.");
         }
+    }
+
+    // Rounded as the canvas renderer rounds its clip, so that restoring it gives the same scissor.
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
 
     public static void DrawGradient(GradientSprite gradient, Rectangle rect, Color tint)

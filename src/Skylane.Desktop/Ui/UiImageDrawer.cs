@@ -37,13 +37,17 @@ internal static class UiImageDrawer
                 Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
                 return;
             case EffectSprite { Effect: var effect }:
-                UiEffects.Draw(effect, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f);
+                Rectangle? clip = item.IsClipped ? ToWindow(item.Clip, space) : null;
+                UiEffects.Draw(effect, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f, clip);
                 return;
             case GradientSprite gradient:
                 UiEffects.DrawGradient(gradient, window, color);
                 return;
             case IconSprite { Name: var icon }:
                 UiIcons.Draw(icon, window, color);
+                return;
+            case ArrowSprite { Angle: var angle }:
+                DrawArrow(window, angle, color);
                 return;
         }
 
@@ -59,6 +63,23 @@ internal static class UiImageDrawer
         {
             Raylib.DrawRectangleRec(window, color);
         }
+    }
+
+    /// <summary>A solid arrowhead filling most of the square that fits the rectangle, turned to <paramref name="angle"/>.</summary>
+    private static void DrawArrow(Rectangle rect, float angle, Color color)
+    {
+        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        var r = MathF.Min(rect.Width, rect.Height) / 2f;
+        var (sin, cos) = MathF.SinCos(angle);
+        Vector2 Turn(float x, float y) => centre + new Vector2((x * cos) - (y * sin), (x * sin) + (y * cos));
+        var tip = Turn(r * 0.85f, 0f);
+        var left = Turn(-r * 0.6f, -r * 0.7f);
+        var notch = Turn(-r * 0.25f, 0f);
+        var right = Turn(-r * 0.6f, r * 0.7f);
+
+        // Raylib fills triangles given counter-clockwise on screen.
+        Raylib.DrawTriangle(tip, left, notch, color);
+        Raylib.DrawTriangle(tip, notch, right, color);
     }
 
     public static Rectangle ToWindow(UiRect rect, ScreenSpace space)

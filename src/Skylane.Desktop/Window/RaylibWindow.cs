@@ -168,7 +168,7 @@ internal sealed class RaylibWindow : IGameWindow
         Raylib.UnloadImage(image);
         if (saved)
         {
-            Log.Info($"Screenshot saved to {full}");
+            Log.Status($"Screenshot saved to {full}");
         }
         else
         {

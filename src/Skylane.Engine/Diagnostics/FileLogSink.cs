@@ -4,7 +4,7 @@ using System.Text;
 namespace Skylane.Engine.Diagnostics;
 
 /// <summary>
-/// Writes every line, with a time stamp and level, to a log file (the data folder's skylane.log). Each run starts a
+/// Writes every line, debug included, with its time stamp and level, to a log file (the data folder's skylane.log). Each run starts a
 /// fresh file and keeps the logs of the runs before it as "name.1" (the last run) to "name.N"; a run's file stops
 /// growing at a size limit, with a line saying so, so a failure repeating every frame cannot fill the disk.
 /// </summary>
@@ -40,7 +40,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The name of the log kept from <paramref name="runsAgo"/> runs before (1 for the last one).</summary>
     public static string EarlierRun(string path, int runsAgo) => $"{path}.{runsAgo.ToString(CultureInfo.InvariantCulture)}";
 
-    public void Write(LogLevel level, string message)
+    public void Write(in LogLine line)
     {
         lock (_gate)
         {
@@ -49,16 +49,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}";
-            var bytes = Encoding.UTF8.GetByteCount(line) + 1L;
+            var text = line.Format();
+            var bytes = Encoding.UTF8.GetByteCount(text) + 1L;
             if (_written + bytes > _maxBytes - NoticeBytes)
             {
                 _full = true;
-                line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [warning] The log reached its limit of {_maxBytes / 1024} KB; later lines of this run are left out.";
+                text = new LogLine(line.Time, LogLevel.Warning, $"The log reached its limit of {_maxBytes / 1024} KB; later lines of this run are left out.").Format();
             }
 
             _written += bytes;
-            TryWriteLine(line);
+            TryWriteLine(text);
         }
     }
 

@@ -3,5 +3,5 @@ namespace Skylane.Engine.Diagnostics;
 /// <summary>Receives every line written through <see cref="Log"/>.</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string message);
+    void Write(in LogLine line);
 }

@@ -3,7 +3,7 @@ namespace Skylane.Engine.Diagnostics;
 /// <summary>Collects log lines while alive; used by tests and by tools that check a run's output.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly List<LogLine> _lines = [];
     private readonly IDisposable _registration;
 
     public LogCapture()
@@ -11,7 +11,7 @@ public sealed class LogCapture : ILogSink, IDisposable
         _registration = Log.AddSink(this);
     }
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    public IReadOnlyList<LogLine> Lines
     {
         get
         {
@@ -26,11 +26,11 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public bool Contains(LogLevel level, string message) => Messages(level).Contains(message);
 
-    public void Write(LogLevel level, string message)
+    public void Write(in LogLine line)
     {
         lock (_lines)
         {
-            _lines.Add((level, message));
+            _lines.Add(line);
         }
     }
 

@@ -76,6 +76,7 @@ public sealed partial class InputState
         {
             _padPressed[i] = true;
             LastDevice = InputDevice.Gamepad;
+            PointerLastUsed = false;
         }
         else
         {
@@ -92,6 +93,7 @@ public sealed partial class InputState
         if (MathF.Abs(value) >= AxisMoveForDevice && MathF.Abs(_padAxes[i]) < AxisMoveForDevice)
         {
             LastDevice = InputDevice.Gamepad;
+            PointerLastUsed = false;
         }
 
         _padAxes[i] = value;

@@ -27,6 +27,9 @@ public sealed partial class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>True when the pointer moved or pressed after the last key, pad button or stick push.</summary>
+    public bool PointerLastUsed { get; private set; }
+
     /// <summary>Mouse wheel movement this frame (positive away from the user).</summary>
     public float Scroll { get; set; }
 
@@ -48,6 +51,7 @@ public sealed partial class InputState
         {
             _keysPressed.Add(key);
             LastDevice = InputDevice.Keyboard;
+            PointerLastUsed = false;
         }
         else if (!down && _keysDown.Remove(key))
         {
@@ -85,6 +89,7 @@ public sealed partial class InputState
         if (Vector2.DistanceSquared(position, PointerPosition) >= PointerMoveForDevice * PointerMoveForDevice)
         {
             LastDevice = InputDevice.Keyboard;
+            PointerLastUsed = true;
         }
 
         PointerPosition = position;
@@ -92,6 +97,7 @@ public sealed partial class InputState
         {
             PointerPressed = true;
             LastDevice = InputDevice.Keyboard;
+            PointerLastUsed = true;
         }
         else if (!down && PointerDown)
         {

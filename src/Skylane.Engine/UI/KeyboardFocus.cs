@@ -4,7 +4,9 @@ namespace Skylane.Engine.UI;
 
 /// <summary>
 /// The keyboard side of the event system: the selected widget, Tab / Shift+Tab to move the selection among the
-/// interactable selectables of the topmost canvas that has any, Enter to submit, Esc to go back.
+/// interactable selectables of the topmost shown canvas that has any, Enter to submit, Esc to go back. With nothing
+/// selected, the focus rests on that canvas's default button (the one Enter presses), else on its first widget, so
+/// the first Tab moves on from it. Widgets of a canvas switched off (a hidden overlay) take no focus.
 /// </summary>
 internal sealed class KeyboardFocus(UiEventSystem owner)
 {
@@ -38,7 +40,7 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
     public void Update(InputState input)
     {
         var floor = Canvas.ModalFloor(owner.World);
-        if (Selected is { IsActiveAndEnabled: false } || (Selected is not null && OrderOf(Selected) < floor))
+        if (Selected is { IsActiveAndEnabled: false } || (Selected is not null && (OrderOf(Selected) < floor || !OnShownCanvas(Selected))))
         {
             SetSelected(null);
         }
@@ -72,7 +74,7 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
         foreach (var selectable in Selectable.AllLive)
         {
             // The topmost canvas wins; on the same canvas, the most recently shown button.
-            if (selectable is Button { IsDefault: true } button && button.World == owner.World && button.IsInteractable())
+            if (selectable is Button { IsDefault: true } button && button.World == owner.World && button.IsInteractable() && OnShownCanvas(button))
             {
                 var order = OrderOf(button);
                 if (order >= floor && (best is null || order >= bestOrder))
@@ -125,7 +127,7 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
         var topOrder = int.MinValue;
         foreach (var selectable in Selectable.AllLive)
         {
-            if (selectable.World != owner.World || !selectable.IsInteractable())
+            if (selectable.World != owner.World || !selectable.IsInteractable() || !OnShownCanvas(selectable))
             {
                 continue;
             }
@@ -153,10 +155,19 @@ internal sealed class KeyboardFocus(UiEventSystem owner)
             return;
         }
 
-        var index = Selected is null ? -1 : candidates.IndexOf(Selected);
+        var index = Selected is null ? RestingFocus(candidates) : candidates.IndexOf(Selected);
         var next = index < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (index + step + candidates.Count) % candidates.Count;
         SetSelected(candidates[next]);
     }
+
+    /// <summary>Where the focus rests with nothing selected: the default button, else the first widget.</summary>
+    private static int RestingFocus(List<Selectable> candidates)
+    {
+        var found = candidates.FindLastIndex(c => c is Button { IsDefault: true });
+        return found >= 0 ? found : 0;
+    }
+
+    private static bool OnShownCanvas(Behaviour widget) => widget.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: false };
 
     private static int SortOrderOf(IBackHandler handler) =>
         (handler as Behaviour)?.GetComponentInParent<Canvas>()?.SortOrder ?? int.MinValue;

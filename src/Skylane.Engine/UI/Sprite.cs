@@ -28,6 +28,9 @@ public abstract record Sprite
     /// <summary>One of the icons drawn from lines and shapes.</summary>
     public static Sprite Icon(UiIcon icon) => new IconSprite(icon);
 
+    /// <summary>An arrowhead pointing <paramref name="angle"/> radians clockwise from the right.</summary>
+    public static Sprite Arrow(float angle) => new ArrowSprite(angle);
+
     /// <summary>A top-to-bottom gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static Sprite VerticalGradient(Rgba top, Rgba bottom) => new GradientSprite(top, bottom, GradientDirection.TopToBottom);
 

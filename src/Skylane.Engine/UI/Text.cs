@@ -12,6 +12,7 @@ public sealed class Text : Graphic
     private readonly List<TextRun> _runs = [];
     private readonly RichTextParser _parser = new();
     private readonly TextLayout _layout = new();
+    private readonly TextLayout _fitted = new();
     private string _value = "";
     private string _plain = "";
     private float _fontSize = 24f;
@@ -22,6 +23,10 @@ public sealed class Text : Graphic
     private bool _layoutValid;
     private float _layoutWidth;
     private ITextMeasurer? _layoutMeasurer;
+    private float _minFontSize;
+    private bool _fittedValid;
+    private Vector2 _fittedBox;
+    private ITextMeasurer? _fittedMeasurer;
 
     public Text()
     {
@@ -57,8 +62,21 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Draws a dark rim round the glyphs, so a label without a panel reads over a bright or busy background.</summary>
+    public bool Outline { get; set; }
+
     /// <summary>Wraps words at the rectangle's width; otherwise lines break only at line breaks.</summary>
     public bool WordWrap { get; set; } = true;
+
+    /// <summary>
+    /// The smallest size the text shrinks to when it does not fit its rectangle at <see cref="FontSize"/> (see
+    /// <see cref="LayoutIn"/>); 0, the default, never shrinks it.
+    /// </summary>
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => Change(ref _minFontSize, value, reparse: false);
+    }
 
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing
@@ -127,6 +145,43 @@ public sealed class Text : Graphic
         return _layout;
     }
 
+    /// <summary>
+    /// The text laid out for a rectangle of the given unscaled size: at <see cref="FontSize"/> when it fits, else, with
+    /// a <see cref="MinFontSize"/>, at the largest size down to it (in half-pixel steps) that fits, or at the minimum.
+    /// </summary>
+    public TextLayout LayoutIn(Vector2 box)
+    {
+        var layout = Layout(box.X);
+        if (_minFontSize <= 0f || _minFontSize >= _fontSize || Fits(layout, box))
+        {
+            return layout;
+        }
+
+        var measurer = TextMeasurers.Current;
+        if (_fittedValid && _fittedMeasurer == measurer && Vector2.DistanceSquared(box, _fittedBox) < 0.0001f)
+        {
+            return _fitted;
+        }
+
+        var wrapWidth = WordWrap ? box.X : float.PositiveInfinity;
+        for (var size = _fontSize - 0.5f; ; size -= 0.5f)
+        {
+            size = MathF.Max(size, _minFontSize);
+            _fitted.Build(_plain, _runs, size, LineSpacing, wrapWidth, measurer);
+            if (size <= _minFontSize || Fits(_fitted, box))
+            {
+                break;
+            }
+        }
+
+        _fittedValid = true;
+        _fittedBox = box;
+        _fittedMeasurer = measurer;
+        return _fitted;
+    }
+
+    private static bool Fits(TextLayout layout, Vector2 box) => layout.Height <= box.Y + 0.5f && layout.Width <= box.X + 0.5f;
+
     private bool WidthMatches(float width) =>
         (float.IsPositiveInfinity(width) && float.IsPositiveInfinity(_layoutWidth)) || MathF.Abs(width - _layoutWidth) < 0.01f;
 
@@ -159,5 +214,6 @@ public sealed class Text : Graphic
         field = value;
         _parsed &= !reparse;
         _layoutValid = false;
+        _fittedValid = false;
     }
 }

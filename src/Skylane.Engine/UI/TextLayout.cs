@@ -25,6 +25,9 @@ public sealed class TextLayout
 
     public float LineHeight { get; private set; }
 
+    /// <summary>The font size the text was laid out at.</summary>
+    public float FontSize => _fontSize;
+
     /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
 

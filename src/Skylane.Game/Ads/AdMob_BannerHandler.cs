@@ -87,8 +87,8 @@ public sealed class AdMob_BannerHandler : Behaviour
             var view = bannerView ?? throw new InvalidOperationException("no banner was created");
             view.Loaded += () => OnLoaded(view);
             view.FailedToLoad += OnFailedToLoad;
-            view.Opening += () => Log.Info(Name + " banner opening");
-            view.Closed += () => Log.Info(Name + " banner closed");
+            view.Opening += () => Log.Debug(Name + " banner opening");
+            view.Closed += () => Log.Debug(Name + " banner closed");
             view.Paid += value => AdAnalytics.Revenue(bannerID, BannerName + "_" + priorityStr, value);
             view.Load();
             view.Hide();
@@ -101,7 +101,7 @@ public sealed class AdMob_BannerHandler : Behaviour
 
     public bool isBannerAvailable()
     {
-        Log.Info($"{Name} banner loaded: {isLoaded}");
+        Log.Debug($"{Name} banner loaded: {isLoaded}");
         return isLoaded;
     }
 
@@ -149,7 +149,7 @@ public sealed class AdMob_BannerHandler : Behaviour
             return;
         }
 
-        Log.Info($"Ad Height: {view.HeightInPixels}, width: {view.WidthInPixels}");
+        Log.Debug($"Ad Height: {view.HeightInPixels}, width: {view.WidthInPixels}");
         isLoaded = true;
         if (!isshowBanner || AdsMediatorManager.instance is not { } manager)
         {
@@ -173,7 +173,7 @@ public sealed class AdMob_BannerHandler : Behaviour
         if (message.Contains(AdFailures.PriceFloorMessage, StringComparison.Ordinal))
         {
             notLoadDuetoEcpm = true;
-            Log.Info("NotLoadDuetoEcpm");
+            Log.Debug("NotLoadDuetoEcpm");
         }
 
         isLoaded = false;

@@ -70,9 +70,9 @@ public sealed class AdMob_GP : Behaviour, IEveryFrame
         }
 
         var ad = network.CreateAd(AdFormat.Interstitial, interstitialID);
-        ad.Loaded += () => Log.Info("Simple interstitial loaded");
-        ad.FailedToLoad += message => Log.Info("Simple interstitial failed to load: " + message);
-        ad.Opened += () => Log.Info("Simple interstitial opened");
+        ad.Loaded += () => Log.Debug("Simple interstitial loaded");
+        ad.FailedToLoad += message => Log.Debug("Simple interstitial failed to load: " + message);
+        ad.Opened += () => Log.Debug("Simple interstitial opened");
         ad.Closed += OnClosed;
         ad.Paid += value => AdAnalytics.Revenue(interstitialID, SimpleInterstitialFormat, value);
         interstitial = ad;

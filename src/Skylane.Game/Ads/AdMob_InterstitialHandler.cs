@@ -40,9 +40,9 @@ public sealed class AdMob_InterstitialHandler : Behaviour, IEveryFrame
         }
 
         var ad = network.CreateAd(AdFormat.Interstitial, interstitialID);
-        ad.Loaded += () => Log.Info(Name + " interstitial loaded");
-        ad.FailedToLoad += message => Log.Info("HandleInterstitialFailedToLoad event received with message: " + message);
-        ad.Opened += () => Log.Info(Name + " interstitial opened");
+        ad.Loaded += () => Log.Debug(Name + " interstitial loaded");
+        ad.FailedToLoad += message => Log.Debug("HandleInterstitialFailedToLoad event received with message: " + message);
+        ad.Opened += () => Log.Debug(Name + " interstitial opened");
         ad.Closed += OnClosed;
         ad.Paid += value => AdAnalytics.Revenue(interstitialID, Name, value);
         interstitial = ad;

@@ -44,7 +44,7 @@ public sealed class AdMob_RewardedInderstitialHandler : Behaviour, IEveryFrame
         ad.Loaded += () => OnLoaded(ad);
         ad.FailedToLoad += _ => OnFailedToLoad(ad);
         ad.Load();
-        Log.Info("add requested!");
+        Log.Debug("add requested!");
     }
 
     /// <summary>Shows the advert and returns true; without a loaded one, asks for a load and returns false.</summary>
@@ -109,8 +109,8 @@ public sealed class AdMob_RewardedInderstitialHandler : Behaviour, IEveryFrame
         isLoaded = true;
         ad.UserEarnedReward += OnUserEarnedReward;
         ad.Paid += value => AdAnalytics.Revenue(rewardAdUnitId, Name, value);
-        ad.FailedToShow += message => Log.Info(Name + " rewarded interstitial failed to present: " + message);
-        ad.Opened += () => Log.Info(Name + " rewarded interstitial presented");
+        ad.FailedToShow += message => Log.Debug(Name + " rewarded interstitial failed to present: " + message);
+        ad.Opened += () => Log.Debug(Name + " rewarded interstitial presented");
         ad.Closed += () => OnDismissed(ad);
     }
 
@@ -133,7 +133,7 @@ public sealed class AdMob_RewardedInderstitialHandler : Behaviour, IEveryFrame
 
     private void OnDismissed(IFullScreenAd ad)
     {
-        Log.Info(Name + " rewarded interstitial dismissed");
+        Log.Debug(Name + " rewarded interstitial dismissed");
         if (ad == rewardedAd && isLoaded)
         {
             isLoaded = false;

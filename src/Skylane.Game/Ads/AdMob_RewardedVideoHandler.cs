@@ -26,7 +26,7 @@ public sealed class AdMob_RewardedVideoHandler : Behaviour, IEveryFrame
     public void requestAd()
     {
         rewardedAd?.Load();
-        Log.Info("add requested!");
+        Log.Debug("add requested!");
     }
 
     /// <summary>Shows the advert and returns true; without a loaded one, asks for a load and returns false.</summary>
@@ -78,10 +78,10 @@ public sealed class AdMob_RewardedVideoHandler : Behaviour, IEveryFrame
         }
 
         var ad = network.CreateAd(AdFormat.Rewarded, rewardAdUnitId);
-        ad.Loaded += () => Log.Info(Name + " rewarded advert loaded");
+        ad.Loaded += () => Log.Debug(Name + " rewarded advert loaded");
         ad.FailedToLoad += _ => { };
         ad.Opened += () => AdAnalytics.Event("_Rewarded_rewardedadopened_" + Name);
-        ad.FailedToShow += message => Log.Info(Name + " rewarded advert failed to show: " + message);
+        ad.FailedToShow += message => Log.Debug(Name + " rewarded advert failed to show: " + message);
         ad.UserEarnedReward += () => givereward = true;
         ad.Closed += requestAd;
         ad.Paid += value => AdAnalytics.Revenue(rewardAdUnitId, Name, value);

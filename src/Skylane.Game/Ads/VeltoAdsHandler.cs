@@ -64,12 +64,12 @@ public sealed class VeltoAdsHandler : Behaviour, IPlacementListener
 
     public void OnInitializationComplete()
     {
-        Log.Info("Second advert network initialised.");
+        Log.Debug("Second advert network initialised.");
         Network?.Load(InterId, this);
         Network?.Load(RewardedId, this);
     }
 
-    public void OnInitializationFailed(string error, string message) => Log.Info($"Second advert network failed to start: {error} - {message}");
+    public void OnInitializationFailed(string error, string message) => Log.Debug($"Second advert network failed to start: {error} - {message}");
 
     public void OnPlacementLoaded(string placementId)
     {
@@ -86,7 +86,7 @@ public sealed class VeltoAdsHandler : Behaviour, IPlacementListener
 
     public void OnPlacementFailedToLoad(string placementId, string error, string message)
     {
-        Log.Info($"Placement {placementId} failed to load: {error} - {message}");
+        Log.Debug($"Placement {placementId} failed to load: {error} - {message}");
         ClearFlag(placementId);
     }
 
@@ -107,7 +107,7 @@ public sealed class VeltoAdsHandler : Behaviour, IPlacementListener
 
         if (placementId == RewardedId)
         {
-            Log.Info("Rewarded placement watched to the end.");
+            Log.Debug("Rewarded placement watched to the end.");
             Data_GP.RewardedAdWatched();
             IsRewardedAvailable = false;
             Network?.Load(RewardedId, this);
@@ -131,7 +131,7 @@ public sealed class VeltoAdsHandler : Behaviour, IPlacementListener
 
     public void OnShowFailed(string placementId, string error, string message)
     {
-        Log.Info($"Placement {placementId} failed to show: {error} - {message}");
+        Log.Debug($"Placement {placementId} failed to show: {error} - {message}");
         ClearFlag(placementId);
         Network?.Load(placementId, this);
     }

@@ -40,8 +40,9 @@ public partial class AeroplaneController
         chase?.SetTransformsForCrashCam();
         Immobilize();
         DestroyInPieces();
+        Missions.Quests.Quest.Running?.NoteFailureCause(Missions.Quests.FailureCauses.ForCrash(colliderObject));
         Crashed?.Invoke();
-        Log.Info("Crashed");
+        Log.Debug("Crashed");
     }
 
     private void ShowCrashScreen()
@@ -114,7 +115,7 @@ public partial class AeroplaneController
         var a = rel * (1f - MathF.Abs(Vector3.Dot(v, n)));
         var aLength = a.Length();
         var impact = aLength > 0f ? aLength * MathF.Abs(Vector3.Dot(n, a / aLength)) : 0f;
-        Log.Info("Collision Force" + impact.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug("Collision Force" + impact.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (impact >= minimumCollisionForce)
         {
             CrashMethodsCall(collision.SceneObject);

@@ -13,6 +13,9 @@ public sealed class AeroplaneUserControl2Axis : Behaviour, IPhysicsStep
 {
     public const float Deg2Rad = 0.017453292f;
 
+    /// <summary>Steepest nose-up trim (radians) a centred stick holds.</summary>
+    public const float MaxTrim = 12f * Deg2Rad;
+
     public float maxRollAngle = 80f;
     public float maxPitchAngle = 80f;
     public AeroplaneController? m_Aeroplane;
@@ -44,8 +47,32 @@ public sealed class AeroplaneUserControl2Axis : Behaviour, IPhysicsStep
     {
         var aeroplane = m_Aeroplane!;
         roll = Math.Clamp((roll * maxRollAngle * Deg2Rad) - aeroplane.RollAngle, -1f, 1f);
-        pitch = Math.Clamp((pitch * maxPitchAngle * Deg2Rad) - aeroplane.PitchAngle, -1f, 1f);
+        pitch = Math.Clamp((pitch * maxPitchAngle * Deg2Rad) - Trim - aeroplane.PitchAngle, -1f, 1f);
         throttle = Math.Clamp(((throttle * 0.5f) + 0.5f) - aeroplane.Throttle, -1f, 1f);
+    }
+
+    /// <summary>The nose-up attitude (radians) the stick is measured from now: none under the automatic take-off pitch.</summary>
+    public float Trim => autoPitch || m_Aeroplane is null ? 0f : HoldingTrim(m_Aeroplane);
+
+    /// <summary>
+    /// The nose-up attitude (radians) that holds height at the aircraft's speed once it is airborne. With no lift
+    /// outside a take-off, level flight is held by the velocity turning towards the nose (about speed² × aerodynamic
+    /// effect per radian between them) and by the part of the thrust across the flight path (thrust / mass per
+    /// radian); with the nose on the horizon neither acts and the aircraft sinks. Holding the nose
+    /// g / (speed² × effect + thrust / mass) above the horizon balances gravity, so a centred stick flies level: the
+    /// stick's range is measured from this attitude.
+    /// </summary>
+    public static float HoldingTrim(AeroplaneController aeroplane)
+    {
+        var speed = aeroplane.ForwardSpeed;
+        if (!aeroplane.m_HasTakenFlight || speed < 1f || aeroplane.m_AerodynamicEffect <= 0f)
+        {
+            return 0f;
+        }
+
+        var mass = aeroplane.m_Rigidbody is { Mass: > 0f } body ? body.Mass : 1f;
+        var turning = (speed * speed * aeroplane.m_AerodynamicEffect) + (MathF.Max(aeroplane.EnginePower, 0f) / mass);
+        return Math.Min(MaxTrim, Gravity.Standard / turning);
     }
 
     public void PhysicsStep()

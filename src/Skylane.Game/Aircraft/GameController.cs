@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Physics;
 using Skylane.Engine.Rendering;
@@ -26,6 +27,9 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
 {
     /// <summary>Game seconds between the steps of the resume after a drop.</summary>
     public const float ResumeStepDelay = 0.25f;
+
+    /// <summary>Speed (m/s) along the nose a mission that starts in the air begins with (about 180 on the speed display).</summary>
+    public const float AirStartSpeed = 55f;
 
     public static GameController? Instance { get; private set; }
 
@@ -132,6 +136,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
 
         takeOffController?.TakeCameraToPlayer();
         ac.liftFactor = 0f;
+        LaunchIntoFlight(ac);
         if (aeroplaneAutoCam is { } follow)
         {
             follow.m_FollowTilt = true;
@@ -141,6 +146,21 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         if (Control2Axis is { } control)
         {
             control.autoPitch = false;
+        }
+    }
+
+    /// <summary>
+    /// An aircraft placed in the air starts flying along its nose at <see cref="AirStartSpeed"/> with its engine at the
+    /// full power the auto-throttle holds, instead of dropping from a standstill with the engine idle (a frozen one is
+    /// left at rest: velocity would move it).
+    /// </summary>
+    private static void LaunchIntoFlight(AeroplaneController ac)
+    {
+        ac.Throttle = 1f;
+        ac.EnginePower = ac.m_MaxEnginePower;
+        if (ac.GetComponent<Rigidbody>() is { IsKinematic: false } body && Vector3.Dot(body.Velocity, ac.Transform.Forward) < AirStartSpeed)
+        {
+            body.Velocity = ac.Transform.Forward * AirStartSpeed;
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class GameSpeedScaler : SceneSingleton<GameSpeedScaler>
     {
         if (TutorialInputs.OnGoingTutorial())
         {
-            Log.Info("Came here to take input for the Tutorial");
+            Log.Debug("Came here to take input for the Tutorial");
             if (!Preferences.HasKey(SpeedOnTutorialKey))
             {
                 TutorialInputs.Report("SpeedMultiplierOn");

@@ -20,12 +20,12 @@ public sealed class GroundHitHapticCaller : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("GroundHitHapticCaller: ground contact");
+        Log.Debug("GroundHitHapticCaller: ground contact");
         if (aeroplaneController is { IsDestroyed: false, m_HasTakenFlight: true } && Array.IndexOf(AirportTags, other.SceneObject.Tag) >= 0)
         {
             Haptics.HeavyImpact();
         }
 
-        Log.Info("GroundHitHapticCaller: contact checked");
+        Log.Debug("GroundHitHapticCaller: contact checked");
     }
 }

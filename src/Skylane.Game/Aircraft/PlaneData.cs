@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skylane.Engine;
+using Skylane.Engine.UI;
 using Skylane.Game.Core;
 
 namespace Skylane.Game.Aircraft;
@@ -11,8 +12,11 @@ namespace Skylane.Game.Aircraft;
 public sealed class PlaneData : Behaviour
 {
     public int PlaneId;
-    /// <summary>Name of the aircraft's logo sprite.</summary>
+    /// <summary>Name of the aircraft's logo sprite, used where no drawn <see cref="LogoSprite"/> is set.</summary>
     public string? planeLogo;
+
+    /// <summary>The logo the hangar shows: the aircraft drawn from above in its colours.</summary>
+    public Sprite? LogoSprite;
     public string planeDisplayName = "";
     public PlaneType PlaneType = PlaneType.TryAble;
     public int vidsToWatchToUnlock;

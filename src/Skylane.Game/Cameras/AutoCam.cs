@@ -135,7 +135,7 @@ public sealed partial class AutoCam : Behaviour, IEveryFrame, IAfterEveryFrame, 
     /// <summary>The crash pose, unless the mission was already won.</summary>
     public void SetTransformsForCrashCam()
     {
-        Log.Info("Set Transforms For Crash Cam");
+        Log.Debug("Set Transforms For Crash Cam");
         if (m_Target is not null && CurrentMission() is { IsCompleted: true })
         {
             return;

@@ -41,11 +41,11 @@ public sealed record GameOptions
 
     private sealed class LoggedUrlOpener : IUrlOpener
     {
-        public void Open(string url) => Log.Info("Open URL: " + url);
+        public void Open(string url) => Log.Debug("Open URL: " + url);
     }
 
     private sealed class LoggedHaptics : IHaptics
     {
-        public void HeavyImpact() => Log.Info("Haptic: heavy impact");
+        public void HeavyImpact() => Log.Debug("Haptic: heavy impact");
     }
 }

@@ -55,7 +55,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
     {
         if (m_PlayerCash < amount)
         {
-            Log.Info("Not Enough Cash");
+            Log.Debug("Not Enough Cash");
             locked = true;
             return;
         }
@@ -135,7 +135,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         }
         catch (Exception)
         {
-            Log.Info("No Settings Data Found");
+            Log.Debug("No Settings Data Found");
             SaveSettingsData();
         }
 
@@ -152,7 +152,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         }
         catch (Exception e)
         {
-            Log.Info("No Previously found Rank Found, Setting Default Rank : " + e.Message);
+            Log.Debug("No Previously found Rank Found, Setting Default Rank : " + e.Message);
             m_CurrentRank = m_DefaultRank;
             RankFallbackApplied?.Invoke(StaticVariables.rank);
             SavePlayerRank();
@@ -175,7 +175,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         }
         catch (Exception e)
         {
-            Log.Info("No Previously found Data Found, Creating new Empty Data : " + e.Message);
+            Log.Debug("No Previously found Data Found, Creating new Empty Data : " + e.Message);
             SavePlayerMissionsData();
         }
 
@@ -219,7 +219,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         }
         catch (Exception e)
         {
-            Log.Info("No Previously found Cash Data Found, Setting Default Cash : " + e.Message);
+            Log.Debug("No Previously found Cash Data Found, Setting Default Cash : " + e.Message);
             m_PlayerCash = m_DefaultCash;
             SavePlayerCash();
         }
@@ -268,7 +268,7 @@ public sealed class PersistenGameData : SceneSingleton<PersistenGameData>
         }
         catch (Exception)
         {
-            Log.Info("No Saved Tutorial Data Found");
+            Log.Debug("No Saved Tutorial Data Found");
             SaveTutorialData();
         }
     }

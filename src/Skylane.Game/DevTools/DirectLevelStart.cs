@@ -112,7 +112,7 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
             planes.SetCurrentPlane(planes.m_MissionPlanes[0]);
         }
 
-        Log.Info($"Level {Level}: {catalogue.mission[Level].title} with {planes.currentPlaneName}");
+        Log.Status($"Level {Level}: {catalogue.mission[Level].title} with {planes.currentPlaneName}");
         World.FindObjectOfType<CutSceneManager>()?.SetCutScene();
         return null;
     }

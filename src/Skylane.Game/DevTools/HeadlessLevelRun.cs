@@ -46,13 +46,13 @@ public static class HeadlessLevelRun
 
     private sealed class ErrorSink(List<string> errors) : ILogSink
     {
-        public void Write(LogLevel level, string message)
+        public void Write(in LogLine line)
         {
-            if (level == LogLevel.Error)
+            if (line.Level == LogLevel.Error)
             {
                 lock (errors)
                 {
-                    errors.Add(message);
+                    errors.Add(line.Message);
                 }
             }
         }

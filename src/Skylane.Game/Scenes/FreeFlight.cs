@@ -12,7 +12,7 @@ namespace Skylane.Game.Scenes;
 public static class FreeFlight
 {
     /// <summary>Speed the aircraft is launched with (about 180 on the speed display).</summary>
-    public const float LaunchSpeed = 55f;
+    public const float LaunchSpeed = GameController.AirStartSpeed;
 
     public static AeroplaneController Spawn(World world, AircraftCatalogue roster, string planeKey, Vector3 position, Quaternion rotation)
     {

@@ -201,7 +201,7 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
 
     private void Line(string line)
     {
-        Log.Info(line);
+        Log.Status(line);
         OnTutorialLine?.Invoke(line);
     }
 

@@ -17,7 +17,7 @@ public sealed class FileLogSinkTests : IDisposable
         foreach (var run in new[] { "one", "two", "three", "four", "five" })
         {
             using var sink = new FileLogSink(LogPath, keptRuns: 3);
-            sink.Write(LogLevel.Info, $"run {run}");
+            sink.Write(new LogLine(DateTime.Now, LogLevel.Info, $"run {run}"));
         }
 
         Assert.Equal(["skylane.log", "skylane.log.1", "skylane.log.2", "skylane.log.3"], _folder.Names());
@@ -33,7 +33,7 @@ public sealed class FileLogSinkTests : IDisposable
         {
             for (var i = 0; i < 100_000; i++)
             {
-                sink.Write(LogLevel.Error, $"Could not save, attempt {i}");
+                sink.Write(new LogLine(DateTime.Now, LogLevel.Error, $"Could not save, attempt {i}"));
             }
         }
 

@@ -55,4 +55,27 @@ public sealed class GamepadStateTests : IDisposable
         Input.SetGamepad(false);
         Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
     }
+
+    [Fact]
+    public void The_pointer_is_in_use_from_a_move_or_press_until_a_key_or_pad_input_and_not_after_small_jitters()
+    {
+        Input.SetGamepad(true, "pad");
+        Assert.False(Input.PointerLastUsed);
+        Input.SetPointer(Input.PointerPosition + new Vector2(30f, 0f), false);
+        Assert.True(Input.PointerLastUsed);
+
+        Input.SetKey(Key.W, true);
+        Assert.False(Input.PointerLastUsed);
+        Input.SetPointer(Input.PointerPosition + new Vector2(1f, 1f), false);
+        Assert.False(Input.PointerLastUsed);
+        Input.SetPointer(Input.PointerPosition, true);
+        Assert.True(Input.PointerLastUsed);
+
+        Input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
+        Assert.False(Input.PointerLastUsed);
+        Input.SetPointer(Input.PointerPosition + new Vector2(0f, 20f), true);
+        Assert.True(Input.PointerLastUsed);
+        Input.SetGamepadButton(GamepadButton.FaceDown, true);
+        Assert.False(Input.PointerLastUsed);
+    }
 }

@@ -45,12 +45,11 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Tab_moves_the_selection_and_Enter_submits_the_selected_widget()
+    public void Tab_moves_the_selection_on_from_the_default_button_and_Enter_submits_the_selected_widget()
     {
         _ui.Button(_ui.Root, "first", 0, 0, 100, 100, _clicks).IsDefault = true;
         var second = _ui.Button(_ui.Root, "second", 200, 0, 100, 100, _clicks);
 
-        _ui.Tap(Key.Tab);
         _ui.Tap(Key.Tab);
         Assert.Same(second, _ui.Events.Selected);
         Assert.Equal(SelectionState.Selected, second.State);
@@ -77,12 +76,35 @@ public sealed class KeyboardTests : IDisposable
 
         Press(UiNavigation.Submit);
         Press(UiNavigation.Next);
-        Press(UiNavigation.Next);
         Assert.Same(second, _ui.Events.Selected);
         Press(UiNavigation.Previous);
         Press(UiNavigation.Submit);
 
         Assert.Equal(["first", "first"], _clicks);
+    }
+
+    [Fact]
+    public void Without_a_default_button_the_first_Tab_moves_on_from_the_first_widget_and_a_switched_off_canvas_takes_no_focus()
+    {
+        _ui.Button(_ui.Root, "first", 0, 0, 100, 100, _clicks);
+        var second = _ui.Button(_ui.Root, "second", 200, 0, 100, 100, _clicks);
+        var overlay = UiBuilder.CreateCanvas(_ui.World, "overlay", sortOrder: 9);
+        var hidden = _ui.Button(overlay.Transform, "hidden", 0, 0, 100, 100, _clicks);
+        hidden.IsDefault = true;
+        overlay.Enabled = false;
+
+        _ui.Tap(Key.Tab);
+        Assert.Same(second, _ui.Events.Selected);
+        _ui.Tap(Key.Enter);
+
+        overlay.Enabled = true;
+        _ui.Tap(Key.Tab);
+        Assert.Same(hidden, _ui.Events.Selected);
+        overlay.Enabled = false;
+        _ui.Tap(Key.Enter);
+
+        Assert.Equal(["second"], _clicks);
+        Assert.Null(_ui.Events.Selected);
     }
 
     [Fact]

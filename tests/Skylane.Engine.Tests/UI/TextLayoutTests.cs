@@ -23,6 +23,22 @@ public sealed class TextLayoutTests
         Assert.Equal(layout.LineCount * 12f, layout.Height, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 120f, 24f, 20f, 2)]      // no minimum: laid out at its size, wrapped past the box
+    [InlineData(12f, 200f, 24f, 20f, 1)]     // fits at its size
+    [InlineData(12f, 120f, 24f, 14f, 1)]     // shrinks to the largest size that fits on one line
+    [InlineData(12f, 120f, 48f, 20f, 2)]     // two lines fit the taller box
+    [InlineData(16f, 120f, 24f, 16f, 2)]     // stops at its minimum
+    public void A_text_with_a_minimum_size_shrinks_until_it_fits_its_box(float minimum, float width, float height, float size, int lines)
+    {
+        var text = new Text { Value = "Tanker Rendezvous", FontSize = 20f, MinFontSize = minimum };
+
+        var layout = text.LayoutIn(new System.Numerics.Vector2(width, height));
+
+        Assert.Equal((size, lines), (layout.FontSize, layout.LineCount));
+        Assert.Equal(20f, text.FontSize);
+    }
+
     [Fact]
     public void Without_word_wrap_only_line_breaks_start_lines()
     {

@@ -185,7 +185,7 @@ public sealed class AeroplaneControllerTests : IDisposable
 
         Assert.Equal(crashes, plane.m_Immobilized);
         Assert.Equal(crashes ? 1 : 0, _crashed);
-        Assert.Equal(crashes, _game.LogCapture.Messages(LogLevel.Info).Contains("Crashed"));
+        Assert.Equal(crashes, _game.LogCapture.Messages(LogLevel.Debug).Contains("Crashed"));
     }
 
     [Fact]

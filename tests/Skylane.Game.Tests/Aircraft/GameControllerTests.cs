@@ -51,6 +51,23 @@ public sealed class GameControllerTests : IDisposable
         Assert.False(scene.Ui.m_SpeedXPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, GameController.AirStartSpeed, 1f)]
+    [InlineData(true, 0f, 0f)]
+    public void An_in_air_start_begins_flying_along_the_nose_at_full_power_while_a_take_off_starts_at_rest(bool takeOff, float speed, float throttle)
+    {
+        Scene(m => m.TakeOff = takeOff);
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.1f);
+        var plane = TestAircraft.Create<AeroplaneController>(_game.World, new Vector3(0f, 300f, 0f), userControl: true, rotation: heading);
+        _game.Step();
+
+        // One step of gravity has acted since the start.
+        var velocity = plane.GetComponent<Rigidbody>()!.Velocity;
+        Assert.Equal(speed, Vector3.Dot(velocity, plane.Transform.Forward), 0.5f);
+        Assert.True(Vector3.Cross(velocity with { Y = 0f }, plane.Transform.Forward with { Y = 0f }).Length() < 0.5f);
+        Assert.Equal(throttle, plane.Throttle, 0.05f);
+    }
+
     [Fact]
     public void A_second_controller_removes_its_own_object()
     {

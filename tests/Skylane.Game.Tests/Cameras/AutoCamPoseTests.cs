@@ -43,7 +43,7 @@ public sealed class AutoCamPoseTests : IDisposable
 
         rig.SetTransformsForCrashCam();
 
-        Assert.True(_game.LogCapture.Contains(LogLevel.Info, "Set Transforms For Crash Cam"));
+        Assert.True(_game.LogCapture.Contains(LogLevel.Debug, "Set Transforms For Crash Cam"));
         AssertPivotAt(rig, crashPose ? CrashPose : FlyPose, crashPose ? 30f : 10f);
     }
 

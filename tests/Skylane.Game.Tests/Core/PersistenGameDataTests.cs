@@ -53,7 +53,7 @@ public sealed class PersistenGameDataTests : IDisposable
 
     private void OnPlanes(List<string> planes) => _events.Add($"planes {string.Join(",", planes)}");
 
-    private IEnumerable<string> Logged() => _game!.LogCapture.Messages(LogLevel.Info);
+    private IEnumerable<string> Logged() => _game!.LogCapture.Messages(LogLevel.Debug);
 
     [Fact]
     public void A_fresh_install_loads_new_player_defaults_in_order_and_writes_the_default_aircraft_at_once()

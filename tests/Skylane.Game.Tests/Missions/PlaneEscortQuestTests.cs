@@ -95,5 +95,6 @@ public sealed class PlaneEscortQuestTests : IDisposable
 
         Assert.True(Failed);
         Assert.False(Completed);
+        Assert.Equal(FailureCauses.LostEscort, _quest.FailureCauseText);
     }
 }

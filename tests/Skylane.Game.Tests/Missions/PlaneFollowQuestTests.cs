@@ -91,6 +91,7 @@ public sealed class PlaneFollowQuestTests : IDisposable
 
         Hold(300f, 0.6f);
         Assert.True(Failed);
+        Assert.Equal(FailureCauses.SpottedByTarget, _quest.FailureCauseText);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class StealthCheckpointQuestTests : IDisposable
         Fly(650f, 0.4f);
 
         Assert.True(Failed);
+        Assert.Equal(FailureCauses.DetectedByRadar, _quest.FailureCauseText);
     }
 
     [Fact]

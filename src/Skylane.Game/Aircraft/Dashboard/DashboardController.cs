@@ -221,8 +221,13 @@ public sealed class DashboardController : SceneSingleton<DashboardController>, I
         }
     }
 
-    /// <summary>The displayed speed rounded up; a crawl of 3 or less shows 0.</summary>
-    public static int ShownSpeed(float displaySpeed) => displaySpeed > SpeedShownAbove ? (int)MathF.Ceiling(displaySpeed) : 0;
+    /// <summary>The displayed speed rounded up; a crawl of 3 or less (display speed) shows 0.</summary>
+    /// <remarks>Shown in km/h: the body speed (display speed over <see cref="AeroplaneController.DisplaySpeedFactor"/>, in m/s) × 3.6.</remarks>
+    public static int ShownSpeed(float displaySpeed) =>
+        displaySpeed > SpeedShownAbove ? (int)MathF.Ceiling(MathF.Round(KilometresPerHour(displaySpeed), 3)) : 0;
+
+    /// <summary>The display speed as km/h.</summary>
+    public static float KilometresPerHour(float displaySpeed) => displaySpeed / AeroplaneController.DisplaySpeedFactor * 3.6f;
 
     /// <summary>Nose-up degrees from the pitch Euler angle (0..360), split at 300 rather than 180, rounded up.</summary>
     public static int ShownPitch(float xAngle)

@@ -16,7 +16,7 @@ public sealed record AircraftRecord
     /// <summary>"TryAble" or "UnlockAble": how the aircraft can be had without cash; "Cash" when only cash buys it.</summary>
     public string UnlockKind { get; init; } = "TryAble";
 
-    /// <summary>Name of the logo sprite the hangar shows.</summary>
+    /// <summary>Name of the aircraft's logo sprite; without such a picture the hangar draws the logo from the shape.</summary>
     public string Logo { get; init; } = "";
 
     public int AdvertsToUnlock { get; init; }

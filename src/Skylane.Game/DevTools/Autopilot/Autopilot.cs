@@ -77,6 +77,13 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
     /// <summary>Ground speed (m/s) above which the clearance kept over the ground grows with the speed.</summary>
     private const float ClearanceSpeed = 60f;
     private float? _lastRoll;
+    private float? _lastPitch;
+
+    /// <summary>
+    /// Seconds of pitch rate taken off the asked-for pitch: the nose swinging fast through the attitude asked for
+    /// overshoots it (most after a hard turn at low speed, where it can climb the aircraft into a stall).
+    /// </summary>
+    private const float PitchDamping = 0.15f;
     private float _peakRollRate = FirstRollRate;
 
     /// <summary>Roll rate (degrees per second) assumed until one has been seen, and how the peak seen fades each step.</summary>
@@ -122,6 +129,7 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         _turnRate = FirstTurnRate;
         _turnSide = 0f;
         _lastRoll = null;
+        _lastPitch = null;
         _peakRollRate = FirstRollRate;
         _escape = null;
         _escapeUntil = 0f;
@@ -157,7 +165,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         var maxPitch = control?.maxPitchAngle ?? 80f;
         var stick = ControlsController.Instance.ControlType == Enums.ControlType.JoyStick ? VirtualInputs.JoyStick(input) : VirtualInputs.Tilt(input);
         stick.SetAxis(VirtualInputs.Horizontal, Math.Clamp(roll / maxRoll, -1f, 1f));
-        var vertical = Math.Clamp(pitch / maxPitch, -1f, 1f);
+        // The stick is measured from the attitude that holds height; the pitch asked for here is from the horizon.
+        var trim = (control?.Trim ?? 0f) / Deg;
+        var vertical = Math.Clamp((pitch + trim) / maxPitch, -1f, 1f);
         if (ControlsController.Instance.ControlType == Enums.ControlType.JoyStick && StaticVariables.InvertPitch)
         {
             vertical = -vertical;
@@ -215,7 +225,9 @@ public sealed class Autopilot : Behaviour, IPhysicsStep
         _lastRoll = rollNow;
         _peakRollRate = MathF.Max(_peakRollRate * PeakRollRateFade, MathF.Abs(rollRate));
         var damping = RollDamping * (1f - rollShare) * rollRate;
-        return (rollNow + ((roll - rollNow) * rollShare) - damping, pitchNow + ((pitch - pitchNow) * pitchShare));
+        var pitchRate = _lastPitch is { } lastPitch && step > 0f ? (pitchNow - lastPitch) / step : 0f;
+        _lastPitch = pitchNow;
+        return (rollNow + ((roll - rollNow) * rollShare) - damping, pitchNow + ((pitch - pitchNow) * pitchShare) - (PitchDamping * pitchRate));
     }
 
     /// <summary>Degrees per second the aircraft has lately been seen to roll at, at most (a fair guess until it has rolled).</summary>

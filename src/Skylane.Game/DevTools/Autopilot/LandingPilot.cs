@@ -165,7 +165,7 @@ public sealed class LandingPilot
         };
         if (_trace && _steps++ % TraceEvery == 0)
         {
-            Log.Info($"Landing {Current} along={along:0} cross={_approach.CrossOf(position):0} height={height:0.0} path={_approach.PathHeight(along):0} trim={_trim:0} "
+            Log.Debug($"Landing {Current} along={along:0} cross={_approach.CrossOf(position):0} height={height:0.0} path={_approach.PathHeight(along):0} trim={_trim:0} "
                 + $"roll={aircraft.RollAngle * 57.3f:0} speed={speed:0} throttle={power.Throttle:0.00} brake={power.Brake} gliding={Gliding}");
         }
 

@@ -78,7 +78,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
         _nextTrace = Time.Time + (Environment.GetEnvironmentVariable("SKYLANE_AUTOPILOT_TRACE_STEP") is { } step ? float.Parse(step, System.Globalization.CultureInfo.InvariantCulture) : 2f);
         var p = aircraft.Transform.Position;
         var target = NextObjectivePoint(aircraft);
-        Log.Info($"Autopilot t={Time.Time:0.0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} roll={aircraft.RollAngle * 57.3f:0} pitch={aircraft.PitchAngle * 57.3f:0} "
+        Log.Debug($"Autopilot t={Time.Time:0.0} pos=({p.X:0},{p.Y:0},{p.Z:0}) alt={aircraft.Altitude:0} speed={aircraft.speed:0} roll={aircraft.RollAngle * 57.3f:0} pitch={aircraft.PitchAngle * 57.3f:0} "
             + $"target={(target is { } t ? $"({t.X:0},{t.Y:0},{t.Z:0}) d={System.Numerics.Vector3.Distance(p, t):0}" : "none")} {_pilot.LastSteering}"
             + (_interactions?.Describe(aircraft) ?? ""));
     }
@@ -109,7 +109,7 @@ public sealed class MissionAutopilot : Behaviour, IEveryFrame
     private void Report(string line)
     {
         _lines.Add(line);
-        Log.Info(line);
+        Log.Status(line);
     }
 
     private void OnPlaneInstantiated(AeroplaneController aircraft)

@@ -30,7 +30,7 @@ public class MultipleCheckpointsMission : CheckpointMission
     /// </summary>
     public override void CheckpointReached(SceneObject point)
     {
-        Log.Info("Coming here");
+        Log.Debug("Coming here");
         _reached = ObjectiveAt(point);
         if (_reached is { InstantiatedCheckPointObject: { } instance })
         {

@@ -21,6 +21,8 @@ public class PlaneEscortQuest : PlaneFollowQuest, IAfterEveryFrame
 
     public override string CountdownInformation(int seconds) => "Time remaining to get closer " + seconds + " Seconds";
 
+    public override string CountdownFailureCause => FailureCauses.LostEscort;
+
     public override void EnableMissionUIObjects()
     {
         var ui = m_gamePlayUIController ??= World.FindObjectOfType<GamePlayUIController>();

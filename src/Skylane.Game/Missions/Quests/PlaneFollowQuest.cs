@@ -41,6 +41,9 @@ public class PlaneFollowQuest : CheckpointQuest
     /// <summary>The line under the warning with <paramref name="seconds"/> left.</summary>
     public virtual string CountdownInformation(int seconds) => "Time remaining to lose distance " + seconds + " Seconds";
 
+    /// <summary>What the failure screen says when the countdown runs out.</summary>
+    public virtual string CountdownFailureCause => FailureCauses.SpottedByTarget;
+
     /// <summary>The waypoint pointer's distance from the aircraft to the aircraft it follows.</summary>
     protected float Distance => (_waypoint is { IsDestroyed: false } pointer ? pointer : _waypoint = MissionWaypoint.Current)?.distanceFromCheckpoint ?? float.MaxValue;
 
@@ -100,6 +103,7 @@ public class PlaneFollowQuest : CheckpointQuest
             counter--;
         }
 
+        NoteFailureCause(CountdownFailureCause);
         RaiseTimeOut();
     }
 

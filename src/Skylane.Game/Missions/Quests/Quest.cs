@@ -35,7 +35,22 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
     public static Quest? Running =>
         _running is { IsDestroyed: false, IsActiveAndEnabled: true } quest && quest.World == Engine.World.Current ? quest : null;
 
+    /// <summary>Why the mission was lost, for the failure screen; the first cause noted wins.</summary>
+    public string? m_FailureCause;
+
+    /// <summary>The failure screen's line: the noted cause, or a plain one when none was noted.</summary>
+    public string FailureCauseText => m_FailureCause ?? FailureCauses.Unknown;
+
     public virtual void Init(Mission mission) => m_Mission = mission;
+
+    /// <summary>Notes why the mission is about to fail, unless a cause was noted already or it is won.</summary>
+    public void NoteFailureCause(string cause)
+    {
+        if (m_Mission is not { IsCompleted: true })
+        {
+            m_FailureCause ??= cause;
+        }
+    }
 
     public virtual void TutorialsSetup()
     {

@@ -72,6 +72,7 @@ public class StealthCheckpointQuest : CheckpointQuest
             counter--;
         }
 
+        NoteFailureCause(FailureCauses.DetectedByRadar);
         RaiseTimeOut();
     }
 }

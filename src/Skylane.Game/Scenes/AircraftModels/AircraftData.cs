@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skylane.Engine;
+using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Cameras;
 using Skylane.Game.Content.Roster;
@@ -16,6 +17,7 @@ public static class AircraftData
         var data = root.AddComponent<PlaneData>();
         data.PlaneId = record.Id;
         data.planeLogo = string.IsNullOrEmpty(record.Logo) ? null : record.Logo;
+        data.LogoSprite = Sprite.Picture(AircraftLogo.For(record));
         data.planeDisplayName = record.DisplayName;
         data.PlaneType = record.UnlockKind == nameof(PlaneType.UnlockAble) ? PlaneType.UnlockAble : PlaneType.TryAble;
         data.m_CashOnly = record.UnlockKind == AircraftCatalogue.CashOnly;

@@ -87,7 +87,9 @@ public static class AircraftTemplates
         plane.m_MissileDropPos = missiles.Transform;
         plane.AllPlaneVisuals = [visuals];
         plane.m_DayPlaneLight = LightRig(world, root, "DayLightRig", Rgba.FromHex("#FFF3DD"), 1.1f, new Vector3(50f, -30f, 0f));
-        plane.m_NightPlaneLight = LightRig(world, root, "NightLightRig", Rgba.FromHex("#9DB4FF"), 0.35f, new Vector3(60f, 20f, 0f));
+        // Fainter than the moon: the scene is lit by its brightest directional light, and by night that must stay the
+        // moon, not a light from high overhead that would light the ground as by day.
+        plane.m_NightPlaneLight = LightRig(world, root, "NightLightRig", Rgba.FromHex("#9DB4FF"), NightRigIntensity, new Vector3(60f, 20f, 0f));
         if (record.Kind == AircraftKind.Helicopter)
         {
             plane.m_HeliFullBody = visuals;
@@ -110,6 +112,7 @@ public static class AircraftTemplates
 
     // Degrees per second; at 50 frames a second these read as a blur rather than a visible rotation.
     private const float PropellerSpeed = 1_770f;
+    private const float NightRigIntensity = 0.12f;
     private const float MainRotorSpeed = 610f;
 
     private static void Spin(SceneObject part, Axis axis, float speed)

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Skylane.Engine;
 using Skylane.Engine.Rendering;
+using Skylane.Game.Aircraft;
 using Skylane.Game.Content.Roster;
 
 namespace Skylane.Game.Scenes.AircraftModels;
 
 /// <summary>
 /// Registers the showcase model of every roster aircraft as "StaticPlanes/" + key: the same model as the flying
-/// template, wheels down, with no body, colliders or flight model, to stand in the hangar and on the menus.
+/// template, wheels down, with no body, colliders or flight model, to stand in the hangar and on the menus, its
+/// engine idling: propellers and rotors turn, slower than in flight.
 /// </summary>
 public static class StaticPlaneTemplates
 {
@@ -15,6 +17,10 @@ public static class StaticPlaneTemplates
 
     // Where the flying template's wheels hang at rest, relative to their mount points.
     private const float WheelDrop = 0.12f;
+
+    // Degrees per second at idle: slow enough that the blades read as turning rather than as a blur.
+    private const float IdlePropellerSpeed = 720f;
+    private const float IdleMainRotorSpeed = 200f;
 
     public static void Register(World world, AircraftCatalogue catalogue)
     {
@@ -37,17 +43,29 @@ public static class StaticPlaneTemplates
         body.AddComponent<MeshRenderer>().Mesh = model.Body;
         if (model.Rotor is { } rotor)
         {
-            root.CreateChild(record.Kind == AircraftKind.Helicopter ? "Rotor" : "Propeller", model.RotorPosition).AddComponent<MeshRenderer>().Mesh = rotor;
+            var helicopter = record.Kind == AircraftKind.Helicopter;
+            var part = root.CreateChild(helicopter ? "Rotor" : "Propeller", model.RotorPosition);
+            part.AddComponent<MeshRenderer>().Mesh = rotor;
+            Spin(part, helicopter ? Axis.Y : Axis.Z, helicopter ? IdleMainRotorSpeed : IdlePropellerSpeed);
         }
 
         if (model.TailRotor is { } tailRotor)
         {
-            root.CreateChild("TailRotor", model.TailRotorPosition).AddComponent<MeshRenderer>().Mesh = tailRotor;
+            var part = root.CreateChild("TailRotor", model.TailRotorPosition);
+            part.AddComponent<MeshRenderer>().Mesh = tailRotor;
+            Spin(part, Axis.X, IdlePropellerSpeed);
         }
 
         foreach (var position in model.WheelPositions)
         {
             root.CreateChild("WheelModel", position + new Vector3(0f, WheelDrop, 0f)).AddComponent<MeshRenderer>().Mesh = model.Wheel;
         }
+    }
+
+    private static void Spin(SceneObject part, Axis axis, float speed)
+    {
+        var spin = part.AddComponent<HeliRotor>();
+        spin.RotateAxis = axis;
+        spin.RotarSpeed = speed;
     }
 }

@@ -6,7 +6,9 @@ using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Controls;
 using Skylane.Game.Aircraft.Dashboard;
 using Skylane.Game.Platform;
+using Skylane.Game.Tutorials;
 using Skylane.Game.UI;
+using Skylane.Game.UI.Gameplay;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
@@ -39,7 +41,7 @@ public static class ControlsHudBuilder
         var stick = BuildScheme(root.Transform, "JoyStickControls", controls.m_JoyStickControls);
         BuildTiltSet(controls, tilt);
         var invert = BuildJoyStickSet(controls, stick);
-        BuildSchemeToggle(controls, root.Transform);
+        BuildSchemeToggle(controls, PointerOnlyLayer(root.Transform, "SchemeSwitch"));
         BuildHints(controls, root.Transform);
 
         var panel = DashboardHudBuilder.Build(context, dashboard);
@@ -81,15 +83,28 @@ public static class ControlsHudBuilder
         scheme.m_MaskImage = mask;
         scheme.m_InnerMask = inner.SceneObject;
         scheme.m_Throttle = BuildThrottleSlider(inner.Transform);
+        inner.Transform.SetParent(PointerOnlyLayer(schemeRoot.Transform, "PointerControls"), worldPositionStays: false);
         return schemeRoot.Transform;
     }
+
+    /// <summary>A full-screen layer whose widgets show only while the player flies with the pointer.</summary>
+    internal static Transform PointerOnlyLayer(Transform parent, string name)
+    {
+        var layer = UiBuilder.CreateRect(parent, name);
+        layer.Stretch();
+        PointerOnlyControls.On(layer.SceneObject);
+        return layer.Transform;
+    }
+
+    /// <summary>The scheme's layer of pointer-only widgets (built with the scheme).</summary>
+    private static Transform PointerControls(Transform scheme) => scheme.Find("PointerControls")!;
 
     private static void BuildTiltSet(ControlsController controls, Transform scheme)
     {
         controls.m_TiltControls.m_MaxRollAngle = 80f;
         controls.m_TiltControls.m_MaxPitchAngle = 60f;
         controls.throttleSlider = BuildGuide(SliderOf(controls.m_TiltControls), "ThrottleGuide", "Slide for throttle", -60f);
-        controls.Brake_tilt = BuildBrake(scheme);
+        controls.Brake_tilt = BuildBrake(PointerControls(scheme));
         controls.m_throttleBtn_Tilt = BuildHoldToThrottle(scheme);
 
         var keys = UiStyle.CreatePanel(controls.m_TiltControls.m_InnerMask!.Transform, "KeysHint", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(300f, 96f));
@@ -106,7 +121,7 @@ public static class ControlsHudBuilder
         controls.m_JoyStickControls.m_MaxPitchAngle = 60f;
         var inner = controls.m_JoyStickControls.m_InnerMask!.Transform;
         controls.throttleSlider2 = BuildGuide(SliderOf(controls.m_JoyStickControls), "ThrottleGuide", "Slide for throttle", -60f);
-        controls.Brake_joystick = BuildBrake(scheme);
+        controls.Brake_joystick = BuildBrake(PointerControls(scheme));
         controls.m_throttleBtn_Joystick = BuildHoldToThrottle(scheme);
 
         var stickBase = UiBuilder.CreateImage(inner, "CN_JoyStick", new Rgba(0.06f, 0.11f, 0.19f, 0.55f));
@@ -126,13 +141,13 @@ public static class ControlsHudBuilder
         controls.CN_JoyStick = stickBase.SceneObject;
         controls.joyStick = BuildGuide(stickBase.GetComponent<RectTransform>()!, "StickGuide", "Drag to steer", 0f);
 
-        var part2 = UiBuilder.CreateRect(scheme, "JoyStick_P2");
-        part2.Place(UiAnchor.BottomLeft, new Vector2(280f, -334f), new Vector2(170f, 30f));
-        var direction = Label(part2.Transform, "PitchDirection", PitchInvertLabel.UpClimbs, 16f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(170f, 30f), UiStyle.TextMuted, TextAlignment.Left);
+        var part2 = UiStyle.CreatePanel(PointerControls(scheme), "JoyStick_P2", UiAnchor.BottomLeft, new Vector2(280f, -334f), new Vector2(150f, 30f));
+        part2.RaycastTarget = false;
+        var direction = Label(part2.Transform, "PitchDirection", PitchInvertLabel.UpClimbs, 16f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150f, 30f), UiStyle.TextLight, TextAlignment.Center);
         part2.SceneObject.AddComponent<PitchInvertLabel>().m_Label = direction;
         controls.JoyStick_P2 = part2.SceneObject;
 
-        var invert = UiStyle.CreateSecondaryButton(scheme, "ControlInvertBtn", "INVERT", UiAnchor.BottomLeft, new Vector2(280f, -284f), new Vector2(130f, 44f));
+        var invert = UiStyle.CreateSecondaryButton(PointerControls(scheme), "ControlInvertBtn", "INVERT", UiAnchor.BottomLeft, new Vector2(280f, -284f), new Vector2(130f, 44f));
         invert.OnClick.AddSceneListener(controls.ToggleInvertControl);
         SmallerLabel(invert, 18f);
         return invert.SceneObject;
@@ -185,10 +200,11 @@ public static class ControlsHudBuilder
         brakeHint.SceneObject.SetActive(false);
         controls.BrakeUseInst = brakeHint.SceneObject;
 
-        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Centre, new Vector2(0f, 90f), new Vector2(480f, 60f), UiStyle.PanelLight);
+        // Between the warnings and the aircraft's name, clear of the aircraft.
+        var swipe = UiStyle.CreatePanel(parent, "InfinitySwipeInst", UiAnchor.Bottom, new Vector2(0f, -108f), new Vector2(480f, 40f), UiStyle.PanelLight);
         swipe.RaycastTarget = false;
-        Label(swipe.Transform, "Text", "Drag on the screen to look around", 22f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 60f), UiStyle.TextLight, TextAlignment.Center);
-        swipe.SceneObject.AddComponent<TimedHint>();
+        PromptText.On(Label(swipe.Transform, "Text", "Drag the view or hold Q / E to look around", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, 40f), UiStyle.TextLight, TextAlignment.Center), "Drag the view or hold {OrbitLeft} / {OrbitRight} to look around");
+        swipe.SceneObject.AddComponent<TimedHint>().m_AnsweredBy = TutorialKeys.CameraRotationAnimation;
         swipe.SceneObject.SetActive(false);
         controls.InfinitySwipeInst = swipe.SceneObject;
     }
@@ -196,7 +212,7 @@ public static class ControlsHudBuilder
     /// <summary>A vertical throttle slider at the right edge: track, fill from the bottom and a handle.</summary>
     private static Scrollbar BuildThrottleSlider(Transform parent)
     {
-        var track = UiStyle.CreatePanel(parent, "Throttle", UiAnchor.BottomRight, new Vector2(-40f, -60f), new Vector2(64f, 300f));
+        var track = UiStyle.CreatePanel(parent, "Throttle", UiAnchor.BottomRight, new Vector2(-40f, -60f), new Vector2(64f, 270f));
         var obj = track.SceneObject;
         obj.SetActive(false);
         var fill = UiBuilder.CreateImage(track.Transform, "Fill", UiStyle.Accent with { A = 0.45f });
@@ -209,7 +225,10 @@ public static class ControlsHudBuilder
         var handle = UiBuilder.CreateImage(area.Transform, "Handle", UiStyle.TextLight);
         handle.CornerRadius = 10f;
         handle.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
-        Label(track.Transform, "Caption", "THR", 14f, UiAnchor.Top, new Vector2(0f, -22f), new Vector2(64f, 20f), UiStyle.TextMuted, TextAlignment.Center);
+        // On its own backing so it reads over a bright sky.
+        var caption = UiStyle.CreatePanel(track.Transform, "CaptionBack", UiAnchor.Top, new Vector2(0f, -28f), new Vector2(64f, 24f));
+        caption.RaycastTarget = false;
+        Label(caption.Transform, "Caption", "THR", 14f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(64f, 24f), UiStyle.TextLight, TextAlignment.Center).Bold = true;
 
         var link = obj.AddComponent<ThrottleScrollBar>();
         link.m_Fill = fill;

@@ -4,8 +4,10 @@ using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Aircraft.Dashboard;
+using Skylane.Game.Platform;
 using Skylane.Game.Platform.Bindings;
 using Skylane.Game.UI;
+using Skylane.Game.UI.Gameplay;
 using static Skylane.Game.Scenes.GamePlay.ControlsHudBuilder;
 
 namespace Skylane.Game.Scenes.GamePlay;
@@ -18,7 +20,6 @@ namespace Skylane.Game.Scenes.GamePlay;
 internal static class DashboardHudBuilder
 {
     private static readonly Rgba WarningRed = new(0.72f, 0.14f, 0.11f, 0.92f);
-    private static readonly Rgba LampOff = new(1f, 1f, 1f, 0.14f);
 
     public readonly record struct Parts(SceneObject Root, Button CameraButton);
 
@@ -38,34 +39,46 @@ internal static class DashboardHudBuilder
 
     private static void BuildStrip(Transform parent, DashboardController dashboard)
     {
-        var name = UiStyle.CreatePanel(parent, "PlaneName", UiAnchor.Bottom, new Vector2(0f, -98f), new Vector2(240f, 30f), UiStyle.PanelLight);
+        var name = UiStyle.CreatePanel(parent, "PlaneName", UiAnchor.Bottom, new Vector2(0f, -78f), new Vector2(220f, 26f), UiStyle.PanelLight);
         name.RaycastTarget = false;
-        dashboard.m_PlaneNameText = Label(name.Transform, "Text", "", 16f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(240f, 30f), UiStyle.TextLight, TextAlignment.Center);
+        dashboard.m_PlaneNameText = Label(name.Transform, "Text", "", 15f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(220f, 26f), UiStyle.TextLight, TextAlignment.Center);
         dashboard.m_PlaneNameText.Bold = true;
 
-        // Four instruments and the brake lamp, side by side.
-        var strip = UiStyle.CreatePanel(parent, "Instruments", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(600f, 78f));
+        // A compact row of read-outs along the bottom edge, each caption saying its unit; altitude is above sea
+        // level, the ground read-out the height above the ground below.
+        var strip = UiStyle.CreatePanel(parent, "Instruments", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(InstrumentWidth * 6f, 58f));
         strip.RaycastTarget = false;
         strip.SceneObject.AddComponent<HorizontalStack>();
-        dashboard.m_HSpeedText = Instrument(strip.Transform, "Speed", "SPEED");
-        dashboard.m_VSpeedText = Instrument(strip.Transform, "Pitch", "PITCH");
-        dashboard.m_AltitudeText = Instrument(strip.Transform, "Altitude", "ALTITUDE");
-        dashboard.m_GroundText = Instrument(strip.Transform, "Ground", "GROUND");
+        dashboard.m_HSpeedText = Instrument(strip.Transform, "Speed", "SPEED km/h");
+        dashboard.m_VSpeedText = Instrument(strip.Transform, "Pitch", "PITCH °");
+        dashboard.m_AltitudeText = Instrument(strip.Transform, "Altitude", "ALT SEA m");
+        dashboard.m_GroundText = Instrument(strip.Transform, "Ground", "ABOVE GND m");
+        var readout = dashboard.SceneObject.AddComponent<FlightReadout>();
+        readout.m_HeadingText = Instrument(strip.Transform, "Heading", "HEADING");
+        readout.m_ThrottleText = Instrument(strip.Transform, "Throttle", "THROTTLE");
 
-        var brake = UiBuilder.CreateRect(strip.Transform, "Brake", UiAnchor.TopLeft, Vector2.Zero, new Vector2(100f, 78f));
-        var lampOff = Lamp(brake.Transform, "BrakeOff", LampOff, UiStyle.TextMuted);
-        var lampOn = Lamp(brake.Transform, "BrakeOn", Rgba.FromHex("#E0453A"), UiStyle.TextLight);
+        // The braking look: a lamp beside the aircraft's name while the brake is held (the brake itself is the
+        // on-screen button or the brake key).
+        var lampOn = Lamp(parent, "BrakeOn", Rgba.FromHex("#E0453A"), UiStyle.TextLight);
+        lampOn.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(180f, -78f), new Vector2(96f, 26f));
         lampOn.SetActive(false);
-        dashboard.m_BrakeOffObjects.Add(lampOff);
         dashboard.m_BrakeOnObjects.Add(lampOn);
+
+        // The game speed, on the other side of the name, while it runs faster than normal.
+        var fast = UiStyle.CreatePanel(parent, "GameSpeed", UiAnchor.Bottom, new Vector2(-180f, -78f), new Vector2(96f, 26f), UiStyle.Accent);
+        fast.RaycastTarget = false;
+        readout.m_GameSpeedText = Label(fast.Transform, "Text", "", 14f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(96f, 26f), UiStyle.Ink, TextAlignment.Center);
+        readout.m_GameSpeedText.Bold = true;
+        fast.SceneObject.SetActive(false);
     }
+
+    private const float InstrumentWidth = 92f;
 
     private static Text Instrument(Transform strip, string name, string caption)
     {
-        const float width = 125f;
-        var cell = UiBuilder.CreateRect(strip, name, UiAnchor.TopLeft, Vector2.Zero, new Vector2(width, 78f));
-        Label(cell.Transform, "Caption", caption, 14f, UiAnchor.TopLeft, new Vector2(0f, 10f), new Vector2(width, 18f), UiStyle.TextMuted, TextAlignment.Center);
-        var value = Label(cell.Transform, "Value", "0", 30f, UiAnchor.TopLeft, new Vector2(0f, 32f), new Vector2(width, 36f), UiStyle.TextLight, TextAlignment.Center);
+        var cell = UiBuilder.CreateRect(strip, name, UiAnchor.TopLeft, Vector2.Zero, new Vector2(InstrumentWidth, 58f));
+        Label(cell.Transform, "Caption", caption, 12f, UiAnchor.TopLeft, new Vector2(0f, 7f), new Vector2(InstrumentWidth, 16f), UiStyle.TextMuted, TextAlignment.Center);
+        var value = Label(cell.Transform, "Value", "0", 24f, UiAnchor.TopLeft, new Vector2(0f, 24f), new Vector2(InstrumentWidth, 28f), UiStyle.TextLight, TextAlignment.Center);
         value.Bold = true;
         return value;
     }
@@ -73,10 +86,9 @@ internal static class DashboardHudBuilder
     private static SceneObject Lamp(Transform cell, string name, Rgba fill, Rgba textColor)
     {
         var lamp = UiBuilder.CreateImage(cell, name, fill);
-        lamp.CornerRadius = 10f;
+        lamp.CornerRadius = 8f;
         lamp.RaycastTarget = false;
-        lamp.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(76f, 38f));
-        var text = Label(lamp.Transform, "Text", "BRAKE", 15f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(76f, 38f), textColor, TextAlignment.Center);
+        var text = Label(lamp.Transform, "Text", "BRAKING", 14f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(96f, 26f), textColor, TextAlignment.Center);
         text.Bold = true;
         return lamp.SceneObject;
     }
@@ -106,6 +118,7 @@ internal static class DashboardHudBuilder
         dashboard.m_ActionButtonAirDrop = Icon(button.Transform, "AirDropIcon", "DROP");
         dashboard.m_ActionButtonDropWater = Icon(button.Transform, "SprayIcon", "SPRAY");
         dashboard.m_ActionButtonMissile = Icon(button.Transform, "MissileIcon", "FIRE");
+        PromptText.On(Label(button.Transform, "Key", "Space", 14f, UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(110f, 18f), UiStyle.Ink with { A = 0.75f }, TextAlignment.Center), "{Action}");
 
         var hand = UiStyle.CreatePanel(button.Transform, "Hand", UiAnchor.Left, new Vector2(-74f, 0f), new Vector2(64f, 30f), UiStyle.TextLight);
         hand.RaycastTarget = false;

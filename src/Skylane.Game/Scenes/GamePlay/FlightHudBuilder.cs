@@ -1,13 +1,19 @@
 using Skylane.Engine;
+using Skylane.Engine.UI;
 using Skylane.Game.Audio;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
 
 namespace Skylane.Game.Scenes.GamePlay;
 
-/// <summary>The flight HUD, the results screens, the loading covers and the cut-scene canvas.</summary>
+/// <summary>The flight HUD, the staged scenes' letterbox, the results screens, the loading covers and the cut-scene canvas.</summary>
 public static class FlightHudBuilder
 {
+    /// <summary>The canvas of the staged scenes' letterbox, above the HUD and below the menus.</summary>
+    public const string CinemaCanvasName = "CinemaCanvas";
+
+    public const int CinemaSortOrder = 5;
+
     public static void Build(GamePlaySceneContext context)
     {
         var world = context.World;
@@ -21,9 +27,12 @@ public static class FlightHudBuilder
         FlightHudLayout.Build(hud, ui);
         ui.m_SpeedXPanel = context.SpeedXPanel;
 
+        var cinema = UiBuilder.CreateCanvas(world, CinemaCanvasName, CinemaSortOrder);
+        FlightHudLayout.BuildCinemaLayer(cinema.Transform, ui);
+
         var overlay = context.OverlayCanvas.Transform;
         ResultsLayout.BuildBanners(overlay, ui);
-        CutSceneLayout.Build(world, overlay);
+        var cutScenes = CutSceneLayout.Build(world, overlay);
         var home = ResultsLayout.BuildResults(overlay, ui);
         home.OnClick.AddSceneListener(home.SceneObject.AddComponent<ScenesManagementScript>().ResetScene);
         LoadingCoversLayout.Build(overlay, ui);
@@ -41,6 +50,12 @@ public static class FlightHudBuilder
         context.AddToScreen(ScreenNames.GamePlay, ui.m_GameDragCanvas!);
         context.AddToScreen(ScreenNames.GamePlay, ui.m_InGameUI!);
         context.AddToScreen(ScreenNames.GamePlay, ui.m_Instructions!.Transform.Parent!.SceneObject);
+
+        // Introductions, staged scenes and the results show the world without the HUD.
+        var curtain = holder.AddComponent<FlightHudCurtain>();
+        curtain.m_Hud = context.HudCanvas;
+        curtain.m_Results = ui.m_MissionFailedScreen?.Transform.Parent?.SceneObject;
+        curtain.m_Covers = [.. new[] { cutScenes.CutSceneCanvas, ui.m_CutSceneBorder, curtain.m_Results }.OfType<SceneObject>()];
 
         holder.SetActive(true);
         context.GamePlayUi = ui;

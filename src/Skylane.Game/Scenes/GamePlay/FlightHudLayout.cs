@@ -11,7 +11,7 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// <summary>
 /// The in-flight HUD on the HUD canvas: the objective line at the top centre with the bars, timer and warning
 /// below it, counters and buttons at the top right, the radar at the top left, the left-side bar and the
-/// waypoint marker, plus the letterbox border and the camera-record overlay.
+/// waypoint marker; and, on the cinema canvas, the letterbox border and the camera-record overlay.
 /// </summary>
 internal static class FlightHudLayout
 {
@@ -39,10 +39,17 @@ internal static class FlightHudLayout
         UiStyle.CreateLabel(instructions.Transform, "Text", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(640f, 56f));
         ui.m_instructionPanel = instructions.SceneObject;
         instructions.SceneObject.SetActive(false);
+    }
 
-        ui.m_camRecordOverlay = BuildRecordOverlay(canvas);
+    /// <summary>
+    /// The staged scenes' letterbox and camera-record overlay, on a canvas of their own above the HUD: while they
+    /// show, the whole HUD canvas is hidden and they stay.
+    /// </summary>
+    public static void BuildCinemaLayer(Transform cinema, GamePlayUIController ui)
+    {
+        ui.m_camRecordOverlay = BuildRecordOverlay(cinema);
         ui.m_camRecordOverlay.SetActive(false);
-        ui.m_CutSceneBorder = BuildLetterbox(canvas, "CutSceneBorder");
+        ui.m_CutSceneBorder = BuildLetterbox(cinema, "CutSceneBorder");
         ui.m_CutSceneBorder.SetActive(false);
     }
 
@@ -66,7 +73,10 @@ internal static class FlightHudLayout
         var text = UiStyle.CreateLabel(panel.Transform, "Objective", "", UiStyle.BodySize, UiAnchor.Centre, Vector2.Zero, new Vector2(610f, 56f));
         text.Bold = true;
         var accent = UiBuilder.CreateImage(panel.Transform, "Accent", UiStyle.Accent);
-        accent.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(6f, 62f));
+        accent.GetComponent<RectTransform>()!.Place(UiAnchor.StretchLeft, Vector2.Zero, new Vector2(6f, 0f));
+        var banner = panel.SceneObject.AddComponent<ObjectiveBanner>();
+        banner.m_Panel = panel.GetComponent<RectTransform>();
+        banner.m_Text = text;
         ui.m_Instructions = text;
         ui.m_ObjectivesParentPanel = panel;
         ui.m_ObjectivesAnimator = HudAnimations.NewObjective(panel, text);
@@ -80,6 +90,7 @@ internal static class FlightHudLayout
 
         var picked = UiStyle.CreateLabel(parent, "CoinsPickedInd", "+ 0", UiStyle.HeadingSize, UiAnchor.TopRight, new Vector2(-236f, 152f), new Vector2(120f, 48f), UiStyle.Accent);
         picked.Bold = true;
+        picked.Outline = true;
         HudAnimations.PopThenHide(picked, hold: 0.9f);
         picked.SceneObject.SetActive(false);
         ui.m_CoinsPickedInd = picked.SceneObject;
@@ -140,6 +151,7 @@ internal static class FlightHudLayout
     {
         var timer = UiStyle.CreateLabel(parent, "Timer", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 220f), new Vector2(200f, 44f));
         timer.Bold = true;
+        timer.Outline = true;
         timer.SceneObject.SetActive(false);
         ui.m_TimerText = timer;
 
@@ -167,6 +179,7 @@ internal static class FlightHudLayout
         var desc = UiStyle.CreateLabel(parent, "LeftBarDesc", "", UiStyle.SmallSize, UiAnchor.TopLeft, new Vector2(20f, 194f), new Vector2(220f, 28f));
         desc.Alignment = TextAlignment.Left;
         desc.Bold = true;
+        desc.Outline = true;
         frame.SceneObject.SetActive(false);
         desc.SceneObject.SetActive(false);
         ui.m_LeftBar = fill;
@@ -197,7 +210,9 @@ internal static class FlightHudLayout
     {
         ui.m_PauseButton = UiStyle.CreateSecondaryButton(parent, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(64f, 64f));
         BoundButton.On(ui.m_PauseButton, InputAction.Pause);
-        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(parent, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
+        // The camera buttons are the pointer's; the keys and the pad have their own camera inputs.
+        var camera = ControlsHudBuilder.PointerOnlyLayer(parent, "CameraButtons");
+        ui.m_CamToggleButton = UiStyle.CreateSecondaryButton(camera, "CamToggleButton", "CAM", UiAnchor.TopRight, new Vector2(-92f, 16f), new Vector2(84f, 64f));
     }
 
     private static RadarMiniMap BuildRadar(Transform parent)
@@ -243,6 +258,15 @@ internal static class FlightHudLayout
         distance.CornerRadius = 8f;
         var meters = UiStyle.CreateLabel(distance.Transform, "Meters", "", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(112f, 26f));
         meters.Bold = true;
+        var arrow = UiBuilder.CreateImage(marker.Transform, "Arrow", UiStyle.Ink);
+        arrow.RaycastTarget = false;
+        arrow.Sprite = Sprite.Arrow(0f);
+        arrow.GetComponent<RectTransform>()!.Place(UiAnchor.Centre, Vector2.Zero, new Vector2(26f, 26f));
+        arrow.SceneObject.SetActive(false);
+        var view = marker.SceneObject.AddComponent<ObjectiveMarkerView>();
+        view.m_Arrow = arrow;
+        view.m_Inner = inner.SceneObject;
+        view.m_Distance = distance.SceneObject;
         ui.m_Image = marker;
         ui.m_MeterText = meters;
         marker.SceneObject.SetActive(false);

@@ -54,7 +54,8 @@ public static class GameplaySystemsBuilder
         const float buttonHeight = 40f;
         const float gap = 8f;
         var height = 44f + (Speeds.Length * (buttonHeight + gap));
-        var panel = UiStyle.CreatePanel(context.HudCanvas.Transform, "SpeedXPanel", UiAnchor.TopRight, new Vector2(-20f, 160f), new Vector2(112f, height));
+        var layer = ControlsHudBuilder.PointerOnlyLayer(context.HudCanvas.Transform, "SpeedButtons");
+        var panel = UiStyle.CreatePanel(layer, "SpeedXPanel", UiAnchor.TopRight, new Vector2(-20f, 160f), new Vector2(112f, height));
         UiStyle.CreateLabel(panel.Transform, "Title", "SPEED", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(100f, 26f), UiStyle.TextMuted);
 
         var column = UiBuilder.CreateVerticalStack(panel.Transform, "Buttons", UiAnchor.Top, new Vector2(6f, 40f), new Vector2(78f, 0f), gap);

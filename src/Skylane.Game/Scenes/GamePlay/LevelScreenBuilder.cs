@@ -20,8 +20,14 @@ public static class LevelScreenBuilder
     public const int GridTopPad = 40;
 
     private const float FaceInset = 3f;
+    private const float ListInset = 12f;
+    private const float HintHeight = 40f;
+    private const float HintStrip = HintHeight + 12f;
     private const float OfferBottom = 10f;
     private static readonly Vector2 OfferSize = new(176f, 32f);
+
+    // From the title's top (38 below the face's) to 3 above the offer's top edge.
+    private static readonly float TitleHeight = CellSize.Y - (2f * FaceInset) - 38f - (OfferBottom + OfferSize.Y - FaceInset) - 3f;
 
 
     /// <summary>Builds the screen under <paramref name="content"/>; returns its controller (on the screen's root, so it refreshes when the screen opens).</summary>
@@ -36,7 +42,7 @@ public static class LevelScreenBuilder
         var gridWidth = (Columns * CellSize.X) + ((Columns - 1) * 16f) + 36f;
         var list = UiStyle.CreatePanel(root.Transform, "LevelList", UiAnchor.Left, new Vector2(24f, 0f), new Vector2(gridWidth + 24f, 600f));
         var scroll = UiBuilder.CreateScrollView(list.Transform, "Scroll", new Rgba(0f, 0f, 0f, 0f));
-        scroll.GetComponent<RectTransform>()!.Stretch(12f);
+        scroll.GetComponent<RectTransform>()!.Stretch(ListInset);
         var grid = scroll.Content!.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = CellSize;
         grid.Spacing = new Vector2(16f, 16f);
@@ -53,7 +59,7 @@ public static class LevelScreenBuilder
         LevelSelectionController.UseBuilt(controller);
 
         BuildDescription(root.Transform, controller, gridWidth + 72f);
-        BuildSwipeHint(list.Transform, controller);
+        BuildSwipeHint(list.Transform, controller, scroll.GetComponent<RectTransform>()!);
         controller.Enabled = true;
         scrollTo.Enabled = true;
         return controller;
@@ -89,8 +95,10 @@ public static class LevelScreenBuilder
         var amount = UiStyle.CreateLabel(reward.Transform, "Amount", "", UiStyle.SmallSize, UiAnchor.Left, new Vector2(26f, 0f), new Vector2(94f, 24f));
         amount.Alignment = TextAlignment.Left;
         amount.Bold = true;
-        var title = UiStyle.CreateLabel(face.Transform, "Title", "", 18f, UiAnchor.TopLeft, new Vector2(12f, 40f), new Vector2(CellSize.X - 30f, 46f));
+        // Between the number and the advert offer's top edge; a long title shrinks rather than run into the offer.
+        var title = UiStyle.CreateLabel(face.Transform, "Title", "", 18f, UiAnchor.TopLeft, new Vector2(12f, 38f), new Vector2(CellSize.X - 30f, TitleHeight));
         title.Bold = true;
+        title.MinFontSize = 12f;
         title.Alignment = TextAlignment.TopLeft;
         title.LineSpacing = 0.95f;
         var number = UiBuilder.CreateRect(face.Transform, "Number", UiAnchor.TopLeft, new Vector2(12f, 8f), new Vector2(150f, 30f));
@@ -201,13 +209,17 @@ public static class LevelScreenBuilder
         return animator;
     }
 
-    private static void BuildSwipeHint(Transform list, LevelSelectionController controller)
+    private static void BuildSwipeHint(Transform list, LevelSelectionController controller, RectTransform viewport)
     {
-        var hint = UiStyle.CreatePanel(list, "SwipeHint", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(400f, 40f), UiStyle.Accent);
+        var hint = UiStyle.CreatePanel(list, "SwipeHint", UiAnchor.Bottom, new Vector2(0f, -ListInset + 4f), new Vector2(400f, HintHeight), UiStyle.Accent);
         hint.RaycastTarget = false;
         hint.CornerRadius = 20f;
         var text = UiStyle.CreateLabel(hint.Transform, "Text", "Drag or scroll to see every mission", UiStyle.SmallSize, UiAnchor.Centre, Vector2.Zero, new Vector2(380f, 36f), UiStyle.Ink);
         text.Bold = true;
+        var space = hint.SceneObject.AddComponent<SwipeHintSpace>();
+        space.Viewport = viewport;
+        space.Inset = ListInset;
+        space.Strip = HintStrip;
         hint.SceneObject.SetActive(false);
         controller.SwipeInstPanel = hint.SceneObject;
     }

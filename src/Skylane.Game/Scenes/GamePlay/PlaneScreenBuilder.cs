@@ -70,10 +70,15 @@ public static class PlaneScreenBuilder
         // The price rides on the buy button, so it shows exactly when the aircraft can be bought.
         var buy = UiStyle.CreateButton(t, "Buy", "BUY", UiStyle.Good, UiStyle.Ink, UiAnchor.Left, new Vector2(28f, 0f), new Vector2(250f, 60f));
         CareerWidgets.LabelOf(buy).GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(18f, 0f), new Vector2(70f, 56f));
-        CareerWidgets.CoinIcon(buy.Transform, UiAnchor.Left, new Vector2(96f, 0f), 26f);
+        var coin = CareerWidgets.CoinIcon(buy.Transform, UiAnchor.Left, new Vector2(96f, 0f), 26f);
         var priceText = UiStyle.CreateLabel(buy.Transform, "Price", "", 28f, UiAnchor.Left, new Vector2(130f, 0f), new Vector2(110f, 50f), UiStyle.Ink);
         priceText.Alignment = TextAlignment.Left;
         priceText.Bold = true;
+        var look = buy.SceneObject.AddComponent<PurchaseButtonLook>();
+        look.Face = buy.GetComponent<Image>();
+        look.Labels = [CareerWidgets.LabelOf(buy), priceText];
+        look.Icons = [.. coin.SceneObject.GetComponentsInChildren<Image>(includeInactive: true)];
+        selection.m_PurchaseLook = look;
         selection.m_PlanePrice = priceText;
         selection.m_PlanePurchaseButton = buy;
 
@@ -161,7 +166,7 @@ public static class PlaneScreenBuilder
         selection.Title_FreeTrial = trial.SceneObject;
 
         var logoPanel = UiStyle.CreatePanel(card.Transform, "LogoPanel", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(320f, 120f), UiStyle.Panel);
-        CareerWidgets.Box(logoPanel.Transform, "Logo", UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(56f, 56f), 28f);
+        selection.m_AwardedLogo = CareerWidgets.Box(logoPanel.Transform, "Logo", UiStyle.Accent, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(56f, 56f), 28f);
         UiStyle.CreateLabel(logoPanel.Transform, "Text", "Ready in your hangar", UiStyle.SmallSize, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(300f, 26f), UiStyle.TextMuted);
         selection.PlaneLogoPanel = logoPanel.SceneObject;
 

@@ -42,7 +42,8 @@ public static class PromotionScreensBuilder
         if (context.GamePlayUi?.m_MissionVictoryScreen?.Transform.Parent is { } results)
         {
             var native = Slot<NativeAdsHandler>(world, ResultsSlotName, settings.NativeAdsUrl, settings);
-            var card = BuildCard(results, native, "ResultsSlot", "TRY NEXT", new Vector2(0f, 0.5f), new Vector2(40f, -44f));
+            // In the results' bottom right corner: the panels stand on the left and the aircraft is shown above it.
+            var card = BuildCard(results, native, "ResultsSlot", "TRY NEXT", new Vector2(1f, 1f), new Vector2(-56f, -28f));
             if (world.FindObjectOfType<GameUIManager>() is { } ui)
             {
                 ui.m_NativeAdObject = card.SceneObject;

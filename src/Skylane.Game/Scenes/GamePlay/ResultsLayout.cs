@@ -16,6 +16,13 @@ namespace Skylane.Game.Scenes.GamePlay;
 /// </summary>
 internal static class ResultsLayout
 {
+    /// <summary>The panels' left edge and width: the left of the screen, leaving the right to the aircraft.</summary>
+    private const float PanelLeft = 64f;
+    private const float PanelWidth = 720f;
+
+    /// <summary>From the left edge's middle, placing a row by its centre (so it stays centred under the panels).</summary>
+    private static readonly UiAnchor UnderPanels = new(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
+
     public static void BuildBanners(Transform canvas, GamePlayUIController ui)
     {
         var fade = UiBuilder.CreateImage(canvas, "Fade", Rgba.Black.WithAlpha(0f));
@@ -31,14 +38,16 @@ internal static class ResultsLayout
     /// <summary>Builds the results container and returns its home button (its scene reset is bound by the caller).</summary>
     public static Button BuildResults(Transform canvas, GamePlayUIController ui)
     {
-        var container = UiBuilder.CreateImage(canvas, "Results", Rgba.Black.WithAlpha(0.62f));
+        // The world shows through on the right, where the results camera puts the aircraft; the panels stand on the left.
+        var container = UiBuilder.CreateImage(canvas, "Results", Rgba.White);
+        container.Sprite = Sprite.HorizontalGradient(UiStyle.Backdrop.WithAlpha(0.72f), UiStyle.Backdrop.WithAlpha(0f));
         container.GetComponent<RectTransform>()!.Stretch();
 
         BuildVictory(container.Transform, ui);
         BuildFailure(container.Transform, ui);
 
         // Home and restart either side of continue; the row stays centred when a failure hides continue.
-        var row = UiBuilder.CreateHorizontalStack(container.Transform, "Buttons", UiAnchor.Centre, new Vector2(0f, 232f), new Vector2(0f, 64f), spacing: 30f);
+        var row = UiBuilder.CreateHorizontalStack(container.Transform, "Buttons", UnderPanels, new Vector2(PanelLeft + (PanelWidth / 2f), 232f), new Vector2(0f, 64f), spacing: 30f);
         row.FitContent = true;
         var button = new Vector2(220f, 64f);
         var home = UiStyle.CreateSecondaryButton(row.Transform, "HomeButton", "HOME", UiAnchor.TopLeft, Vector2.Zero, button);
@@ -54,7 +63,7 @@ internal static class ResultsLayout
 
     private static void BuildVictory(Transform parent, GamePlayUIController ui)
     {
-        var panel = UiStyle.CreatePanel(parent, "MissionVictoryScreen", UiAnchor.Centre, new Vector2(0f, -44f), new Vector2(720f, 420f));
+        var panel = UiStyle.CreatePanel(parent, "MissionVictoryScreen", UiAnchor.Left, new Vector2(PanelLeft, -44f), new Vector2(PanelWidth, 420f));
         var p = panel.Transform;
         var title = UiStyle.CreateLabel(p, "Title", "MISSION COMPLETE", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 22f), new Vector2(680f, 64f), UiStyle.Accent);
         title.Bold = true;
@@ -65,7 +74,7 @@ internal static class ResultsLayout
         reward.Bold = true;
         ui.m_NumberCounter = reward.SceneObject.AddComponent<NumberCounter>();
 
-        UiStyle.CreateLabel(p, "RankCaption", "RANK PROGRESS", UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 248f), new Vector2(300f, 24f), UiStyle.TextMuted);
+        ui.m_RankProgressText = UiStyle.CreateLabel(p, "RankCaption", GamePlayUIController.RankProgressCaption, UiStyle.SmallSize, UiAnchor.Top, new Vector2(0f, 248f), new Vector2(600f, 24f), UiStyle.TextMuted);
         var track = UiBuilder.CreateImage(p, "RankBar", UiStyle.PanelLight);
         track.CornerRadius = 9f;
         track.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 276f), new Vector2(480f, 18f));
@@ -92,10 +101,13 @@ internal static class ResultsLayout
 
     private static void BuildFailure(Transform parent, GamePlayUIController ui)
     {
-        var panel = UiStyle.CreatePanel(parent, "MissionFailedScreen", UiAnchor.Centre, new Vector2(0f, 0f), new Vector2(720f, 240f));
-        var title = UiStyle.CreateLabel(panel.Transform, "Title", "MISSION FAILED", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 44f), new Vector2(680f, 64f), UiStyle.Danger);
+        var panel = UiStyle.CreatePanel(parent, "MissionFailedScreen", UiAnchor.Left, new Vector2(PanelLeft, -20f), new Vector2(PanelWidth, 300f));
+        var title = UiStyle.CreateLabel(panel.Transform, "Title", "MISSION FAILED", UiStyle.TitleSize, UiAnchor.Top, new Vector2(0f, 34f), new Vector2(680f, 64f), UiStyle.Danger);
         title.Bold = true;
-        UiStyle.CreateLabel(panel.Transform, "Advice", "Don't give up, pilot. Fly it again or head back to base.", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 134f), new Vector2(640f, 60f), UiStyle.TextMuted);
+        var cause = UiStyle.CreateLabel(panel.Transform, "Cause", "", UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 110f), new Vector2(660f, 84f));
+        cause.Bold = true;
+        ui.m_FailureCauseText = cause;
+        UiStyle.CreateLabel(panel.Transform, "Advice", "Don't give up, pilot. Fly it again or head back to base.", UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 212f), new Vector2(640f, 48f), UiStyle.TextMuted);
         panel.SceneObject.AddComponent<Adscaller_GP>();
         panel.SceneObject.SetActive(false);
         ui.m_MissionFailedScreen = panel.SceneObject;

@@ -32,6 +32,7 @@ public static class TutorialOverlayBuilder
         var world = context.World;
         var canvas = UiBuilder.CreateCanvas(world, "TutorialCanvas", SortOrder);
         context.AddToScreen(ScreenNames.GamePlay, canvas.SceneObject);
+        context.GamePlayUi?.SceneObject.GetComponent<FlightHudCurtain>()?.m_HiddenWithResults.Add(canvas);
         var root = canvas.Transform;
 
         var holder = new SceneObject(world, nameof(TutorialController));

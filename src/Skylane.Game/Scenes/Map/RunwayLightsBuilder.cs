@@ -96,8 +96,8 @@ internal sealed class RunwayLightsBuilder(Heightfield ground)
             var light = lamp.AddComponent<Light>();
             light.Kind = LightKind.Point;
             light.Color = new Rgba(1f, 0.92f, 0.75f);
-            light.Intensity = 1.5f;
-            light.Range = 220f;
+            light.Intensity = 2.4f;
+            light.Range = 260f;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skylane.Engine.Rendering;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
 using Skylane.Game.UI.Rewards;
@@ -65,6 +66,7 @@ public sealed partial class PlaneSelection
         }
 
         m_PlanePrice?.Value = planeData.m_Price.ToString(CultureInfo.InvariantCulture);
+        m_PurchaseLook?.ShowFor(planeData.m_Price);
         if (m_PlanePurchaseButton is { } purchase)
         {
             purchase.OnClick.RemoveAllListeners();
@@ -110,6 +112,13 @@ public sealed partial class PlaneSelection
             case RewardAdType.TryPlane:
                 Title_FreeTrial?.SetActive(true);
                 break;
+        }
+
+        if (m_AwardedLogo is not null && currentPlaneData?.LogoSprite is { } logo)
+        {
+            m_AwardedLogo.Sprite = logo;
+            m_AwardedLogo.Color = Rgba.White;
+            m_AwardedLogo.CornerRadius = 0f;
         }
 
         VehicleAwardedPanel?.SetActive(true);

@@ -47,6 +47,12 @@ public sealed partial class PlaneSelection : Behaviour
     public UiSprite? m_SpecialHeli;
     public UiSprite? m_SpecialPlane;
     public SceneObject? m_NotEnoughCashPanel;
+
+    /// <summary>Greys the buy button out while the cash does not cover the shown aircraft's price.</summary>
+    public PurchaseButtonLook? m_PurchaseLook;
+
+    /// <summary>The awarded panel's logo: the aircraft won.</summary>
+    public Image? m_AwardedLogo;
     public SceneObject? Next_Btn;
     public SceneObject? Previous_Btn;
     public Button? m_PlanePurchaseButton;

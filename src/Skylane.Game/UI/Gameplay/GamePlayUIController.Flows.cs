@@ -119,7 +119,18 @@ public sealed partial class GamePlayUIController
         SetRequiredScreen("LevelSelection");
         World.FindObjectOfType<SceneController>()?.NextScreen();
         LevelSelection?.SelectLevel(StaticVariables.RestartedLevel);
-        m_Continue_LevelSelection?.Click();
+
+        // A level flown on a trial or started directly may still be locked, and its screen offers no play button
+        // then; the restart replays it all the same, going on as that button would.
+        if (m_Continue_LevelSelection is { IsActiveAndEnabled: true } play && play.IsInteractable())
+        {
+            play.Click();
+        }
+        else
+        {
+            LevelSelection?.PlayLevel();
+        }
+
         if (PlaneSelection.Instance is { } planes && planes.isSelectedPlaneOK())
         {
             m_Continue_PlaneSelection?.Click();

@@ -2,9 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Skylane.Engine.Timing;
+using Skylane.Engine.UI;
 using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
+using Skylane.Game.Missions.Quests;
 using Skylane.Game.Services;
 using Skylane.Game.UI.Menus;
 using Skylane.Game.UI.Rewards;
@@ -16,7 +18,22 @@ public sealed partial class GamePlayUIController
 {
     public const string VictoryReviewText = "Excellent Job, PILOT!";
     public const float RankBarTarget = 0.22f;
+
+    /// <summary>The longest the rank bar takes to fill: the reward count's own length, at most this.</summary>
     public const float RankBarDuration = 3f;
+
+    public const string RankProgressCaption = "RANK PROGRESS";
+
+    /// <summary>The rank bar's caption over it: how many of the career's levels are flown.</summary>
+    public Text? m_RankProgressText;
+
+    /// <summary>The failure screen's line saying why the mission was lost.</summary>
+    public Text? m_FailureCauseText;
+
+    /// <summary>Seconds the rank bar takes when no reward is counting alongside it.</summary>
+    public float m_RankBarMinimumSeconds = 1f;
+
+    private int? _levelsFlownAtStart;
 
     /// <summary>Completed level ids that unlock an achievement, and which one.</summary>
     public static readonly IReadOnlyDictionary<int, int> AchievementForLevel = new Dictionary<int, int>
@@ -58,7 +75,7 @@ public sealed partial class GamePlayUIController
 
     /// <summary>Plays the rank-bar sound and fills the rank bar linearly from 0 to <paramref name="requiredValue"/>, then runs <paramref name="action"/>.</summary>
     public void ScaleUpAndDown(float requiredValue, float duration, Action action) =>
-        StartRoutine(FillRankBar(requiredValue, duration, action));
+        StartRoutine(FillRankBarLinearly(requiredValue, duration, action));
 
     private void EndMission(bool didWeWin, string analyticsPrefix)
     {
@@ -92,6 +109,7 @@ public sealed partial class GamePlayUIController
         {
             m_MusicController?.PlayLoseSound();
             SetActive(m_ContinueButton?.SceneObject, false);
+            SetText(m_FailureCauseText, RunningQuest?.FailureCauseText ?? FailureCauses.Unknown);
         }
 
         yield return Wait.EndOfFrame;
@@ -125,6 +143,7 @@ public sealed partial class GamePlayUIController
         SetActive(m_PlaneCrashedPanel, false);
         SetActive(m_MissionFailedScreen, !didWeWin);
         SetActive(m_MissionVictoryScreen, didWeWin);
+        StartResultsCamera(didWeWin);
         var quest = RunningQuest;
         if (quest?.m_Mission is { Landing: true } landing)
         {
@@ -139,20 +158,97 @@ public sealed partial class GamePlayUIController
     private IEnumerator RankBarAnimation()
     {
         yield return Wait.Seconds(1f);
-        if (Catalogue is { m_MissionWasPlayedAlready: false } catalogue)
+        if (Catalogue is { } catalogue)
         {
             catalogue.m_MissionWasPlayedAlready = true;
-            ScaleUpAndDown(RankBarTarget, RankBarDuration, () => m_SoundController?.StopAudio());
         }
+
+        var (flown, levels) = CareerProgress();
+        var from = Math.Min(_levelsFlownAtStart ?? flown, flown);
+        ShowCareerProgress(flown, levels);
 
         // A tripled reward granted before this count (an advert watched in the first second) already shows the larger sum.
         if (RewardMultipliedInd is not { ActiveSelf: true })
         {
             CoinsCounter(StaticVariables.LevelReward);
         }
+
+        StartRoutine(FillRankBar(Share(from, levels), Share(flown, levels)));
     }
 
-    private IEnumerator FillRankBar(float requiredValue, float duration, Action action)
+    /// <summary>Fills the rank bar from the career's share before this mission to its share now, in step with the reward count.</summary>
+    private IEnumerator FillRankBar(float from, float to)
+    {
+        // The reward count's own sound goes with the bar; alone, the bar has its own.
+        if (m_NumberCounter is not { IsCounting: true })
+        {
+            m_SoundController?.PlaySound("RankBar");
+        }
+
+        var elapsed = 0f;
+        var followedCount = false;
+        while (elapsed < RankBarDuration)
+        {
+            float progress;
+            if (m_NumberCounter is { IsCounting: true } counter)
+            {
+                progress = counter.Progress;
+                followedCount = true;
+            }
+            else if (!followedCount && elapsed < m_RankBarMinimumSeconds)
+            {
+                progress = elapsed / m_RankBarMinimumSeconds;
+            }
+            else
+            {
+                break;
+            }
+
+            SetRankFill(from + ((to - from) * progress));
+            elapsed += Time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        SetRankFill(to);
+        m_SoundController?.StopAudio();
+    }
+
+    private void SetRankFill(float fill)
+    {
+        if (m_GamePlayRankSlider is not null)
+        {
+            m_GamePlayRankSlider.FillAmount = Math.Clamp(fill, 0f, 1f);
+        }
+    }
+
+    private void ShowCareerProgress(int flown, int levels) =>
+        SetText(m_RankProgressText, RankProgressCaption + (levels > 0 ? "  -  " + flown.ToString(CultureInfo.InvariantCulture) + " of " + levels.ToString(CultureInfo.InvariantCulture) + " levels flown" : ""));
+
+    /// <summary>The career levels with a completion record in the profile, and the number of levels.</summary>
+    private (int Flown, int Levels) CareerProgress()
+    {
+        var missions = Catalogue?.mission;
+        var completed = World.FindObjectOfType<PersistenGameData>()?.m_PlayerMissionsDataDict;
+        if (missions is null)
+        {
+            return (0, 0);
+        }
+
+        var flown = 0;
+        foreach (var mission in missions)
+        {
+            if (mission is not null && completed?.ContainsKey(mission.name) == true)
+            {
+                flown++;
+            }
+        }
+
+        return (flown, missions.Count);
+    }
+
+    private static float Share(int flown, int levels) => levels > 0 ? (float)flown / levels : 0f;
+
+    private IEnumerator FillRankBarLinearly(float requiredValue, float duration, Action action)
     {
         m_SoundController?.PlaySound("RankBar");
         var elapsed = 0f;
@@ -164,14 +260,11 @@ public sealed partial class GamePlayUIController
                 break;
             }
 
-            if (m_GamePlayRankSlider is not null)
-            {
-                m_GamePlayRankSlider.FillAmount = requiredValue * (elapsed / duration);
-            }
-
+            SetRankFill(requiredValue * (elapsed / duration));
             yield return Wait.NextFrame;
         }
 
+        SetRankFill(requiredValue);
         action();
     }
 

@@ -116,6 +116,7 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
         UpdateCoinsCounter(mission, mission.CurrentAmount, mission.RequiredAmount);
         SetActive(ObjectivePanel, true);
         SetActive(m_MissionVictoryScreen, false);
+        _levelsFlownAtStart = CareerProgress().Flown;
         SetActive(ResultsContainer, false);
         AdMob_GP.ShowBanner();
     }

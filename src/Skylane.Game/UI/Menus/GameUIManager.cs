@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skylane.Engine;
+using Skylane.Engine.Rendering;
 using Skylane.Engine.UI;
 using Skylane.Game.Ads;
 using Skylane.Game.Aircraft;
@@ -44,9 +45,12 @@ public sealed class GameUIManager : SceneSingleton<GameUIManager>
     /// <summary>Shows an aircraft's name, logo and its four statistics as numbers and bars.</summary>
     public void UpdadteStats(PlaneData planeData)
     {
-        if (m_PlaneLogo is not null && planeData.planeLogo is string sprite)
+        if (m_PlaneLogo is not null && (planeData.LogoSprite ?? (planeData.planeLogo is string name ? Sprite.Texture(name) : null)) is { } sprite)
         {
-            m_PlaneLogo.Sprite = Sprite.Texture(sprite);
+            // The picture carries its own badge: drawn untinted and unrounded.
+            m_PlaneLogo.Sprite = sprite;
+            m_PlaneLogo.Color = Rgba.White;
+            m_PlaneLogo.CornerRadius = 0f;
         }
 
         SetText(m_PlaneDName, planeData.planeDisplayName);

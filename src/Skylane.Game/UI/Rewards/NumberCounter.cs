@@ -17,6 +17,9 @@ public sealed class NumberCounter : Behaviour
 
     private int _value;
     private Routine? _count;
+    private int _countFrom;
+    private int _countTo;
+    private int _shown;
 
     public int Value
     {
@@ -28,11 +31,20 @@ public sealed class NumberCounter : Behaviour
         }
     }
 
+    /// <summary>How far the running count has come, 0 to 1; 1 when no count runs.</summary>
+    public float Progress => _count is null || _countTo == _countFrom ? 1f : Math.Clamp((float)(_shown - _countFrom) / (_countTo - _countFrom), 0f, 1f);
+
+    /// <summary>True while a count runs.</summary>
+    public bool IsCounting => _count is not null;
+
     /// <summary>Starts a count from the current value towards <paramref name="newValue"/> (only while shown).</summary>
     public void UpdateText(int newValue)
     {
         StopRoutine(_count);
         _count = null;
+        _countFrom = _value;
+        _countTo = newValue;
+        _shown = _value;
         if (SceneObject.ActiveInHierarchy)
         {
             _count = StartRoutine(CountText(_value, newValue));
@@ -64,6 +76,7 @@ public sealed class NumberCounter : Behaviour
             do
             {
                 current = Math.Min(current + step, target);
+                _shown = current;
                 SetText(Format(current));
                 yield return wait;
             }
@@ -74,6 +87,7 @@ public sealed class NumberCounter : Behaviour
             do
             {
                 current = Math.Max(current + step, target);
+                _shown = current;
                 SetText("+" + Format(current));
                 yield return wait;
             }

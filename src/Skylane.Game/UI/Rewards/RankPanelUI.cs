@@ -24,7 +24,7 @@ public sealed class RankPanelUI : Behaviour
     /// <summary>Creates marker <paramref name="n"/> (0 to 3) on the panel at its position and returns it.</summary>
     public SceneObject InstantiateOnPosition(int n)
     {
-        Log.Info("Number : " + n);
+        Log.Debug("Number : " + n);
         var template = n switch
         {
             0 => m_MissionsPrefabHorizontal,

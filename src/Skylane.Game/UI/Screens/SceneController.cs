@@ -43,10 +43,13 @@ public sealed class SceneController : SceneSingleton<SceneController>
     /// <summary>The aircraft spawned by the last <see cref="StartGamePlay"/>.</summary>
     public SceneObject? SpawnedPlane { get; private set; }
 
-    /// <summary>Forward: the next screen of the cycle, or for a new player on the main menu straight into the first level.</summary>
+    /// <summary>
+    /// Forward: the next screen of the cycle, or for a new player on the main menu straight into the first level
+    /// (not when a restart is on its way back into the level it replays, which may be another one).
+    /// </summary>
     public void NextScreen()
     {
-        if (m_CurrentScreenName == MainMenuScreen && StartLevelOne is not null && PersistenGameData.Instance.IsThisNewPlayer())
+        if (m_CurrentScreenName == MainMenuScreen && StartLevelOne is not null && !StaticVariables.RestartedFromGamePlay && PersistenGameData.Instance.IsThisNewPlayer())
         {
             var planeScreen = IndexOf(PlaneSelectionScreen);
             if (planeScreen >= 0)

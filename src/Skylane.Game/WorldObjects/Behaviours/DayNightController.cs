@@ -29,6 +29,8 @@ public sealed class DayNightController : SceneSingleton<DayNightController>
             return;
         }
 
+        // The main light is found when first needed: while the scene is being built its objects are not yet live to a search.
+        m_Light ??= World.Find(LightObjectName)?.Transform;
         Apply(World, m_Light?.SceneObject.GetComponent<Light>(), m_TimingsData[index]);
     }
 

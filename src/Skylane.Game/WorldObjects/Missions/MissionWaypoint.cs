@@ -152,7 +152,7 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
         }
     }
 
-    /// <summary>Projects the target onto the screen, flipped to the far edge when it is behind, and clamps it to the edges.</summary>
+    /// <summary>Projects the target onto the screen; one out of view (or behind) goes to the edge in its direction.</summary>
     private void PlacePointer(Transform target, Transform player)
     {
         if (m_Image?.GetComponent<RectTransform>() is not { } rect || ViewCamera() is not { } camera)
@@ -166,18 +166,26 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
         minY = (rect.SizeDelta.Y / 2f) + Y_Offset;
         maxY = screen.Y - minY;
 
+        // The HUD's marker keeps off the objective line at the top and the instruments at the bottom.
+        var face = m_Image.GetComponent<ObjectiveMarkerView>();
+        if (face is not null)
+        {
+            maxY -= face.m_TopInset;
+            minY += face.m_BottomInset;
+        }
+
         var view = RenderMath.ViewProjection(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, screen.X / screen.Y, camera.NearClip, camera.FarClip);
         // Behind the camera the projection comes out mirrored; the behind test below sends it to the right edge.
         var (ndc, _) = RenderMath.Project(target.Position + m_Offset, view.WorldToClip);
 
         // Screen coordinates with y up, as the clamp rectangle is defined.
-        pos = new Vector2((ndc.X + 1f) * 0.5f * screen.X, (ndc.Y + 1f) * 0.5f * screen.Y);
-        if (Vector3.Dot(target.Position - player.Position, player.Forward) < 0f)
-        {
-            pos.X = pos.X < screen.X / 2f ? maxX : minX;
-        }
+        var projected = new Vector2((ndc.X + 1f) * 0.5f * screen.X, (ndc.Y + 1f) * 0.5f * screen.Y);
+        var behind = Vector3.Dot(target.Position - player.Position, player.Forward) < 0f;
+        var placement = EdgeMarker.Place(projected, behind, new Vector2(minX, minY), new Vector2(maxX, maxY), -Vector2.UnitY);
+        pos = placement.Position;
 
-        pos = new Vector2(Math.Clamp(pos.X, minX, MathF.Max(minX, maxX)), Math.Clamp(pos.Y, minY, MathF.Max(minY, maxY)));
+        // The view's arrow turns clockwise with y down: the opposite way to these y-up axes.
+        face?.Show(placement.OnScreen, -placement.Angle);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(pos.X, screen.Y - pos.Y);

@@ -42,10 +42,10 @@ public sealed class DashboardControllerTests : IDisposable
     [Theory]
     [InlineData(2.9f, 0f, "0", "0")]
     [InlineData(3.1f, 350f, "4", "10")]
-    [InlineData(120.2f, 10f, "121", "-10")]
-    [InlineData(60f, 299.5f, "60", "-299")]
-    [InlineData(60f, 300.5f, "60", "60")]
-    public void The_instruments_show_speed_rounded_up_and_nose_up_pitch_split_at_300_degrees(float speed, float xAngle, string speedText, string pitchText)
+    [InlineData(120.2f, 10f, "134", "-10")]
+    [InlineData(60f, 299.5f, "67", "-299")]
+    [InlineData(60f, 300.5f, "67", "60")]
+    public void The_instruments_show_speed_in_km_h_rounded_up_and_nose_up_pitch_split_at_300_degrees(float speed, float xAngle, string speedText, string pitchText)
     {
         var plane = SpawnPlane();
         plane.speed = speed;
@@ -76,7 +76,7 @@ public sealed class DashboardControllerTests : IDisposable
         plane.speed = 90f;
         _hud.Step();
 
-        Assert.Equal("50", Panel.m_HSpeedText!.Value);
+        Assert.Equal("56", Panel.m_HSpeedText!.Value);
     }
 
     [Fact]

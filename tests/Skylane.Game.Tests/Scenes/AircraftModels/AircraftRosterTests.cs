@@ -81,4 +81,53 @@ public sealed class AircraftRosterTests : IDisposable
         var kind = record.UnlockKind == AircraftCatalogue.CashOnly ? PlaneData.CashOnlyRewardType : record.UnlockKind;
         Assert.Equal(kind, _game.Preferences.GetString(StaticVariables.VehicleRewardType + data.Id));
     }
+
+    public static TheoryData<string> EngineKeysWithBlades => [.. Roster.Aircraft.Where(a => a.Kind != AircraftKind.Jet).Select(a => a.Key)];
+
+    [Theory]
+    [MemberData(nameof(EngineKeysWithBlades))]
+    public void Each_showcase_model_turns_its_propellers_and_rotors_as_it_stands(string key)
+    {
+        StaticPlaneTemplates.Register(_game.World, Roster);
+        var model = _game.World.Templates.Instantiate(StaticPlaneTemplates.Prefix + key);
+        var spinning = Enumerable.Range(0, model.Transform.ChildCount).Select(i => model.Transform.GetChild(i).SceneObject).Where(o => o.Name is "Propeller" or "Rotor" or "TailRotor").ToList();
+        Assert.NotEmpty(spinning);
+        _game.Step();
+        var before = spinning.Select(o => o.Transform.LocalRotation).ToList();
+
+        _game.Step(7);
+
+        Assert.All(spinning.Zip(before), pair => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(pair.First.Transform.LocalRotation, pair.Second)) < 0.999f, $"{key}: {pair.First.Name} stands still"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Each_aircraft_gets_a_drawn_logo_in_its_colours_on_a_round_badge(string key)
+    {
+        var record = Roster[key];
+        var logo = AircraftLogo.For(record);
+
+        Assert.Equal((AircraftLogo.Size, AircraftLogo.Size), (logo.Width, logo.Height));
+        Assert.Same(logo, AircraftLogo.For(record));
+        Assert.Equal(0, Pixel(logo, 0, 0).A);
+        Assert.Equal(255, Pixel(logo, AircraftLogo.Size / 2, AircraftLogo.Size / 2).A);
+        foreach (var colour in new[] { record.Shape.BodyColour, record.Shape.AccentColour })
+        {
+            var wanted = Rgba.FromHex(colour);
+            var near = Pixels(logo).Count(p => MathF.Abs((p.R / 255f) - wanted.R) + MathF.Abs((p.G / 255f) - wanted.G) + MathF.Abs((p.B / 255f) - wanted.B) < 0.06f);
+            Assert.True(near > 40, $"{key}: only {near} pixels in {colour}");
+        }
+
+        var others = Roster.Aircraft.Where(a => a.Key != key).Select(a => AircraftLogo.For(a).Rgba);
+        Assert.DoesNotContain(others, o => o.AsSpan().SequenceEqual(logo.Rgba));
+    }
+
+    private static (byte R, byte G, byte B, byte A) Pixel(Engine.Imaging.PixelImage image, int x, int y)
+    {
+        var i = ((y * image.Width) + x) * 4;
+        return (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]);
+    }
+
+    private static IEnumerable<(byte R, byte G, byte B, byte A)> Pixels(Engine.Imaging.PixelImage image) =>
+        Enumerable.Range(0, image.Width * image.Height).Select(n => Pixel(image, n % image.Width, n / image.Width));
 }

@@ -1,6 +1,7 @@
 using Skylane.Engine.UI;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Core;
+using Skylane.Game.UI;
 using Skylane.Game.UI.Career;
 
 namespace Skylane.Game.Tests.UI.Career;
@@ -119,12 +120,31 @@ public sealed class PlaneSelectionTests : IDisposable
         Show(Sport);
         Assert.Equal("buy", Visible());
         Assert.Equal("2500", Planes.m_PlanePrice!.Value);
+        var look = Planes.m_PurchaseLook!;
+        Assert.Equal(bought, look.Affordable);
+        Assert.Equal(bought ? UiStyle.Good : PurchaseButtonLook.UnaffordableFill, Planes.m_PlanePurchaseButton!.GetComponent<Image>()!.Color);
 
+        // Greyed out or not, the button takes the press: short of cash, the notice says why.
         Planes.m_PlanePurchaseButton!.Click();
 
         Assert.Equal(left, _scene.Profile.m_PlayerCash);
         Assert.Equal(bought, _scene.Profile.m_UnlockedPlanes.Planes.Contains(Sport));
         Assert.Equal(bought ? "start unlocked" : "buy noCash", Visible());
+    }
+
+    [Fact]
+    public void The_buy_button_follows_the_cash_while_the_screen_shows_and_each_aircraft_its_own_price()
+    {
+        SetCash(2499);
+        Show(Sport);
+        Assert.False(Planes.m_PurchaseLook!.Affordable);
+
+        _scene.Profile.AddPlayerCash(1);
+        Assert.True(Planes.m_PurchaseLook.Affordable);
+
+        Show(Bomber);
+        Assert.Equal("6000", Planes.m_PlanePrice!.Value);
+        Assert.False(Planes.m_PurchaseLook.Affordable);
     }
 
     [Fact]
@@ -151,6 +171,7 @@ public sealed class PlaneSelectionTests : IDisposable
         Assert.True(Planes.Title_Unlock!.ActiveSelf);
         Assert.False(Planes.Title_FreeTrial!.ActiveSelf);
         Assert.False(Planes.PlaneSelectionCanvas!.ActiveSelf);
+        Assert.Same(Planes.currentPlaneData!.LogoSprite, Planes.m_AwardedLogo!.Sprite);
 
         Planes.OnCongratsClaim();
         Assert.False(Planes.VehicleAwardedPanel.ActiveSelf);

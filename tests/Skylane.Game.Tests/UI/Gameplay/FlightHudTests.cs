@@ -13,6 +13,24 @@ public sealed class FlightHudTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
+    public void A_staged_scene_s_letterbox_takes_the_whole_HUD_away_and_gives_it_back_while_the_letterbox_stays_drawn()
+    {
+        var ui = _scene.Ui;
+        var hud = _scene.Context.HudCanvas;
+        _scene.Step();
+        Assert.True(hud.Enabled);
+
+        ui.m_CutSceneBorder!.SetActive(true);
+        _scene.Step();
+        Assert.False(hud.Enabled);
+        Assert.Contains(VisibleGraphics.On(_scene.World), path => path.StartsWith("CinemaCanvas/CutSceneBorder/", StringComparison.Ordinal));
+
+        ui.m_CutSceneBorder.SetActive(false);
+        _scene.Step();
+        Assert.True(hud.Enabled);
+    }
+
+    [Fact]
     public void A_fresh_scene_shows_no_cover_banner_or_results_and_lists_the_hud_on_the_gameplay_screen()
     {
         var ui = _scene.Ui;

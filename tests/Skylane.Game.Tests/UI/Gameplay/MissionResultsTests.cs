@@ -68,24 +68,32 @@ public sealed class MissionResultsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void The_rank_bar_fills_to_022_over_three_seconds_only_when_the_flag_says_so(bool playedAlready, bool animates)
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void The_rank_bar_fills_from_the_careers_share_before_the_flight_to_its_share_now_with_the_reward_count(bool flownBefore, float from)
     {
         var ui = _scene.Ui;
-        _scene.Catalogue.m_MissionWasPlayedAlready = playedAlready;
+        if (flownBefore)
+        {
+            _scene.Profile.AddNewCompletedMission(new MissionPlayerData(_scene.Mission.name));
+        }
+
+        ui.OnNewMissionStarted(_scene.Mission);
+        _scene.Profile.AddNewCompletedMission(new MissionPlayerData(_scene.Mission.name));
         ui.UpdateScreenForMissionCompletion();
-        _scene.StepSeconds(1f);
+        _scene.StepSeconds(0.9f);
         Assert.Equal(0f, ui.m_GamePlayRankSlider!.FillAmount);
 
-        _scene.StepSeconds(1.5f);
-        Assert.Equal(animates ? 0.11f : 0f, ui.m_GamePlayRankSlider.FillAmount, 0.01f);
-        Assert.Equal("500", ui.m_NumberCounter!.Text!.Value);
+        _scene.StepSeconds(0.6f);
+        Assert.InRange(ui.m_GamePlayRankSlider.FillAmount, Math.Min(from, 0.2f), Math.Max(from, 0.8f));
+        Assert.True(_scene.Sounds.m_AudioSource!.IsPlaying);
 
-        _scene.StepSeconds(2f);
-        Assert.Equal(animates ? 0.22f : 0f, ui.m_GamePlayRankSlider.FillAmount, 0.01f);
+        _scene.StepSeconds(1.5f);
+        Assert.Equal(1f, ui.m_GamePlayRankSlider.FillAmount);
+        Assert.Equal("500", ui.m_NumberCounter!.Text!.Value);
+        Assert.Equal("RANK PROGRESS  -  1 of 1 levels flown", ui.m_RankProgressText!.Value);
         Assert.True(_scene.Catalogue.m_MissionWasPlayedAlready);
-        Assert.False(_scene.Sounds.m_AudioSource!.IsPlaying);
+        Assert.False(_scene.Sounds.m_AudioSource.IsPlaying);
     }
 
     [Fact]

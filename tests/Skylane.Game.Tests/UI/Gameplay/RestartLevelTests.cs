@@ -35,15 +35,17 @@ public sealed class RestartLevelTests
             StepUntil(game, () => World.Current!.FindObjectOfType<Game.UI.Screens.SceneController>()?.SpawnedPlane is not null);
             game.Host.StepSeconds(5f);
 
+            // The restart starts the mission again at once, then reloads the scene and comes back through the
+            // menus into a level, which for a new player must still be the one that ran.
             World.Current!.FindObjectOfType<GamePlayUIController>()!.RestartMission();
-            StepUntil(game, () => starts.Count == 2);
+            StepUntil(game, () => starts.Count == 3);
         }
         finally
         {
             Quest.OnMissionStatusChanged -= Record;
         }
 
-        Assert.Equal([$"{level + 1}:{level}", $"{level + 1}:{level}"], starts);
+        Assert.Equal([$"{level + 1}:{level}", $"{level + 1}:{level}", $"{level + 1}:{level}"], starts);
     }
 
     private static void StepUntil(GameTestHost game, Func<bool> done)

@@ -3,6 +3,10 @@ using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Rendering;
 using Skylane.Game.Core;
+using Skylane.Game.DevTools;
+using Skylane.Game.Missions;
+using Skylane.Game.Scenes;
+using Skylane.Game.UI.Screens;
 using Skylane.Game.WorldObjects.Behaviours;
 
 namespace Skylane.Game.Tests.WorldObjects.Behaviours;
@@ -39,6 +43,27 @@ public sealed class DayNightAndEffectsTests : IDisposable
         Assert.Equal(entry.Color, light.Color);
         Assert.True(Vector3.Distance(entry.LightForward, light.Transform.Forward) < 1e-3f);
     }
+
+    [Fact]
+    public void A_night_level_lights_the_whole_scene_by_the_moon_with_no_brighter_directional_light()
+    {
+        GameScenes.Start(_game.World, GameOptions.Default with { NoAdverts = true });
+        _ = new LevelRun(_game.World, NightLevel, planeKey: null, autopilot: true);
+        Assert.True(_game.Host.StepUntil(() => _game.World.FindObjectOfType<SceneController>() is { SpawnedPlane: not null }, 60 * 120));
+        _game.Host.StepSeconds(1f);
+        Assert.Equal(Enums.Timing.Night, MissionsManager.Instance.mission[NightLevel].Timing);
+
+        var night = TimingClass.Night();
+        var moon = _game.World.Find(DayNightController.LightObjectName)!.GetComponent<Light>()!;
+        Assert.Equal((night.Color, night.LightIntensity), (moon.Color, moon.Intensity));
+        Assert.Equal(night.AmbientColor, _game.World.RenderSettings.Ambient);
+
+        // The renderer lights the world by its brightest directional light.
+        var brightest = _game.World.FindObjectsOfType<Light>().Where(l => l.Kind == LightKind.Directional && l.IsActiveAndEnabled).MaxBy(l => l.Intensity);
+        Assert.Same(moon, brightest);
+    }
+
+    private const int NightLevel = 8;
 
     [Fact]
     public void A_timing_without_an_entry_is_logged_and_leaves_the_lighting_alone()

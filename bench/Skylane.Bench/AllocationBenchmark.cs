@@ -1,102 +1,196 @@
-using System.Diagnostics.Tracing;
+using System.Globalization;
 using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Storage;
+using Skylane.Game.Core;
 using Skylane.Game.DevTools;
 using Skylane.Game.Scenes;
+using Skylane.Game.UI.Screens;
 
 namespace Skylane.Bench;
 
 /// <summary>
-/// Flies a level headless as <see cref="HeadlessLevelRun"/> does and reports the managed bytes allocated per frame
-/// from the mission's start to its end, and the garbage collections of each generation in that stretch.
+/// Managed bytes allocated per frame on the loop's thread, headless as <see cref="HeadlessLevelRun"/> flies: the
+/// main menu, the level and plane screens (each after it has settled), the mission of level N from the frame after
+/// its start to its end, and its results screen; with the garbage collections of each generation in the mission
+/// and an allocation trace naming the components and loop phases that allocated. One warm-up run goes first.
 /// </summary>
 internal static class AllocationBenchmark
 {
+    private const int SettleFrames = 250;
+    private const int MeasuredFrames = 300;
+    private static readonly int Top = int.TryParse(Environment.GetEnvironmentVariable("SKYLANE_ALLOCATION_TOP"), out var top) ? top : 12;
+
+    /// <summary>One player's profile for every run of the benchmark.</summary>
+    private static readonly PreferenceStore Profile = PreferenceStore.InMemory();
+
+    // As headless runs play: no adverts (nobody would close them).
+    private static readonly GameOptions Options = GameOptions.Default with { NoAdverts = true };
+
+    /// <summary>Bytes per frame the development tools allocated in the traced run of each stretch, taken off the plain run's.</summary>
+    private static readonly Dictionary<string, double> DevToolBytes = [];
+
     public static int Run(int level)
     {
         Log.SetConsoleEnabled(false);
+
+        // The warm-up flight leaves a flown level in the profile, so the menus then show as to a returning player (a
+        // new one goes from the main menu straight into the first level).
         Fly(level, report: false);
-        using var ticks = new AllocationTicks();
-        var code = Fly(level, report: true, ticks);
-        foreach (var (type, count) in ticks.Types.OrderByDescending(p => p.Value).Take(12))
-        {
-            Console.WriteLine($"  {count,5} × 100 kB of {type}");
-        }
+        Menus(report: false);
 
-        return code;
+        // A traced run names what allocates (the trace's own book-keeping allocates too); the figures come from a plain run.
+        Menus(report: true);
+        Fly(level, report: true);
+        var menus = Menus(report: false);
+        var (mission, results, gen2, outcome) = Fly(level, report: false);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level}: menus {menus:0.0} B/frame, mission {mission:0.0} B/frame ({outcome}), results {results:0.0} B/frame, gen2 collections in the mission {gen2} (the game's, without the autopilot)"));
+        return outcome == "Complete" ? 0 : 1;
     }
 
-    /// <summary>The runtime's allocation ticks (one per about 100 kB allocated), by type, while <see cref="Counting"/>.</summary>
-    private sealed class AllocationTicks : EventListener
+    /// <summary>The worst of the three menu screens, in bytes per frame.</summary>
+    private static double Menus(bool report)
     {
-        public Dictionary<string, int> Types { get; } = [];
-
-        public bool Counting { get; set; }
-
-        protected override void OnEventSourceCreated(EventSource source)
+        using var world = new World(Profile, seed: HeadlessLevelRun.Seed);
+        var shown = "";
+        void Shown(string screen) => shown = screen;
+        SceneController.OnScreenChange += Shown;
+        try
         {
-            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            GameScenes.Start(world, Options);
+            if (!RunUntil(world, () => shown == SceneController.MainMenuScreen, 3000))
             {
-                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+                Console.WriteLine("  the main menu did not come up");
+                return double.NaN;
             }
         }
-
-        protected override void OnEventWritten(EventWrittenEventArgs e)
+        finally
         {
-            if (Counting && e.EventName is { } name && name.StartsWith("GCAllocationTick", StringComparison.Ordinal)
-                && e.PayloadNames is { } names && names.IndexOf("TypeName") is >= 0 and var i && e.Payload?[i] is string type)
-            {
-                lock (Types)
-                {
-                    Types[type] = Types.GetValueOrDefault(type) + 1;
-                }
-            }
+            SceneController.OnScreenChange -= Shown;
         }
+
+        var worst = 0d;
+        foreach (var screen in new[] { SceneController.MainMenuScreen, SceneController.LevelSelectionScreen, SceneController.PlaneSelectionScreen })
+        {
+            if (screen != SceneController.MainMenuScreen)
+            {
+                SceneController.Instance.NextScreen();
+            }
+
+            RunFrames(world, SettleFrames);
+            var bytes = Measure(world, MeasuredFrames, screen, report);
+            if (!report)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{screen}, untraced: {bytes:0.0} bytes per frame"));
+            }
+
+            worst = Math.Max(worst, bytes);
+        }
+
+        return worst;
     }
 
-    private static int Fly(int level, bool report, AllocationTicks? ticks = null)
+    private static (double Mission, double Results, int Gen2, string Outcome) Fly(int level, bool report)
     {
-        using var world = new World(PreferenceStore.InMemory(), seed: HeadlessLevelRun.Seed);
-        GameScenes.Start(world);
+        using var world = new World(Profile, seed: HeadlessLevelRun.Seed);
+        GameScenes.Start(world, Options);
         var run = new LevelRun(world, level, null, autopilot: true);
-        int? exit = null;
-        long? startBytes = null;
-        int startFrame = 0;
-        var gcs = new int[3];
-        while (exit is null && !world.QuitRequested)
+        if (!RunUntil(world, () => run.Autopilot?.Outcome == "Start" || run.ExitCode() is not null, 100_000))
+        {
+            return (double.NaN, double.NaN, -1, "did not start");
+        }
+
+        // From the frame after the start on, to the end of the mission.
+        world.RunFrame(HeadlessLevelRun.FrameTime);
+        var trace = report ? new AllocationTrace() : null;
+        world.AllocationTrace = trace;
+        var gen2 = GC.CollectionCount(2);
+        var gen0 = GC.CollectionCount(0);
+        var start = AllocationTrace.Now();
+        var frames = 0;
+        while (run.Autopilot?.Outcome is not ("Complete" or "Failed") && run.ExitCode() is null && !world.QuitRequested)
         {
             world.RunFrame(HeadlessLevelRun.FrameTime);
-            if (startBytes is null && run.Autopilot?.Outcome == "Start")
-            {
-                // From the frame after the start on.
-                world.RunFrame(HeadlessLevelRun.FrameTime);
-                startBytes = GC.GetAllocatedBytesForCurrentThread();
-                ticks?.Counting = true;
-                startFrame = world.Clock.FrameCount;
-                for (var g = 0; g < 3; g++)
-                {
-                    gcs[g] = GC.CollectionCount(g);
-                }
-            }
-
-            if (run.Autopilot?.Outcome is "Complete" or "Failed")
-            {
-                break;
-            }
-
-            exit = run.ExitCode();
+            frames++;
         }
 
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - (startBytes ?? 0);
-        ticks?.Counting = false;
-        var frames = Math.Max(world.Clock.FrameCount - startFrame, 1);
+        var allocated = (AllocationTrace.Now() - start) / (double)Math.Max(frames, 1);
+        var mission = trace is null ? allocated - DevToolBytes.GetValueOrDefault("mission") : GameBytes(trace, allocated, frames);
+        gen2 = GC.CollectionCount(2) - gen2;
+        gen0 = GC.CollectionCount(0) - gen0;
+        world.AllocationTrace = null;
+        var outcome = run.Autopilot?.Outcome ?? "none";
         if (report)
         {
-            Console.WriteLine($"level {level}: {run.Autopilot?.Outcome}, {frames} frames in the mission, {bytes / (double)frames:0.0} bytes per frame, "
-                + $"collections gen0 {GC.CollectionCount(0) - gcs[0]}, gen1 {GC.CollectionCount(1) - gcs[1]}, gen2 {GC.CollectionCount(2) - gcs[2]}");
+            DevToolBytes["mission"] = allocated - mission;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"mission: {outcome}, {frames} frames, {allocated:0.0} bytes per frame ({mission:0.0} without the autopilot), collections gen0 {gen0}, gen2 {gen2}"));
+            Print(trace!, frames);
         }
 
-        return 0;
+        // The results screen, once its panel is up and counting.
+        RunFrames(world, (int)(2f / HeadlessLevelRun.FrameTime));
+        var results = Measure(world, (int)(3f / HeadlessLevelRun.FrameTime), "results", report);
+        return (mission, results, gen2, outcome);
+    }
+
+    private static double Measure(World world, int frames, string name, bool report)
+    {
+        var trace = report ? new AllocationTrace() : null;
+        world.AllocationTrace = trace;
+        var start = AllocationTrace.Now();
+        RunFrames(world, frames);
+        var allocated = (AllocationTrace.Now() - start) / (double)frames;
+        world.AllocationTrace = null;
+        if (trace is null)
+        {
+            return allocated - DevToolBytes.GetValueOrDefault(name);
+        }
+
+        var bytes = GameBytes(trace, allocated, frames);
+        DevToolBytes[name] = allocated - bytes;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {allocated:0.0} bytes per frame ({bytes:0.0} without the autopilot)"));
+        Print(trace, frames);
+        return bytes;
+    }
+
+    private static void Print(AllocationTrace trace, int frames)
+    {
+        foreach (var (source, moment, bytes, calls, allocating) in trace.Ranked().Take(Top))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {bytes / (double)Math.Max(frames, 1),8:0.0} B/frame  {source[(source.LastIndexOf('.') + 1)..]}.{moment} ({allocating} of {calls} calls allocated{(IsDevTool(source) ? "; development tool" : "")})"));
+        }
+    }
+
+    /// <summary>The autopilot and the level runner fly the benchmark; a player's game does not run them.</summary>
+    private static bool IsDevTool(string source) => source.StartsWith("Skylane.Game.DevTools.", StringComparison.Ordinal);
+
+    /// <summary>Bytes per frame of the trace without the development tools'.</summary>
+    private static double GameBytes(AllocationTrace trace, double total, int frames) =>
+        total - (trace.Ranked().Where(r => IsDevTool(r.Source)).Sum(r => r.Bytes) / (double)Math.Max(frames, 1));
+
+    private static void RunFrames(World world, int frames)
+    {
+        for (var i = 0; i < frames && !world.QuitRequested; i++)
+        {
+            world.RunFrame(HeadlessLevelRun.FrameTime);
+        }
+    }
+
+    private static bool RunUntil(World world, Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !world.QuitRequested; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            world.RunFrame(HeadlessLevelRun.FrameTime);
+        }
+
+        return done();
     }
 }

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Skylane.Bench;
 
-// Benchmarks (run with -c Release): `flight [seconds] [--flat]` flies every aircraft headless over the map;
+// Benchmarks (run with -c Release): `motion [fps]` shows how steadily the aircraft moves from frame to frame at a display's
+// rate (60 by default), with the step poses alone and blended between steps; `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
 // main scene with its menus and HUD (both against the floor); `floor V T` draws only the floor for V vertices and T triangles; `mission N` and `mission all` fly whole missions headless with the autopilot, the
@@ -33,6 +34,8 @@ switch (mode)
         return 0;
     case "allocation" when args.Length > 1:
         return AllocationBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
+    case "motion":
+        return MotionBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60);
     case "start":
         return LoadBenchmark.RunStart();
     case "restart":
@@ -46,6 +49,6 @@ switch (mode)
     case "career":
         return SoakBenchmark.Run(passes: 1);
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | floor V T | start | restart | mission N | mission all | allocation N | soak [passes] | career");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | floor V T | start | restart | mission N | mission all | allocation N | motion [fps] | soak [passes] | career");
         return 2;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skylane.Desktop.Audio;
 using Skylane.Desktop.Rendering;
@@ -14,10 +15,11 @@ namespace Skylane.Desktop;
 /// <summary>
 /// Runs the loop in the game's window until the game quits (closing the window asks the game, which may want the
 /// player to confirm) or the frame count is reached. The window opens as the display settings say, at the
-/// remembered size unless one is asked for.
+/// remembered size unless one is asked for. What moves in physics steps is shown blended between its step poses, so
+/// any frame rate moves smoothly; every frame's times feed the F3 graph.
 /// </summary>
 /// <remarks>
-/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and logs
+/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and v-sync and logs
 /// the frame times (mean, 99th percentile) and draw calls at exit; <c>SKYLANE_STATIC_MERGE=0</c> draws static
 /// meshes one by one instead of merged, to see what merging saves.
 /// </remarks>
@@ -57,8 +59,13 @@ public static class WindowRunner
         {
             timeline?.Mark("renderer ready");
             var input = new RaylibInput();
+            var graph = new FrameGraphView();
+            var graphSwitch = FrameGraph.Of(world);
+            var updateMilliseconds = 0d;
+            world.Interpolation.Enabled = true;
             for (var frame = 1; !world.QuitRequested; frame++)
             {
+                graph.FrameStarted(updateMilliseconds, renderer.LastDrawMilliseconds);
                 if (Raylib.WindowShouldClose())
                 {
                     QuitConfirm.Request(world);
@@ -79,7 +86,14 @@ public static class WindowRunner
 
                 timeline?.BeforeFrame(world);
                 Raylib.BeginDrawing();
+                var runStart = Stopwatch.GetTimestamp();
                 world.RunFrame(fixedFrameTime ? HeadlessRunner.FrameTime : SnapToPhysicsStep(Raylib.GetFrameTime()), renderer);
+                updateMilliseconds = Math.Max(0d, Stopwatch.GetElapsedTime(runStart).TotalMilliseconds - renderer.LastDrawMilliseconds);
+                if (graphSwitch.Visible)
+                {
+                    graph.Draw();
+                }
+
                 var last = frames is { } n && frame >= n;
                 if (last && screenshotPath is not null && !RaylibWindow.Save(screenshotPath))
                 {

@@ -294,6 +294,14 @@ public sealed class Transform
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>Sets the local pose to exactly these values (no normalising), as when putting back a pose read earlier.</summary>
+    internal void SetLocalPoseExactly(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        MarkDirty();
+    }
+
     internal void DetachChildForDestruction(Transform child) => _children.Remove(child);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

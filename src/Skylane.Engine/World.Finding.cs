@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Skylane.Engine;
 
 /// <summary>Looking up live objects and components by type, tag and name.</summary>
@@ -9,7 +11,7 @@ public sealed partial class World
         var result = new List<T>();
         foreach (var obj in _objects)
         {
-            if (obj is { IsLiveInHierarchy: true })
+            if (Findable(obj))
             {
                 foreach (var c in obj.Components)
                 {
@@ -28,7 +30,7 @@ public sealed partial class World
     {
         foreach (var obj in _objects)
         {
-            if (obj is { IsLiveInHierarchy: true } && obj.GetComponent<T>() is { } found)
+            if (Findable(obj) && obj.GetComponent<T>() is { } found)
             {
                 return found;
             }
@@ -42,7 +44,7 @@ public sealed partial class World
     {
         foreach (var obj in _objects)
         {
-            if (obj is { IsLiveInHierarchy: true } && obj.Tag == tag)
+            if (Findable(obj) && obj.Tag == tag)
             {
                 return obj;
             }
@@ -56,7 +58,7 @@ public sealed partial class World
         var result = new List<SceneObject>();
         foreach (var obj in _objects)
         {
-            if (obj is { IsLiveInHierarchy: true } && obj.Tag == tag)
+            if (Findable(obj) && obj.Tag == tag)
             {
                 result.Add(obj);
             }
@@ -70,7 +72,7 @@ public sealed partial class World
     {
         foreach (var obj in _objects)
         {
-            if (obj is { IsLiveInHierarchy: true } && obj.Name == name)
+            if (Findable(obj) && obj.Name == name)
             {
                 return obj;
             }
@@ -90,4 +92,10 @@ public sealed partial class World
             }
         }
     }
+
+    /// <summary>
+    /// Live, and not in the scene a load is replacing: while the next scene is built, its builders find their own
+    /// objects (or those kept across loads), not the leaving scene's namesakes.
+    /// </summary>
+    private bool Findable([NotNullWhen(true)] SceneObject? obj) => obj is { IsLiveInHierarchy: true } && !Scenes.IsBeingReplaced(obj.Scene);
 }

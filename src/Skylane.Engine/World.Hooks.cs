@@ -63,6 +63,7 @@ public sealed partial class World
 
     private void CallEveryFrame(Behaviour b)
     {
+        var since = AllocationTrace is null ? 0 : AllocationTrace.Now();
         try
         {
             ((IEveryFrame)b).EveryFrame();
@@ -71,10 +72,13 @@ public sealed partial class World
         {
             ReportException(b, nameof(IEveryFrame.EveryFrame), e);
         }
+
+        AllocationTrace?.Add(b.GetType().FullName ?? b.GetType().Name, nameof(IEveryFrame.EveryFrame), since);
     }
 
     private void CallAfterFrame(Behaviour b)
     {
+        var since = AllocationTrace is null ? 0 : AllocationTrace.Now();
         try
         {
             ((IAfterEveryFrame)b).AfterEveryFrame();
@@ -83,10 +87,13 @@ public sealed partial class World
         {
             ReportException(b, nameof(IAfterEveryFrame.AfterEveryFrame), e);
         }
+
+        AllocationTrace?.Add(b.GetType().FullName ?? b.GetType().Name, nameof(IAfterEveryFrame.AfterEveryFrame), since);
     }
 
     private void CallPhysicsStep(Behaviour b)
     {
+        var since = AllocationTrace is null ? 0 : AllocationTrace.Now();
         try
         {
             ((IPhysicsStep)b).PhysicsStep();
@@ -95,6 +102,8 @@ public sealed partial class World
         {
             ReportException(b, nameof(IPhysicsStep.PhysicsStep), e);
         }
+
+        AllocationTrace?.Add(b.GetType().FullName ?? b.GetType().Name, nameof(IPhysicsStep.PhysicsStep), since);
     }
 
     private void RunFirstFrames()

@@ -1,3 +1,4 @@
+using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Gui;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Input;
@@ -20,8 +21,10 @@ public sealed partial class World : IDisposable
     private readonly HookList _afterFrame = new(HookKind.AfterFrame);
     private readonly HookList _physicsStep = new(HookKind.PhysicsStep);
     private readonly List<Behaviour> _firstFrameQueue = [];
-    private readonly List<SceneObject> _destroyObjects = [];
-    private readonly List<Behaviour> _destroyComponents = [];
+    private List<SceneObject> _destroyObjects = [];
+    private List<Behaviour> _destroyComponents = [];
+    private List<SceneObject> _destroyingObjects = [];
+    private List<Behaviour> _destroyingComponents = [];
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = [];
     private readonly List<Exception> _exceptions = [];
     private readonly Action<Behaviour> _callEveryFrame;
@@ -54,6 +57,15 @@ public sealed partial class World : IDisposable
     public static World? Current { get; set; }
 
     public GameClock Clock { get; }
+
+    /// <summary>Told once, when the world has been disposed (its objects destroyed): the game lets go of what it kept for the run.</summary>
+    public event Action? Disposed;
+
+    /// <summary>When set, what each component's hooks and each phase of the loop allocate is added up in it.</summary>
+    public AllocationTrace? AllocationTrace { get; set; }
+
+    /// <summary>Shows what moves in physics steps between its last two step poses (when a host turns it on).</summary>
+    public PoseInterpolation Interpolation { get; } = new();
 
     /// <summary>The world's one source of chance: everything random in a run draws from it.</summary>
     public Random Random { get; }
@@ -96,51 +108,6 @@ public sealed partial class World : IDisposable
     public int ObjectCount => _objects.Count - _objectHoles;
 
     public void Quit() => QuitRequested = true;
-
-    /// <summary>Runs one frame of the loop; see the class notes for the order of its phases.</summary>
-    public void RunFrame(float realDeltaTime, IFrameDrawer? drawer = null)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        Current = this;
-        InFrame = true;
-        try
-        {
-            Clock.BeginFrame(realDeltaTime);
-            while (Clock.TryBeginPhysicsStep())
-            {
-                try
-                {
-                    RunFirstFrames();
-                    _physicsStep.ForEach(_callPhysicsStep);
-                    Physics.Step(Clock.FixedDeltaTime);
-                    Routines.RunAfterPhysicsStep();
-                }
-                finally
-                {
-                    Clock.EndPhysicsStep();
-                }
-            }
-
-            RunFirstFrames();
-            _everyFrame.ForEach(_callEveryFrame);
-            Scheduler.RunDue();
-            Routines.RunFramePhase();
-            _afterFrame.ForEach(_callAfterFrame);
-            Gui.RunPass();
-            drawer?.Draw(this);
-            Routines.RunEndOfFrame();
-            RunDestruction();
-            Scenes.EndOfFrame();
-            CompactObjects();
-            Input.EndFrame();
-        }
-        finally
-        {
-            InFrame = false;
-        }
-
-        Preferences.Flush();
-    }
 
     /// <summary>Destroys an object (and its children) at the end of this frame, or after a delay of game time.</summary>
     public void Destroy(SceneObject target, float delay = 0f)
@@ -211,6 +178,10 @@ public sealed partial class World : IDisposable
         {
             Current = null;
         }
+
+        var disposed = Disposed;
+        Disposed = null;
+        disposed?.Invoke();
     }
 
     internal void RegisterObject(SceneObject obj)
@@ -260,22 +231,24 @@ public sealed partial class World : IDisposable
             }
         }
 
-        // Destruction moments may destroy more: keep going until nothing is left.
+        // Destruction moments may destroy more: keep going until nothing is left. Each round works on its own list
+        // (swapped with the queue, not copied) while new requests queue for the next.
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
         {
-            var components = _destroyComponents.ToArray();
-            _destroyComponents.Clear();
-            foreach (var c in components)
+            (_destroyComponents, _destroyingComponents) = (_destroyingComponents, _destroyComponents);
+            foreach (var c in _destroyingComponents)
             {
                 DestroyNow(c);
             }
 
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var o in objects)
+            _destroyingComponents.Clear();
+            (_destroyObjects, _destroyingObjects) = (_destroyingObjects, _destroyObjects);
+            foreach (var o in _destroyingObjects)
             {
                 o.DestroyNow();
             }
+
+            _destroyingObjects.Clear();
         }
     }
 

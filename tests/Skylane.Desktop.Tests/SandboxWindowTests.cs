@@ -74,4 +74,22 @@ public sealed class SandboxWindowTests(VirtualDisplay display) : IClassFixture<V
 
         Assert.True(lamps >= 50, $"{lamps} bright lamp pixels");
     }
+
+    [Fact]
+    public void F3_lays_the_frame_time_graph_over_the_top_left_corner_and_leaves_the_rest_of_the_view_alone()
+    {
+        using var data = new TempFolder();
+        var script = data.File("graph.txt");
+        File.WriteAllLines(script, ["0.1 key down F3", "0.2 key up F3"]);
+        var plain = Shoot(data, "plain");
+        var graph = Shoot(data, "graph", "--input-script", script);
+
+        // The panel darkens the sky behind it, and its bright bars stand on its floor.
+        static double Panel(PngImage image) =>
+            Enumerable.Range(20, 60).SelectMany(x => Enumerable.Range(40, 80).Select(y => Luminance(image.At(x * 4, y)))).Average();
+        Assert.True(Panel(graph) < 0.6 * Panel(plain), $"panel {Panel(graph):F0} against the sky's {Panel(plain):F0}");
+        var bars = Enumerable.Range(20, 250).Count(x => Luminance(graph.At(x, 134)) > 100);
+        Assert.True(bars > 20, $"{bars} bar pixels along the panel's floor");
+        Assert.Equal(plain.At(900, 600), graph.At(900, 600));
+    }
 }

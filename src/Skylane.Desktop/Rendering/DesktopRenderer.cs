@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skylane.Engine;
 using Skylane.Engine.Hosting;
@@ -21,8 +22,12 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
     /// <summary>Draw calls of the last frame's 3D pass (static and dynamic).</summary>
     internal RenderStats SceneStats => _scene.Stats;
 
+    /// <summary>Milliseconds the last frame's drawing took (submitting it, not the wait at the buffer swap).</summary>
+    internal double LastDrawMilliseconds { get; private set; }
+
     public void Draw(World world)
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(Color.Black);
         var drew3D = _scene.Draw(world);
 
@@ -37,6 +42,7 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
 
         Ui.UiRenderer.Draw(world, space);
         Ui.ImmediateGuiDrawer.Draw(world, space);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()

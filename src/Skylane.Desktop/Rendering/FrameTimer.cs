@@ -7,7 +7,7 @@ namespace Skylane.Desktop.Rendering;
 /// Wall time of whole frames (update, drawing and buffer swap), after some warm-up frames (JIT, shader compilation,
 /// first uploads and merges); summarised as mean, 99th percentile and worst, with the managed memory allocated per
 /// frame over the same frames. Turned on by
-/// <c>SKYLANE_FRAME_STATS=1</c>, which also lifts the 60 fps cap so the times are the real cost;
+/// <c>SKYLANE_FRAME_STATS=1</c>, which also lifts the frame cap and v-sync so the times are the real cost;
 /// <c>SKYLANE_FRAME_STATS_WARMUP=N</c> sets the warm-up frames (a scene that streams its world in needs more).
 /// </summary>
 /// <param name="allocatedBytes">The allocation counter read at the start and end; all threads by default.</param>

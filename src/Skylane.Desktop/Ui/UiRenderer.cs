@@ -8,8 +8,8 @@ namespace Skylane.Desktop.Ui;
 
 /// <summary>
 /// Draws every live canvas of a world over the 3D view, lowest sort order first, each in its draw order, clipped
-/// by its masks. The first call loads the fonts and installs the matching text measurer; call it while a
-/// window is open.
+/// by its masks. The first call loads the fonts and installs the matching text measurer, the next one gives the fonts
+/// their mipmaps (so the first frame is not kept waiting for them); call it while a window is open.
 /// </summary>
 public static class UiRenderer
 {
@@ -106,6 +106,7 @@ public static class UiRenderer
     {
         if (_fonts is not null)
         {
+            _fonts.AddMipmaps();
             return;
         }
 

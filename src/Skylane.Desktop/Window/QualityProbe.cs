@@ -7,7 +7,7 @@ using Skylane.Game.Platform.Settings;
 namespace Skylane.Desktop.Window;
 
 /// <summary>
-/// The first start's graphics quality: once the main scene draws its world, the frame cap is lifted for a moment,
+/// The first start's graphics quality: once the main scene draws its world, the frame cap and v-sync are lifted for a moment,
 /// the full picture's frame times are measured, and the quality their median suggests is kept in the settings.
 /// Nothing is measured once a quality is stored (the player's choice or an earlier measurement).
 /// </summary>
@@ -43,7 +43,9 @@ internal sealed class QualityProbe(DesktopSettings settings)
         _readyFrames++;
         if (_readyFrames == 1)
         {
+            // Neither the cap nor the display's refresh may hold the frames back while they are measured.
             Raylib.SetTargetFPS(0);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             return;
         }
 

@@ -34,8 +34,15 @@ internal sealed class RaylibWindow : IGameWindow
         _appliedWindowSize = size;
     }
 
-    /// <summary>The frame cap in effect: the settings', or none while the frame times are measured.</summary>
-    public int FrameCap => _frameStats ? 0 : _settings.FrameCap;
+    /// <summary>The frame cap in effect: the settings' (the display's rate resolved), or none while the frame times are measured.</summary>
+    public int FrameCap => _frameStats ? 0 : _settings.FrameCap == DesktopSettings.DisplayRate ? DisplayRefreshRate() : _settings.FrameCap;
+
+    /// <summary>The refresh rate of the window's monitor; 60 where the display does not say (a virtual one).</summary>
+    public static int DisplayRefreshRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
 
     public (int Width, int Height) MonitorSize
     {

@@ -24,6 +24,7 @@ internal static class BodyPose
         else if (t.Position != rb.SyncedPosition || t.Rotation != rb.SyncedRotation)
         {
             PushToBody(rb);
+            rb.World.Interpolation.Teleported(t);
         }
     }
 
@@ -56,8 +57,24 @@ internal static class BodyPose
         rb.SyncedRotation = t.Rotation;
         if (rb.Body is { } b)
         {
-            b.Orientation = rb.SyncedRotation;
-            b.Position = rb.SyncedPosition + Vector3.Transform(rb.CenterOfMass, rb.SyncedRotation);
+            // Each pose setter moves every shape of the body in the broad phase and drops its contacts: a part that
+            // did not change is not set (a turn about the centre of mass leaves the position as it was).
+            var position = rb.SyncedPosition + Vector3.Transform(rb.CenterOfMass, rb.SyncedRotation);
+            if ((Quaternion)b.Orientation != rb.SyncedRotation)
+            {
+                b.Orientation = rb.SyncedRotation;
+            }
+            else if ((Vector3)b.Position == position)
+            {
+                // Neither changed: still drop the contacts, as a teleport to the same pose always did.
+                b.Position = position;
+                return;
+            }
+
+            if ((Vector3)b.Position != position)
+            {
+                b.Position = position;
+            }
         }
     }
 }

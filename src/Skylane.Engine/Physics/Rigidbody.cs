@@ -151,7 +151,10 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 WorldCenterOfMass => Position + Vector3.Transform(_centerOfMass, Rotation);
 
-    /// <summary>Position of the object's origin; setting it teleports the body and its transform.</summary>
+    /// <summary>
+    /// Position of the object's origin; setting it teleports the body and its transform (in a physics step that
+    /// counts as the step's motion and is shown blended, as game code moving a body along uses it).
+    /// </summary>
     public Vector3 Position
     {
         get => Body is { } b ? (Vector3)b.Position - Vector3.Transform(_centerOfMass, (Quaternion)b.Orientation) : Transform.Position;
@@ -288,9 +291,17 @@ public sealed class Rigidbody : Behaviour
         StepStartVelocity = b.Velocity;
     }
 
-    protected override void OnEnable() => Register();
+    protected override void OnEnable()
+    {
+        Register();
+        World.Interpolation.Add(Transform);
+    }
 
-    protected override void OnDisable() => _registry?.RigidbodyChanged(this);
+    protected override void OnDisable()
+    {
+        World.Interpolation.Remove(Transform);
+        _registry?.RigidbodyChanged(this);
+    }
 
     private void Register()
     {

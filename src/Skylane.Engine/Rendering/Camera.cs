@@ -18,7 +18,15 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw in increasing depth; the highest enabled one is the main view.</summary>
     public float Depth { get; set; }
 
-    protected override void OnEnable() => World.Rendering.Add(this);
+    protected override void OnEnable()
+    {
+        World.Rendering.Add(this);
+        World.Interpolation.Add(Transform);
+    }
 
-    protected override void OnDisable() => World.Rendering.Remove(this);
+    protected override void OnDisable()
+    {
+        World.Interpolation.Remove(Transform);
+        World.Rendering.Remove(this);
+    }
 }

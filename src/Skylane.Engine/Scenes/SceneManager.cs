@@ -42,6 +42,9 @@ public sealed class SceneManager
     /// <summary>Where a new object goes: the scene being built, else the active one.</summary>
     internal Scene TargetScene => _building ?? ActiveScene;
 
+    /// <summary>True for the active scene while the scene that will replace it is being built.</summary>
+    public bool IsBeingReplaced(Scene scene) => _building is not null && scene == ActiveScene && _building != scene;
+
     public void Register(string name, int buildIndex, SceneBuilder builder)
     {
         if (_definitions.Any(d => d.Name == name || d.BuildIndex == buildIndex))

@@ -46,6 +46,9 @@ public sealed class GameClock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>How far the frame is into the next physics step, 0 to 1: the accumulator over the step length.</summary>
+    public float StepFraction => FixedDeltaTime > 0f ? (float)Math.Clamp(Accumulator / FixedDeltaTime, 0d, 1d) : 0f;
+
     /// <summary>Game time not yet consumed by physics steps.</summary>
     internal double Accumulator { get; private set; }
 

@@ -28,6 +28,16 @@ public sealed class AdsIds_GP : Behaviour
         systemRam = DeviceMemoryMegabytes();
     }
 
+    protected override void OnDestruction()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestruction();
+    }
+
     internal static void ResetToInitial()
     {
         Instance = null;

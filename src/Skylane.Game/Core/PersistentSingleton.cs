@@ -23,4 +23,15 @@ public abstract class PersistentSingleton<T> : Behaviour where T : Behaviour
         Instance = (T)(Behaviour)this;
         World.Scenes.KeepAcrossLoads(SceneObject);
     }
+
+    /// <summary>The reference goes with the instance, so that a world's end does not leave it in memory.</summary>
+    protected override void OnDestruction()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+
+        base.OnDestruction();
+    }
 }

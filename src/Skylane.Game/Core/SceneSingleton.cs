@@ -5,7 +5,9 @@ namespace Skylane.Game.Core;
 
 /// <summary>
 /// One instance per loaded scene: found among the live objects on demand, or created on a hidden object that
-/// survives loads. A destroyed instance (one left from an earlier scene, say) counts as empty.
+/// survives loads. A destroyed instance (one left from an earlier scene, say) counts as empty, and so does one of a
+/// scene that the scene being built replaces. The reference is dropped when the instance is destroyed, so that it
+/// does not keep its unloaded scene in memory.
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : Behaviour
 {
@@ -16,7 +18,7 @@ public abstract class SceneSingleton<T> : Behaviour where T : Behaviour
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("No world is current.");
-            if (_instance is { IsDestroyed: false } alive && alive.World == world)
+            if (_instance is { IsDestroyed: false } alive && alive.World == world && !world.Scenes.IsBeingReplaced(alive.SceneObject.Scene))
             {
                 return alive;
             }
@@ -38,6 +40,16 @@ public abstract class SceneSingleton<T> : Behaviour where T : Behaviour
             _instance = (T)holder.AddComponent(typeof(T));
             return _instance;
         }
+    }
+
+    protected override void OnDestruction()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+
+        base.OnDestruction();
     }
 
     /// <summary>True when a live instance is stored, without searching or creating one.</summary>

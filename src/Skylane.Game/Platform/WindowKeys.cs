@@ -6,7 +6,7 @@ namespace Skylane.Game.Platform;
 
 /// <summary>
 /// The window's own keys, live on every screen: F11 and Alt+Enter switch between the window and full screen, F12
-/// saves a screenshot. Kept across scene loads.
+/// saves a screenshot, F3 shows or hides the frame-time graph. Kept across scene loads.
 /// </summary>
 public sealed class WindowKeys : Behaviour, IEveryFrame
 {
@@ -33,6 +33,11 @@ public sealed class WindowKeys : Behaviour, IEveryFrame
         if (input.GetKeyDown(Key.F12))
         {
             Screenshots.Take(World, m_Environment);
+        }
+
+        if (input.GetKeyDown(Key.F3))
+        {
+            FrameGraph.Of(World).Toggle();
         }
     }
 }

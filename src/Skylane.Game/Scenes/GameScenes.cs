@@ -26,10 +26,15 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.BuildIndex, SceneBuilders.Single(SandboxScene.Build));
     }
 
-    /// <summary>Hands the run's options to the world, registers the scenes and loads the splash, which goes on to the main scene by itself.</summary>
+    /// <summary>
+    /// Hands the run's options to the world, registers the scenes and loads the splash, which goes on to the main
+    /// scene by itself. The run-wide statics start fresh and are put back when the world ends, so that nothing
+    /// static keeps the ended world's objects in memory.
+    /// </summary>
     public static void Start(World world, GameOptions? options = null)
     {
         GameStatics.ResetAll();
+        world.Disposed += GameStatics.ResetAll;
         GameOptions.Use(world, options ?? GameOptions.Default);
         Register(world);
         Platform.Bindings.ActionInputFeed.Install(world);

@@ -81,6 +81,37 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(1f, ball.Velocity.X, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0f, true, false)]
+    [InlineData(0f, false, true)]
+    [InlineData(0f, true, true)]
+    [InlineData(1.5f, true, false)]
+    [InlineData(1.5f, false, true)]
+    [InlineData(1.5f, true, true)]
+    public void Setting_the_pose_puts_the_shapes_there_whichever_part_changed(float centreOfMassX, bool turn, bool move)
+    {
+        var bar = _scene.BoxBody("bar", new Vector3(0f, 50f, 0f), new Vector3(4f, 1f, 1f));
+        bar.UseGravity = false;
+        bar.CenterOfMass = new Vector3(centreOfMassX, 0f, 0f);
+        _scene.Step(2);
+
+        // The bar's far end before the change is clear of it after.
+        var before = bar.Position + Vector3.Transform(new Vector3(1.8f, 0f, 0f), bar.Rotation);
+        var rotation = turn ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : bar.Rotation;
+        var position = move ? new Vector3(30f, 50f, 0f) : bar.Position;
+        bar.Rotation = rotation;
+        bar.Position = position;
+
+        var end = position + Vector3.Transform(new Vector3(1.8f, 0f, 0f), rotation);
+        bool Hits(Vector3 at) => _scene.Physics.Raycast(at + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, LayerMask.Everything, out _);
+        Assert.True(Hits(end), $"nothing at the bar's end {end}");
+        Assert.False(Hits(before), $"something still where the bar's end was, {before}");
+
+        _scene.Step();
+        Assert.True(Vector3.Distance(position, bar.Transform.Position) < 1e-4f, $"bar drifted to {bar.Transform.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, bar.Transform.Rotation)) > 0.99999f, $"bar turned to {bar.Transform.Rotation}");
+    }
+
     [Fact]
     public void Continuous_collision_stops_a_fast_small_body_at_a_thin_wall()
     {

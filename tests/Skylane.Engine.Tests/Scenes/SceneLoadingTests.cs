@@ -134,6 +134,32 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => _host.World.Scenes.Register("Menu", 7, SceneBuilders.Single(_ => { })));
     }
 
+    [Fact]
+    public void A_scene_being_built_finds_the_kept_objects_but_not_the_leaving_scene_s_namesakes()
+    {
+        var found = new List<(SceneObject? ByName, Probe? ByType, SceneObject? ByTag)>();
+        _host.World.Scenes.Register("Room", 2, SceneBuilders.Single(w =>
+        {
+            var light = new SceneObject(w, "light") { Tag = "Sun" };
+            light.AddComponent<Probe>();
+            found.Add((w.Find("light"), w.FindObjectOfType<Probe>(), w.FindWithTag("Sun")));
+            found.Add((w.Find("kept"), null, null));
+        }));
+        _host.World.Scenes.Load("Room");
+        var kept = new SceneObject(_host.World, "kept");
+        _host.World.Scenes.KeepAcrossLoads(kept);
+        var first = _host.World.Find("light")!;
+
+        _host.World.Scenes.ReloadActive();
+
+        var rebuilt = _host.World.Find("light")!;
+        Assert.NotSame(first, rebuilt);
+        // The new scene's objects come alive when it is activated; until then the look-ups find none, never the old ones.
+        Assert.Equal((null, null, null), found[2]);
+        Assert.Same(kept, found[3].ByName);
+        Assert.Same(rebuilt, _host.World.Find("light"));
+    }
+
     private sealed class Reloader : Behaviour, IEveryFrame
     {
         public bool SawOldObjectAliveAfterAsking { get; private set; }

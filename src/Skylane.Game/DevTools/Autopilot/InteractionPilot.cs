@@ -159,7 +159,9 @@ public sealed class InteractionPilot(Autopilot pilot, WorldMap? map)
 
     private bool Due(AeroplaneController aircraft)
     {
-        if (Current() is not { } objective || InteractionManager.In(World.Current!) is not { } interactions)
+        // Only drops and sprays are pressed for; the manager's look-up walks every object, so it comes after that test.
+        if (Current() is not { InteractableObjectType: Enums.InteractableObjectType.DropOnce or Enums.InteractableObjectType.Drop or Enums.InteractableObjectType.ConstantDrop } objective
+            || InteractionManager.In(World.Current!) is not { } interactions)
         {
             return false;
         }

@@ -20,6 +20,7 @@ public sealed class TutorialPilot : Behaviour, IEveryFrame
     public float ReadingTime = 1.4f;
 
     private UiPointer? _pointer;
+    private TutorialController? _tutorials;
     private IEnumerator? _gesture;
     private string? _step;
     private float _shownAt;
@@ -39,7 +40,7 @@ public sealed class TutorialPilot : Behaviour, IEveryFrame
             return;
         }
 
-        if (World.FindObjectOfType<TutorialController>() is not { onGoingTutorial: true } tutorials)
+        if (Tutorials() is not { onGoingTutorial: true } tutorials)
         {
             _step = null;
             return;
@@ -56,6 +57,17 @@ public sealed class TutorialPilot : Behaviour, IEveryFrame
             _pointer ??= new UiPointer(World);
             _gesture = Answer(_step, target);
         }
+    }
+
+    /// <summary>The scene's tutorial controller, searched for again only once the one found last is gone (a search walks every object).</summary>
+    private TutorialController? Tutorials()
+    {
+        if (_tutorials is not { IsDestroyed: false, SceneObject.IsLiveInHierarchy: true })
+        {
+            _tutorials = World.FindObjectOfType<TutorialController>();
+        }
+
+        return _tutorials;
     }
 
     protected override void OnDisable()

@@ -59,7 +59,7 @@ public sealed class BindingSet
 
         if (InputActions.Reserved.Contains(input.Key))
         {
-            return new RebindResult(action, slot, input, none, $"{input.Label} is kept for the window (F11 fullscreen, F12 screenshot).");
+            return new RebindResult(action, slot, input, none, $"{input.Label} is kept for the window (F3 frame times, F11 fullscreen, F12 screenshot).");
         }
 
         var old = Get(action, slot);

@@ -103,7 +103,7 @@ public static class BindingsFile
             ["about"] = "Skylane's controls. Each action has two keys and one gamepad input; \"\" leaves one unbound. "
                 + "Keys: " + string.Join(" ", Enum.GetNames<Key>().Skip(1)) + ". "
                 + "Gamepad: " + string.Join(" ", PadInput.AllNames) + ". "
-                + "F11 and F12 belong to the window. A file the game cannot read is set aside and the defaults written.",
+                + "F3, F11 and F12 belong to the window. A file the game cannot read is set aside and the defaults written.",
             ["version"] = Version,
             ["actions"] = actions,
         };

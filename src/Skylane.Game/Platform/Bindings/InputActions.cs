@@ -29,8 +29,8 @@ public static class InputActions
         [InputAction.MenuPrevious] = ("Previous item", ActionContext.Menus, new(Key.Up, Key.None, PadInput.Of(GamepadButton.DpadUp))),
     };
 
-    /// <summary>Keys kept for the window itself (fullscreen, screenshots), which no action may take.</summary>
-    public static readonly IReadOnlyList<Key> Reserved = [Key.F11, Key.F12];
+    /// <summary>Keys kept for the window itself (frame graph, fullscreen, screenshots), which no action may take.</summary>
+    public static readonly IReadOnlyList<Key> Reserved = [Key.F3, Key.F11, Key.F12];
 
     public static IReadOnlyList<InputAction> All { get; } = Enum.GetValues<InputAction>();
 

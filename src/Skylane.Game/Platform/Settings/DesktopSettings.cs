@@ -27,10 +27,16 @@ public sealed class DesktopSettings(PreferenceStore preferences)
     public const string InvertPitchKey = "InvertPitchKeys";
     public const string MuteInBackgroundKey = "MuteInBackground";
 
-    /// <summary>The frame caps offered; 0 is no cap, 50 the physics rate (every frame one physics step: the smoothest).</summary>
-    public static readonly IReadOnlyList<int> FrameCaps = [0, 30, 50, 60, 120, 144];
+    /// <summary>The frame cap that follows the display's refresh rate (whatever monitor the window is on).</summary>
+    public const int DisplayRate = -1;
 
-    public const int DefaultFrameCap = 50;
+    /// <summary>
+    /// The frame caps offered: the display's rate, 0 for no cap, or a fixed rate. Motion is shown between the 50 Hz
+    /// physics steps, so any rate is smooth; 50 still gives every frame exactly one step.
+    /// </summary>
+    public static readonly IReadOnlyList<int> FrameCaps = [DisplayRate, 0, 30, 50, 60, 120, 144];
+
+    public const int DefaultFrameCap = DisplayRate;
 
     /// <summary>The UI scales offered, in percent; 0 is automatic (fit the window).</summary>
     public static readonly IReadOnlyList<int> UiScales = [0, 75, 100, 125, 150];
@@ -115,13 +121,14 @@ public sealed class DesktopSettings(PreferenceStore preferences)
         }
     }
 
+    /// <summary>Waits for the display's refresh to swap frames (on unless turned off).</summary>
     public bool VSync
     {
-        get => Preferences.GetInt(VSyncKey, 0) == 1;
+        get => Preferences.GetInt(VSyncKey, 1) == 1;
         set => WriteInt(VSyncKey, value ? 1 : 0);
     }
 
-    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    /// <summary>Frames per second at most; 0 for no cap, <see cref="DisplayRate"/> for the display's refresh rate.</summary>
     public int FrameCap
     {
         get => FrameCaps.Contains(Preferences.GetInt(FrameCapKey, DefaultFrameCap)) ? Preferences.GetInt(FrameCapKey, DefaultFrameCap) : DefaultFrameCap;

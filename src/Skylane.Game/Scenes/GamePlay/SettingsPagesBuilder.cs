@@ -33,7 +33,7 @@ public static class SettingsPagesBuilder
             steppers[i] = CreateStepper(t, names[i].Replace(" ", "", StringComparison.Ordinal) + "Stepper", names[i], new Vector2(left, 8f + (i * 54f)), labelWidth, valueWidth);
         }
 
-        Note(t, "Keys", "F11 or Alt+Enter: full screen at any time     F12: screenshot", new Vector2(left, 342f), new Vector2(900f, 30f), UiStyle.SmallSize, UiStyle.TextMuted);
+        Note(t, "Keys", "F11 or Alt+Enter: full screen at any time     F12: screenshot     F3: frame times", new Vector2(left, 342f), new Vector2(900f, 30f), UiStyle.SmallSize, UiStyle.TextMuted);
         page.SceneObject.AddComponent<DisplaySettingsPage>().Bind(steppers[0], steppers[1], steppers[2], steppers[3], steppers[4], steppers[5]);
         return page.SceneObject;
     }

@@ -168,8 +168,10 @@ public static class TutorialOverlayBuilder
     }
 
     // The scene is not live while it is built, so its parts are looked for among every object.
+    /// <summary>The component as this build made it (inactive ones too), not one of a scene this load replaces.</summary>
     private static T? Built<T>(World world) where T : class =>
-        world.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+        world.AllObjects().Where(o => !o.IsDestroyed && !world.Scenes.IsBeingReplaced(o.Scene))
+            .Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
     private static Image Plain(Transform parent, string name, Rgba color)
     {

@@ -22,20 +22,23 @@ public sealed class ButtonShine : Behaviour, IEveryFrame
             return;
         }
 
+        // Between sweeps the glint waits just outside the left edge, where the mask hides it (switching its object
+        // off and on would cost an activation each sweep).
         _time = (_time + Time.UnscaledDeltaTime) % (SweepSeconds + PauseSeconds);
-        var sweeping = _time < SweepSeconds;
-        Glint.SceneObject.SetActive(sweeping);
-        if (sweeping)
-        {
-            var width = area.LocalSize.X + Glint.SizeDelta.X;
-            Glint.AnchoredPosition = new Vector2((_time / SweepSeconds * width) - Glint.SizeDelta.X, 0f);
-        }
+        var along = _time < SweepSeconds ? _time / SweepSeconds : 0f;
+        var width = area.LocalSize.X + Glint.SizeDelta.X;
+        Glint.AnchoredPosition = new Vector2((along * width) - Glint.SizeDelta.X, 0f);
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
         _time = 0f;
+        if (Glint is not null)
+        {
+            Glint.AnchoredPosition = new Vector2(-Glint.SizeDelta.X, 0f);
+            Glint.SceneObject.SetActive(true);
+        }
     }
 
     protected override void OnDisable()

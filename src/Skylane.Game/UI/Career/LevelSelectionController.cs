@@ -53,7 +53,8 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
     public int currentUnlockedLevel;
     public Button? currentLvlBtn;
 
-    private static LevelSelectionController? _built;
+    // Weak: the screen's controller may never be created (a screen never shown), so no destruction moment would let go of it.
+    private static WeakReference<LevelSelectionController>? _built;
 
     private Routine? _descriptionUpdate;
 
@@ -62,7 +63,9 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
     /// only enabled while the screen shows, yet the first level of a new player is selected through it).
     /// </summary>
     public static new LevelSelectionController Instance =>
-        _built is { IsDestroyed: false } built && built.World == Engine.World.Current ? built : SceneSingleton<LevelSelectionController>.Instance;
+        Built is { IsDestroyed: false } built && built.World == Engine.World.Current ? built : SceneSingleton<LevelSelectionController>.Instance;
+
+    private static LevelSelectionController? Built => _built is not null && _built.TryGetTarget(out var built) ? built : null;
 
     /// <summary>Puts the class-wide selection back as at application start.</summary>
     internal static void ResetToInitial()
@@ -72,15 +75,15 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
     }
 
     /// <summary>Makes the screen's own controller the one <see cref="Instance"/> finds, once its level list is built.</summary>
-    internal static void UseBuilt(LevelSelectionController controller) => _built = controller;
+    internal static void UseBuilt(LevelSelectionController controller) => _built = new WeakReference<LevelSelectionController>(controller);
 
     protected override void OnCreation()
     {
         base.OnCreation();
         // A stray empty controller (created on demand before the screen was built) gives way to the screen's own.
-        if (_built is not { IsDestroyed: false, LevelAttrData.Length: > 0 } || _built.World != World)
+        if (Built is not { IsDestroyed: false, LevelAttrData.Length: > 0 } built || built.World != World)
         {
-            _built = this;
+            UseBuilt(this);
         }
     }
 
@@ -88,6 +91,16 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
     {
         base.OnEnable();
         RefreshScreen();
+    }
+
+    protected override void OnDestruction()
+    {
+        if (ReferenceEquals(Built, this))
+        {
+            _built = null;
+        }
+
+        base.OnDestruction();
     }
 
     protected override void OnFirstFrame()

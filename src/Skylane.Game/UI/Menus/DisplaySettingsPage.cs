@@ -81,8 +81,9 @@ public sealed class DisplaySettingsPage : Behaviour, IEveryFrame
 
     private static string FrameCapName(int cap) => cap switch
     {
+        DesktopSettings.DisplayRate => "Display rate",
         0 => "No cap",
-        DesktopSettings.DefaultFrameCap => cap + " (smoothest)",
+        50 => "50 (physics rate)",
         _ => cap.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 

@@ -55,6 +55,7 @@ public sealed class BindingSetTests
     [Theory]
     [InlineData(BindingSlot.Key, "F12")]
     [InlineData(BindingSlot.AltKey, "F11")]
+    [InlineData(BindingSlot.Key, "F3")]
     [InlineData(BindingSlot.Key, "pad:A")]
     [InlineData(BindingSlot.Pad, "Space")]
     public void Window_keys_and_inputs_of_the_wrong_device_are_refused_and_change_nothing(BindingSlot slot, string input)

@@ -156,6 +156,24 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal(quality, QualityPresets.FromFrameTime(milliseconds));
 
     [Fact]
+    public void F3_shows_the_frame_graph_on_any_screen_and_hides_it_again()
+    {
+        var game = Start();
+        var graph = FrameGraph.Of(game.World);
+        Assert.False(graph.Visible);
+
+        Press(game, Key.F3);
+        Assert.True(graph.Visible);
+
+        // Held down it does not flicker: one switch per press.
+        game.World.Input.SetKey(Key.F3, true);
+        game.Step(5);
+        game.World.Input.SetKey(Key.F3, false);
+        game.Step();
+        Assert.False(graph.Visible);
+    }
+
+    [Fact]
     public void F12_saves_a_screenshot_in_the_data_folder_when_there_is_no_pictures_folder_and_says_where()
     {
         var game = Start();

@@ -138,10 +138,11 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(GraphicsQuality.Low, settings.Quality);
         Assert.Equal(QualityPresets.For(GraphicsQuality.Low), RenderQuality.Of(World));
 
-        page.m_FrameCap!.Step(1);
+        Assert.Equal((DesktopSettings.DisplayRate, true), (settings.FrameCap, settings.VSync));
+        page.m_FrameCap!.Step(DesktopSettings.FrameCaps.ToList().IndexOf(60));
         Assert.Equal(60, _window.FrameCap);
-        page.m_VSync!.Step(1);
-        Assert.True(_window.VSync);
+        page.m_VSync!.Step(-1);
+        Assert.False(_window.VSync);
         page.m_UiScale!.Step(1);
         Assert.Equal(75, _game.Preferences.GetInt(DesktopSettings.UiScaleKey));
     }

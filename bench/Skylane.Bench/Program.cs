@@ -5,7 +5,7 @@ using Skylane.Bench;
 // rate (60 by default), with the step poses alone and blended between steps; `flight [seconds] [--flat]` flies every aircraft headless over the map;
 // `breakdown [steps] [--flat]` splits one step over the map into phases and times typical ray casts;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
-// main scene with its menus and HUD; `mission N` and `mission all` fly whole missions headless with the autopilot, the
+// main scene with its menus and HUD (both against the floor); `floor V T` draws only the floor for V vertices and T triangles; `mission N` and `mission all` fly whole missions headless with the autopilot, the
 // start included, and report how much faster than real time they run; `start` and `restart` time the window's start
 // (splash, menu) and a mission's restart; `soak [passes]` flies every level that can be flown several times (3 by
 // default) in one process on one profile and fails if the heap grows; `career` is one such pass (each level's time,
@@ -27,6 +27,11 @@ switch (mode)
         return RenderBenchmark.Run(args.Skip(1).ToList());
     case "menu":
         return RenderBenchmark.RunMenu(args.Skip(1).ToList());
+    case "floor" when args.Length > 2:
+        var floorVertices = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var floorTriangles = int.Parse(args[2], CultureInfo.InvariantCulture);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor: {RenderFloor.MeanFrameMs(floorVertices, floorTriangles):0.0} ms for {floorVertices} vertices, {floorTriangles} triangles"));
+        return 0;
     case "allocation" when args.Length > 1:
         return AllocationBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
     case "motion":
@@ -44,6 +49,6 @@ switch (mode)
     case "career":
         return SoakBenchmark.Run(passes: 1);
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | start | restart | mission N | mission all | allocation N | motion [fps] | soak [passes] | career");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | floor V T | start | restart | mission N | mission all | allocation N | motion [fps] | soak [passes] | career");
         return 2;
 }

@@ -7,8 +7,9 @@ namespace Skylane.Bench;
 /// <summary>
 /// Runs the game in a real window and prints its own frame statistics: mean and 99th-percentile frame time, draw
 /// calls, triangles, allocation. <see cref="Run"/> draws the free-flight sandbox (day, night, jet) for 300 timed
-/// frames after 30 warm-up frames; <see cref="RunMenu"/> the main scene with its menus over the hangar, timed
-/// once the world has streamed in. Needs a display (run under xvfb-run) and a Release build of the game.
+/// frames after 30 warm-up frames; <see cref="RunLevel"/> a level flown by the autopilot and <see cref="RunMenu"/> the
+/// main scene with its menus over the hangar, each against the floor (<see cref="RenderFloor"/>) in the same run.
+/// Needs a display (run under xvfb-run) and a Release build of the game.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -23,11 +24,19 @@ internal static class RenderBenchmark
     public static int Run(IReadOnlyList<string> extraArguments) =>
         RunViews([[], ["--night"], ["--plane", "JF90 Fighter"]], view => ["--sandbox", .. view], warmUp: 30, "sandbox", extraArguments);
 
+    /// <summary>Level <paramref name="level"/> flown by the autopilot in the window, timed once it is well under way, against the floor in the same run.</summary>
+    public static int RunLevel(int level, IReadOnlyList<string> extraArguments) =>
+        AgainstFloor($"level {level}", () => RunViews([["--level", level.ToString(CultureInfo.InvariantCulture), "--autopilot"]], view => view, LevelWarmUpFrames, $"level {level}", extraArguments));
+
+    /// <summary>The main scene with its menus, timed once its world has streamed in, against the floor in the same run.</summary>
+    public static int RunMenu(IReadOnlyList<string> extraArguments) =>
+        AgainstFloor("main menu", () => RunViews([[]], view => view, MenuWarmUpFrames, "main menu", extraArguments));
+
     /// <summary>
-    /// Level <paramref name="level"/> flown by the autopilot in the window, timed once it is well under way, against the
-    /// floor (<see cref="RenderFloor"/>) drawing as many vertices in the same run.
+    /// Runs the game's timed frames, then the floor (<see cref="RenderFloor"/>) drawing as many vertices and
+    /// triangles as the game's last frame: <c>LABEL: frame X ms, floor Y ms, ratio R</c>.
     /// </summary>
-    public static int RunLevel(int level, IReadOnlyList<string> extraArguments)
+    private static int AgainstFloor(string label, Func<int> run)
     {
         var output = new StringWriter();
         var original = Console.Out;
@@ -35,7 +44,7 @@ internal static class RenderBenchmark
         int code;
         try
         {
-            code = RunViews([["--level", level.ToString(CultureInfo.InvariantCulture), "--autopilot"]], view => view, LevelWarmUpFrames, $"level {level}", extraArguments);
+            code = run();
         }
         finally
         {
@@ -54,12 +63,9 @@ internal static class RenderBenchmark
 
         var frame = double.Parse(mean.Groups[1].Value, CultureInfo.InvariantCulture);
         var floor = RenderFloor.MeanFrameMs(int.Parse(vertices.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(triangles.Groups[1].Value, CultureInfo.InvariantCulture));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: frame {frame:0.0} ms, floor {floor:0.0} ms, ratio {frame / floor:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: frame {frame:0.0} ms, floor {floor:0.0} ms, ratio {frame / floor:0.00}"));
         return 0;
     }
-
-    public static int RunMenu(IReadOnlyList<string> extraArguments) =>
-        RunViews([[]], view => view, MenuWarmUpFrames, "main menu", extraArguments);
 
     /// <summary>The game's Release build, beside this benchmark in the repository.</summary>
     public static string GamePath() =>
@@ -80,7 +86,8 @@ internal static class RenderBenchmark
             foreach (var view in views)
             {
                 var frames = (warmUp + TimedFrames + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var start = new ProcessStartInfo("dotnet", [game, .. arguments(view), .. extraArguments, "--frames", frames, "--data-dir", data.FullName])
+                // Without --no-adverts the app-open advert comes up after 5 s and, never dismissed, covers the screen.
+                var start = new ProcessStartInfo("dotnet", [game, .. arguments(view), "--no-adverts", .. extraArguments, "--frames", frames, "--data-dir", data.FullName])
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,

@@ -16,6 +16,15 @@ public sealed class LitLightingTests
     public void Only_draws_wholly_nearer_than_the_fog_start_skip_the_fog(float cameraX, float fogStart, bool fogged) =>
         Assert.Equal(fogged, LitLighting.Fogged(Hangar, new Vector3(cameraX, 2f, 0f), fogStart));
 
+    [Theory]
+    [InlineData(0f, 1f, 0)]    // none: wholly nearer than the fog's start
+    [InlineData(1500f, 30f, 1)]  // per vertex: small triangles far off
+    [InlineData(1500f, 400f, 2)] // per pixel: a big flat field: the distance is not linear across it
+    [InlineData(1000f, 60f, 1)]
+    [InlineData(12f, 60f, 2)]    // beside the camera: fog from corner to corner is far off
+    public void Fog_is_worked_out_per_vertex_only_where_the_triangles_are_small_against_their_distance(float cameraX, float longestEdge, int expected) =>
+        Assert.Equal((FogMode)expected, LitLighting.FogFor(Hangar, new Vector3(cameraX, 2f, 0f), fogStart: 20f, fogSpan: 5800f, longestEdge));
+
     [Fact]
     public void A_draw_is_lit_by_exactly_the_lights_whose_reach_touches_it()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Skylane.Engine.Rendering;
 using EngineMesh = Skylane.Engine.Rendering.Mesh;
@@ -13,8 +14,9 @@ namespace Skylane.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// Positions and normals are mirrored into OpenGL's frame as they are copied (z negated), colours become bytes
-/// (values above 1 saturate). Meshes of up to 65 535 vertices keep their 16-bit indices; larger ones are expanded
-/// into plain triangle lists, which raylib draws without indices.
+/// (values above 1 saturate). Flat-shaded meshes are laid out for flat interpolation (<see cref="FlatMeshLayout"/>)
+/// where that fits 16-bit indices; other meshes of up to 65 535 vertices keep their 16-bit indices, larger ones are
+/// expanded into plain triangle lists, which raylib draws without indices.
 /// </remarks>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -23,6 +25,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Entry> _spare = new(64);
+    private readonly FlatMeshLayout _layout = new();
     private int _frame;
 
     public int Count => _entries.Count;
@@ -31,26 +34,26 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>
-    /// The card's copy of <paramref name="mesh"/>, up to date, and whether any of its vertices is see-through;
-    /// false for a mesh with no triangles.
+    /// The card's copy of <paramref name="mesh"/>, up to date, and what the draw needs to know of it; false for a
+    /// mesh with no triangles.
     /// </summary>
-    public bool TryGet(EngineMesh mesh, out GpuMesh gpu, out bool translucent)
+    public bool TryGet(EngineMesh mesh, out GpuMesh gpu, out MeshTraits traits)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
             if (mesh.Indices.Length == 0)
             {
                 gpu = default;
-                translucent = false;
+                traits = default;
                 return false;
             }
 
             entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
-            entry.Gpu = Upload(mesh);
+            entry.Gpu = Upload(mesh, out var flat);
+            entry.Flat = flat;
             entry.Version = mesh.Version;
-            entry.SourceVertices = mesh.Vertices.Length;
-            entry.SourceIndices = mesh.Indices.Length;
             entry.Translucent = HasAlpha(mesh);
+            entry.LongestEdge = LongestEdge(mesh);
             _entries.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
@@ -60,7 +63,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
         entry.LastUsed = _frame;
         gpu = entry.Gpu;
-        translucent = entry.Translucent;
+        traits = new MeshTraits(entry.Translucent, entry.LongestEdge, entry.Flat);
         return gpu.VertexCount > 0;
     }
 
@@ -100,56 +103,75 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         entry.Version = mesh.Version;
         entry.Translucent = HasAlpha(mesh);
-        if (mesh.Vertices.Length == entry.SourceVertices && mesh.Indices.Length == entry.SourceIndices && entry.Gpu.VertexCount > 0)
+        entry.LongestEdge = LongestEdge(mesh);
+        var flat = _layout.TryLayOut(mesh, ushort.MaxValue);
+        var (vertices, triangles, indexed) = Shape(mesh, flat);
+        var gpu = entry.Gpu;
+        if (gpu.VertexCount > 0 && flat == entry.Flat && vertices == gpu.VertexCount && triangles == gpu.TriangleCount && indexed == (gpu.Indices != null))
         {
-            var gpu = entry.Gpu;
-            Fill(mesh, ref gpu);
-            var n = gpu.VertexCount;
-            Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexVertices, gpu.Vertices, n * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexNormals, gpu.Normals, n * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexColors, gpu.Colors, n * 4, 0);
-            if (gpu.Indices != null)
+            Fill(mesh, ref gpu, flat);
+            Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexVertices, gpu.Vertices, vertices * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexNormals, gpu.Normals, vertices * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexColors, gpu.Colors, vertices * 4, 0);
+            if (indexed)
             {
-                Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexIndices, gpu.Indices, gpu.TriangleCount * 3 * sizeof(ushort), 0);
+                Raylib.UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexIndices, gpu.Indices, triangles * 3 * sizeof(ushort), 0);
             }
 
             return;
         }
 
         Free(entry.Gpu);
-        entry.Gpu = mesh.Indices.Length == 0 ? default : Upload(mesh);
-        entry.SourceVertices = mesh.Vertices.Length;
-        entry.SourceIndices = mesh.Indices.Length;
+        entry.Gpu = mesh.Indices.Length == 0 ? default : Upload(mesh, flat);
+        entry.Flat = flat;
     }
 
-    private GpuMesh Upload(EngineMesh mesh)
+    /// <summary>Lays the mesh out (see <see cref="FlatMeshLayout"/>) and uploads it.</summary>
+    private GpuMesh Upload(EngineMesh mesh, out bool flat)
+    {
+        flat = _layout.TryLayOut(mesh, ushort.MaxValue);
+        return Upload(mesh, flat);
+    }
+
+    private GpuMesh Upload(EngineMesh mesh, bool flat)
     {
         Uploads++;
-        var indexed = mesh.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
+        var (count, triangles, indexed) = Shape(mesh, flat);
         var gpu = new GpuMesh
         {
             VertexCount = count,
-            TriangleCount = mesh.Indices.Length / 3,
+            TriangleCount = triangles,
 
             // raylib frees these with its own allocator when the mesh is unloaded.
             Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
             Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
-            Indices = indexed ? (ushort*)Raylib.MemAlloc((uint)(mesh.Indices.Length * sizeof(ushort))) : null,
+            Indices = indexed ? (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))) : null,
         };
-        Fill(mesh, ref gpu);
+        Fill(mesh, ref gpu, flat);
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 
-    /// <summary>Copies the mesh into the native arrays, mirrored into OpenGL's frame.</summary>
-    private static void Fill(EngineMesh mesh, ref GpuMesh gpu)
+    /// <summary>The card's vertex and triangle counts for a mesh, laid out flat (just done) or as it is, and whether it keeps indices.</summary>
+    private (int Vertices, int Triangles, bool Indexed) Shape(EngineMesh mesh, bool flat)
+    {
+        if (flat)
+        {
+            return (_layout.Sources.Count, _layout.Indices.Count / 3, true);
+        }
+
+        var indexed = mesh.Vertices.Length <= ushort.MaxValue;
+        return (indexed ? mesh.Vertices.Length : mesh.Indices.Length, mesh.Indices.Length / 3, indexed);
+    }
+
+    /// <summary>Copies the mesh into the native arrays, mirrored into OpenGL's frame: as laid out flat (just done), indexed or expanded.</summary>
+    private void Fill(EngineMesh mesh, ref GpuMesh gpu, bool flat)
     {
         var indexed = gpu.Indices != null;
         for (var i = 0; i < gpu.VertexCount; i++)
         {
-            var source = indexed ? i : mesh.Indices[i];
+            var source = flat ? _layout.Sources[i] : indexed ? i : mesh.Indices[i];
             var p = RenderMath.ToGl(mesh.Vertices[source]);
             var n = RenderMath.ToGl(mesh.Normals[source]);
             var c = mesh.Colors[source];
@@ -165,7 +187,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu.Colors[(i * 4) + 3] = ToByte(c.A);
         }
 
-        if (indexed)
+        if (flat)
+        {
+            for (var i = 0; i < _layout.Indices.Count; i++)
+            {
+                gpu.Indices[i] = (ushort)_layout.Indices[i];
+            }
+        }
+        else if (indexed)
         {
             for (var i = 0; i < mesh.Indices.Length; i++)
             {
@@ -187,6 +216,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return false;
     }
 
+    private static float LongestEdge(EngineMesh mesh)
+    {
+        var longest = 0f;
+        var (v, indices) = (mesh.Vertices, mesh.Indices);
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var (a, b, c) = (v[indices[t]], v[indices[t + 1]], v[indices[t + 2]]);
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+
+        return MathF.Sqrt(longest);
+    }
+
     /// <summary>Frees the card's buffers and the native arrays (nothing for an emptied mesh).</summary>
     private static void Free(GpuMesh gpu)
     {
@@ -202,9 +244,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         public GpuMesh Gpu;
         public int Version;
-        public int SourceVertices;
-        public int SourceIndices;
+        public bool Flat;
         public int LastUsed;
         public bool Translucent;
+        public float LongestEdge;
     }
 }
+
+/// <summary>
+/// What a draw needs to know of an uploaded mesh: whether any vertex is see-through, the longest edge of its
+/// triangles (in the mesh's own units), and whether it is laid out for flat interpolation.
+/// </summary>
+internal readonly record struct MeshTraits(bool Translucent, float LongestEdge, bool Flat);

@@ -8,8 +8,9 @@ namespace Skylane.Desktop.Rendering;
 /// The lit shader variants of the 3D pass and the lighting they are given. Point lights are chosen per frame (the
 /// eight in view that reach nearest the camera); each draw is then lit by those of them that reach its bounds,
 /// with the variant for that count, so that pixels no lamp reaches pay nothing for lamps; draws wholly nearer
-/// than the fog's start use a variant without fog. A variant is bound only when it changes and gets the frame's
-/// shared values on its first use in the frame.
+/// than the fog's start use a variant without fog, the others fog per vertex unless their triangles are too large
+/// for it (<see cref="FogFor"/>), and meshes laid out flat (<see cref="FlatMeshLayout"/>) their own variants. A
+/// variant is bound only when it changes and gets the frame's shared values on its first use in the frame.
 /// </summary>
 internal sealed class LitLighting : IDisposable
 {
@@ -17,8 +18,13 @@ internal sealed class LitLighting : IDisposable
     // fog's start): slack for the interpolated positions.
     private const float ReachSlack = 0.01f;
     private const int LightVariants = Shaders.MaxPointLights + 1;
+    private const int FogModes = 3;
 
-    private readonly LitProgram?[] _programs = new LitProgram?[4 * LightVariants];
+    // Fog is worked out per vertex where interpolating the distance across a triangle is off by less than this
+    // share of the fog's span (a linear interpolation over an edge L long, at least d away, is off by at most L²/8d).
+    private const float FogErrorShare = 1f / 512f;
+
+    private readonly LitProgram?[] _programs = new LitProgram?[2 * 2 * FogModes * LightVariants];
     private readonly Vector4[] _pointLights = new Vector4[Shaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[Shaders.MaxPointLights];
     private readonly Vector3[] _pointPositions = new Vector3[Shaders.MaxPointLights];
@@ -31,6 +37,7 @@ internal sealed class LitLighting : IDisposable
     private FrameUniforms _frameUniforms;
     private Vector3 _cameraPosition;
     private float _fogStart;
+    private float _fogSpan;
     private Matrix4x4 _viewProjection;
 
     public LitLighting()
@@ -39,9 +46,9 @@ internal sealed class LitLighting : IDisposable
         // (the others follow on first use, when lamps come into view).
         foreach (var worldSpace in (ReadOnlySpan<bool>)[false, true])
         {
-            foreach (var fog in (ReadOnlySpan<bool>)[false, true])
+            foreach (var fog in (ReadOnlySpan<FogMode>)[FogMode.None, FogMode.PerVertex, FogMode.PerPixel])
             {
-                Program(worldSpace, 0, fog);
+                Program(worldSpace, 0, fog, flat: true);
             }
         }
     }
@@ -87,20 +94,21 @@ internal sealed class LitLighting : IDisposable
         _pointCount = ChoosePointLights(registry, cameraPosition, frustum);
         _cameraPosition = cameraPosition;
         _fogStart = settings.FogEnabled ? settings.FogStart : float.PositiveInfinity;
+        _fogSpan = span;
     }
 
     /// <summary>
     /// Binds the lit variant for a draw within <paramref name="bounds"/> (game frame) and brings its uniforms up to
     /// date: the frame's shared values on its first use this frame, the point lights that reach the bounds (in the
-    /// frame's order, so the sums are the same), the lighting flag; the variant has fog unless the whole of the
-    /// bounds is nearer than the fog's start.
+    /// frame's order, so the sums are the same), the lighting flag; the variant's fog is <see cref="FogFor"/>'s for
+    /// the bounds and the longest triangle edge in the draw.
     /// </summary>
-    public LitProgram Use(bool worldSpace, bool unlit, in Bounds bounds)
+    public LitProgram Use(bool worldSpace, bool unlit, in Bounds bounds, float longestEdge, bool flat)
     {
         var mask = unlit ? 0 : LightsReaching(bounds, _pointPositions.AsSpan(0, _pointCount), _pointLights);
         var count = BitOperations.PopCount((uint)mask);
-        var fog = Fogged(bounds, _cameraPosition, _fogStart);
-        var program = Program(worldSpace, count, fog);
+        var fog = FogFor(bounds, _cameraPosition, _fogStart, _fogSpan, longestEdge);
+        var program = Program(worldSpace, count, fog, flat);
         if (!ReferenceEquals(program, _bound))
         {
             Rlgl.EnableShader(program.Shader.Id);
@@ -136,8 +144,9 @@ internal sealed class LitLighting : IDisposable
         return program;
     }
 
-    private LitProgram Program(bool worldSpace, int pointLights, bool fog) =>
-        _programs[((((worldSpace ? 1 : 0) * 2) + (fog ? 1 : 0)) * LightVariants) + pointLights] ??= new LitProgram(worldSpace, pointLights, fog);
+    private LitProgram Program(bool worldSpace, int pointLights, FogMode fog, bool flat) =>
+        _programs[((((((flat ? 1 : 0) * 2) + (worldSpace ? 1 : 0)) * FogModes) + (int)fog) * LightVariants) + pointLights]
+            ??= new LitProgram(worldSpace, pointLights, fog, flat);
 
     /// <summary>A bit for each light (game-frame position, range in the w of <paramref name="lights"/>) whose reach overlaps the bounds.</summary>
     internal static int LightsReaching(in Bounds bounds, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector4> lights)
@@ -157,6 +166,22 @@ internal sealed class LitLighting : IDisposable
     /// <summary>Whether some point of the bounds may lie at or beyond the fog's start (infinite: no fog) from the camera.</summary>
     internal static bool Fogged(in Bounds bounds, Vector3 camera, float fogStart) =>
         bounds.FarthestDistanceTo(camera) + ReachSlack >= fogStart;
+
+    /// <summary>
+    /// No fog for bounds wholly nearer than the fog's start; otherwise per vertex where the draw's triangles (none
+    /// with an edge longer than <paramref name="longestEdge"/>) are small enough against their distance for the
+    /// interpolated fog to be off by less than <see cref="FogErrorShare"/> of its span, per pixel where not.
+    /// </summary>
+    internal static FogMode FogFor(in Bounds bounds, Vector3 camera, float fogStart, float fogSpan, float longestEdge)
+    {
+        if (!Fogged(bounds, camera, fogStart))
+        {
+            return FogMode.None;
+        }
+
+        var error = longestEdge * longestEdge / (8f * MathF.Max(bounds.DistanceTo(camera), 0.001f));
+        return error <= fogSpan * FogErrorShare ? FogMode.PerVertex : FogMode.PerPixel;
+    }
 
     private void ApplyFrameUniforms(LitProgram program)
     {

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Skylane.Desktop.Rendering;
 
 /// <summary>
-/// One variant of the lit world shader (world-space or placed meshes, a fixed number of point lights, fog or
-/// none) with the uniform values it was last given, so that a draw uploads only what differs from the previous
+/// One variant of the lit world shader (world-space or placed meshes, a fixed number of point lights, fog per
+/// vertex, per pixel or none, flat or smooth interpolation) with the uniform values it was last given, so that a draw uploads only what differs from the previous
 /// draw with it.
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
@@ -13,11 +13,11 @@ internal sealed unsafe class LitProgram : IDisposable
     private Vector4 _tint = new(-1f);
     private int _unlit = -1;
 
-    public LitProgram(bool worldSpace, int pointLights, bool fog)
+    public LitProgram(bool worldSpace, int pointLights, FogMode fog, bool flat)
     {
         WorldSpace = worldSpace;
         PointLights = pointLights;
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(worldSpace), Shaders.LitFragment(pointLights, fog));
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(worldSpace, pointLights, fog, flat), Shaders.LitFragment(pointLights, fog, flat));
         At = new LitLocations(Shader);
     }
 

@@ -19,8 +19,8 @@ namespace Skylane.Desktop.Rendering;
 /// nearest first with the background batches (ground) last, dynamic ones one by one; both are culled against the
 /// view frustum (which includes the far plane). Conversion to OpenGL's frame is <see cref="RenderMath"/>'s:
 /// mirrored vertex data and S·M·S matrices, with OpenGL told to cull the counter-clockwise faces. Each draw uses
-/// the lit shader variant <see cref="LitLighting"/> picks for its bounds (the point lights that reach it, fog or
-/// none). Allocation-free per frame once every mesh is uploaded.
+/// the lit shader variant <see cref="LitLighting"/> picks for its bounds and mesh (the point lights that reach it,
+/// fog per vertex, per pixel or none, flat or smooth). Allocation-free per frame once every mesh is uploaded.
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -33,6 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitLighting _lighting = new();
     private readonly Shader _sky;
     private readonly SkyLocations _skyAt;
+    private readonly Shader _starrySky;
+    private readonly SkyLocations _starrySkyAt;
     private readonly List<MeshRenderer> _unmergedStatics = [];
     private int[] _order = [];
     private float[] _distances = [];
@@ -46,8 +48,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(bool mergeStatics = true)
     {
         MergeStatics = mergeStatics;
-        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment(stars: false));
         _skyAt = new SkyLocations(_sky);
+        _starrySky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment(stars: true));
+        _starrySkyAt = new SkyLocations(_starrySky);
     }
 
     /// <summary>False draws every static renderer on its own (to measure what merging saves).</summary>
@@ -127,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         _lighting.Dispose();
         Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_starrySky);
     }
 
     /// <summary>The scene's look with the fog (and so the view's end) brought in by the quality's draw distance; no copy at full distance.</summary>
@@ -165,25 +170,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The sky where the world left the screen empty (the depth test keeps what was drawn).</summary>
     private void DrawSky(RenderSettings settings, Light? sun, Quaternion rotation, float fov, float aspect)
     {
-        var tanY = MathF.Tan(fov * MathF.PI / 360f);
-        SetValue(_sky, _skyAt.Right, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Up, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Forward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.TanHalfFov, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
-        var toward = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward);
-        SetValue(_sky, _skyAt.Sky.Zenith, LitLighting.Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Sky.Horizon, LitLighting.Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Sky.FogColor, LitLighting.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Sky.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
-        SetValue(_sky, _skyAt.Sky.SunToward, toward, ShaderUniformDataType.Vec3);
-        SetValue(_sky, _skyAt.Sky.SunColor, sun is null ? Vector3.Zero : LitLighting.LightColor(sun), ShaderUniformDataType.Vec3);
-
-        // Stars come out as the zenith darkens.
+        // Stars come out as the zenith darkens; by day the sky's variant without them.
         var zenith = settings.SkyZenith;
         var luminance = (0.2126f * zenith.R) + (0.7152f * zenith.G) + (0.0722f * zenith.B);
-        SetValue(_sky, _skyAt.StarStrength, Math.Clamp((0.12f - luminance) / 0.08f, 0f, 1f), ShaderUniformDataType.Float);
+        var stars = Math.Clamp((0.12f - luminance) / 0.08f, 0f, 1f);
+        var (sky, at) = stars > 0f ? (_starrySky, _starrySkyAt) : (_sky, _skyAt);
 
-        Raylib.BeginShaderMode(_sky);
+        var tanY = MathF.Tan(fov * MathF.PI / 360f);
+        SetValue(sky, at.Right, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.Up, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.Forward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.TanHalfFov, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
+        var toward = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward);
+        SetValue(sky, at.Sky.Zenith, LitLighting.Rgb(settings.SkyZenith), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.Sky.Horizon, LitLighting.Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.Sky.FogColor, LitLighting.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.Sky.FogStrength, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
+        SetValue(sky, at.Sky.SunToward, toward, ShaderUniformDataType.Vec3);
+        SetValue(sky, at.Sky.SunColor, sun is null ? Vector3.Zero : LitLighting.LightColor(sun), ShaderUniformDataType.Vec3);
+        SetValue(sky, at.StarStrength, stars, ShaderUniformDataType.Float);
+
+        Raylib.BeginShaderMode(sky);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Vertex3f(-1f, -1f, 0f);
         Rlgl.Vertex3f(1f, -1f, 0f);
@@ -235,16 +242,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Defer(new Translucent(batch, null, null, batch.Bounds), cameraPosition);
             }
-            else if (_meshes.TryGet(batch.Mesh, out var gpu, out _))
+            else if (_meshes.TryGet(batch.Mesh, out var gpu, out var traits))
             {
-                DrawBatch(batch, gpu, ref stats);
+                DrawBatch(batch, gpu, traits, ref stats);
             }
         }
     }
 
-    private void DrawBatch(StaticBatch batch, in GpuMesh gpu, ref RenderStats stats)
+    private void DrawBatch(StaticBatch batch, in GpuMesh gpu, MeshTraits traits, ref RenderStats stats)
     {
-        var program = _lighting.Use(worldSpace: true, batch.Unlit, batch.Bounds);
+        var program = _lighting.Use(worldSpace: true, batch.Unlit, batch.Bounds, traits.LongestEdge, traits.Flat);
         program.SetTint(Vector4.One);
         Draw(gpu);
         stats.StaticDraws++;
@@ -279,13 +286,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _translucentCount; i++)
         {
             var (batch, renderer, mesh, bounds) = _translucent[i];
-            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out _))
+            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out var traits))
             {
-                DrawBatch(batch, gpu, ref stats);
+                DrawBatch(batch, gpu, traits, ref stats);
             }
-            else if (renderer is not null && mesh is not null && _meshes.TryGet(mesh, out gpu, out _))
+            else if (renderer is not null && mesh is not null && _meshes.TryGet(mesh, out gpu, out traits))
             {
-                DrawRenderer(renderer, gpu, renderer.Transform.LocalToWorld, bounds, ref stats, renderer.IsStatic);
+                DrawRenderer(renderer, gpu, renderer.Transform.LocalToWorld, bounds, traits, ref stats, renderer.IsStatic);
             }
 
             _translucent[i] = default;
@@ -324,25 +331,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!_meshes.TryGet(mesh, out var gpu, out var translucent))
+            if (!_meshes.TryGet(mesh, out var gpu, out var traits))
             {
                 continue;
             }
 
-            if (translucent || renderer.Tint.A < 1f)
+            if (traits.Translucent || renderer.Tint.A < 1f)
             {
                 Defer(new Translucent(null, renderer, mesh, bounds), cameraPosition);
                 continue;
             }
 
-            DrawRenderer(renderer, gpu, toWorld, bounds, ref stats, statics);
+            DrawRenderer(renderer, gpu, toWorld, bounds, traits, ref stats, statics);
         }
     }
 
-    private void DrawRenderer(MeshRenderer renderer, in GpuMesh gpu, Matrix4x4 toWorld, in Bounds bounds, ref RenderStats stats, bool statics)
+    private void DrawRenderer(MeshRenderer renderer, in GpuMesh gpu, Matrix4x4 toWorld, in Bounds bounds, MeshTraits traits, ref RenderStats stats, bool statics)
     {
         var tint = renderer.Tint;
-        var program = _lighting.Use(worldSpace: false, renderer.Unlit, bounds);
+        var program = _lighting.Use(worldSpace: false, renderer.Unlit, bounds, traits.LongestEdge * LargestScale(toWorld), traits.Flat);
         program.SetTint(new Vector4(tint.R, tint.G, tint.B, tint.A));
 
         // A mirroring placement turns its triangles over: cull the other side for this draw.
@@ -371,6 +378,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         stats.Triangles += gpu.TriangleCount;
         stats.Vertices += gpu.VertexCount;
     }
+
+    /// <summary>How much a placement stretches lengths at most (the longest of its axes).</summary>
+    private static float LargestScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     /// <summary>Sets a placed mesh's OpenGL-frame model matrix (row vectors) on the bound variant.</summary>
     private void SetModel(LitProgram program, Matrix4x4 model)

@@ -24,12 +24,20 @@ public static class ImmediateGuiDrawer
                 : UiImageDrawer.ToWindow(command.Rect, space);
             if (command.Texture is { } name && UiSprites.TryGet(name, out var texture))
             {
+                UiShapeShader.Textured();
                 Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), rect, System.Numerics.Vector2.Zero, 0f, color);
             }
             else
             {
+                if (rect.Width * rect.Height >= UiShapeShader.WorthSwitchingArea)
+                {
+                    UiShapeShader.Shapes();
+                }
+
                 Raylib.DrawRectangleRec(rect, color);
             }
         }
+
+        UiShapeShader.Textured();
     }
 }

@@ -83,18 +83,41 @@ internal static class UiEffects
         }
     }
 
-    /// <summary>A soft shadow below a shape: a few widening, fading copies offset downwards.</summary>
+    /// <summary>
+    /// A soft shadow below a shape: a few widening, fading copies offset downwards. Nested as they are, each pixel is
+    /// darkened by the copies that reach it, so the smallest copy is drawn once with the darkness of all of them
+    /// and each wider one only as the ring it adds, with the darkness of the copies reaching that far: the same
+    /// pixels as stacking the copies, with the shadow's area filled once instead of four times.
+    /// </summary>
     private static void DrawShadow(Rectangle rect, float radius, byte alpha, float offset, float spread)
     {
         const int layers = 4;
-        for (var i = layers; i >= 1; i--)
+        var a = (byte)Math.Clamp(alpha * 0.07f, 0f, 255f);
+        var ring = spread / layers;
+        Rectangle Layer(int i) => new(rect.X - (spread * i / layers), rect.Y - (spread * i / layers) + offset, rect.Width + (2f * spread * i / layers), rect.Height + (2f * spread * i / layers));
+
+        // raylib draws rings no thicker than a pixel as lines: stack the copies then.
+        if (ring <= 1f)
         {
-            var grow = spread * i / layers;
-            var shadow = new Rectangle(rect.X - grow, rect.Y - grow + offset, rect.Width + (2f * grow), rect.Height + (2f * grow));
-            var a = (byte)Math.Clamp(alpha * 0.07f, 0f, 255f);
-            Rounded(shadow, radius + grow, new Color((byte)0, (byte)0, (byte)0, a));
+            for (var i = layers; i >= 1; i--)
+            {
+                Rounded(Layer(i), radius + (spread * i / layers), new Color((byte)0, (byte)0, (byte)0, a));
+            }
+
+            return;
+        }
+
+        Rounded(Layer(1), radius + (spread / layers), Darkness(a, layers));
+        for (var i = 1; i < layers; i++)
+        {
+            var inner = Layer(i);
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + (spread * i / layers)), Segments, ring, Darkness(a, layers - i));
         }
     }
+
+    /// <summary>Black with the opacity of <paramref name="copies"/> copies of alpha <paramref name="alpha"/> blended over each other.</summary>
+    private static Color Darkness(byte alpha, int copies) =>
+        new((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * (1f - MathF.Pow(1f - (alpha / 255f), copies))));
 
     private static void Rounded(Rectangle rect, float radius, Color color)
     {

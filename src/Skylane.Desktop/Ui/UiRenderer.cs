@@ -35,6 +35,7 @@ public static class UiRenderer
     public static void Unload()
     {
         UiTextures.UnloadAll();
+        UiShapeShader.Unload();
         _fonts?.Dispose();
         _fonts = null;
         _text = null;
@@ -60,14 +61,25 @@ public static class UiRenderer
             switch (item.Graphic)
             {
                 case Image image:
+                    if (image.Sprite is PictureSprite or TextureSprite)
+                    {
+                        UiShapeShader.Textured();
+                    }
+                    else if (item.Rect.Width * item.Rect.Height * space.Scale * space.Scale >= UiShapeShader.WorthSwitchingArea)
+                    {
+                        UiShapeShader.Shapes();
+                    }
+
                     UiImageDrawer.Draw(image, item, space);
                     break;
                 case Text text:
+                    UiShapeShader.Textured();
                     _text!.Draw(text, item, space);
                     break;
             }
         }
 
+        UiShapeShader.Textured();
         if (scissor)
         {
             Raylib.EndScissorMode();

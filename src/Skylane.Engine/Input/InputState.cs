@@ -18,8 +18,25 @@ public sealed partial class InputState
     private readonly HashSet<string> _buttonsPressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _buttonsReleased = new(StringComparer.Ordinal);
 
+    private Vector2 _pointerPosition;
+    private float _scroll;
+
     /// <summary>Pointer position in reference-resolution pixels (1280 × 720, origin top left).</summary>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            _pointerPosition = value;
+            HasPointer = true;
+        }
+    }
+
+    /// <summary>
+    /// True once a back end has placed the pointer, pressed it or turned its wheel. A headless run that never does
+    /// has no pointer, so nothing is under it (the window feeds its mouse every frame).
+    /// </summary>
+    public bool HasPointer { get; private set; }
 
     public bool PointerDown { get; private set; }
 
@@ -31,7 +48,15 @@ public sealed partial class InputState
     public bool PointerLastUsed { get; private set; }
 
     /// <summary>Mouse wheel movement this frame (positive away from the user).</summary>
-    public float Scroll { get; set; }
+    public float Scroll
+    {
+        get => _scroll;
+        set
+        {
+            _scroll = value;
+            HasPointer |= value != 0f;
+        }
+    }
 
     public bool GetKey(Key key) => _keysDown.Contains(key);
 

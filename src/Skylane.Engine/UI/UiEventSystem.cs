@@ -83,7 +83,9 @@ public sealed class UiEventSystem : Behaviour, IEveryFrame
 
         var input = World.Input;
         var position = input.PointerPosition;
-        var overUi = _raycaster.Raycast(World, position, out var hit);
+        // Without a pointer nothing is under it: a headless run skips laying out every canvas each frame.
+        var hit = default(UiDrawItem);
+        var overUi = input.HasPointer && _raycaster.Raycast(World, position, out hit);
         IsPointerOverUi = overUi;
         var target = overUi && hit.Interactable ? hit.Graphic.SceneObject : null;
 

@@ -23,6 +23,20 @@ public sealed class HitTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_is_under_the_pointer_until_a_back_end_places_it()
+    {
+        _ui.Box(_ui.Root, "backdrop", 0, 0, 1280, 720);
+        _ui.Host.Step();
+
+        Assert.False(_ui.World.Input.HasPointer);
+        Assert.False(_ui.Events.IsPointerOverUi);
+
+        _ui.Hover(0, 0);
+
+        Assert.True(_ui.Events.IsPointerOverUi);
+    }
+
+    [Fact]
     public void Moving_a_widget_to_the_front_changes_which_one_is_hit()
     {
         var under = _ui.Button(_ui.Root, "under", 100, 100, 200, 200, _clicks);

@@ -223,7 +223,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
 
     private ControlsController Controls() => controlsController is { IsDestroyed: false } own ? own : ControlsController.Instance;
 
-    private static Mission? CurrentMission() => World.Current?.FindObjectOfType<MissionsManager>()?.GetCurrentMission();
+    private static Mission? CurrentMission() => World.Current is { } world ? MissionsManager.FindIn(world)?.GetCurrentMission() : null;
 
     private void PrepareScene()
     {
@@ -260,7 +260,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         }
         else if (currentMission is { HasConstantDrop: true })
         {
-            var interactions = World.FindObjectOfType<MissionsManager>()?.interactionManager ?? World.FindObjectOfType<InteractionManager>();
+            var interactions = MissionsManager.FindIn(World)?.interactionManager ?? InteractionManager.FindIn(World);
             interactions?.SetCurrentConstantDrop_OFF();
         }
 

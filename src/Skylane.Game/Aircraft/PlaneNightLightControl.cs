@@ -38,7 +38,7 @@ public sealed class PlaneNightLightControl : Behaviour
 
     private Mission? CurrentMission()
     {
-        var missions = MissionsManager.HasLiveInstance ? MissionsManager.Instance : World.FindObjectOfType<MissionsManager>();
+        var missions = MissionsManager.HasLiveInstance ? MissionsManager.Instance : MissionsManager.FindIn(World);
         return missions?.currentMission;
     }
 }

@@ -53,7 +53,7 @@ public sealed class TakeOffController : Behaviour
     public void TriggerTakeOffCam()
     {
         var game = GameController.Instance;
-        missionsManager = World.FindObjectOfType<MissionsManager>();
+        missionsManager = MissionsManager.FindIn(World);
         aeroplaneController = game?.aeroplaneController;
         planeRB = aeroplaneController?.m_Rigidbody ?? aeroplaneController?.GetComponent<Rigidbody>();
         cameraConfig = game?.cameraConfig;

@@ -276,7 +276,7 @@ public sealed partial class AutoCam : Behaviour, IEveryFrame, IAfterEveryFrame, 
     }
 
     /// <summary>The mission record being flown, or null outside a mission.</summary>
-    private Mission? CurrentMission() => World.FindObjectOfType<MissionsManager>()?.GetCurrentMission();
+    private Mission? CurrentMission() => MissionsManager.FindIn(World)?.GetCurrentMission();
 
     private void ApplyCrashFieldOfView()
     {

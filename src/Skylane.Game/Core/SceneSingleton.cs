@@ -52,6 +52,17 @@ public abstract class SceneSingleton<T> : Behaviour where T : Behaviour
         base.OnDestruction();
     }
 
+    /// <summary>
+    /// The stored instance when it is one a search of <paramref name="world"/> would find (live in the hierarchy, its
+    /// scene not being replaced), or null; never searches or creates one.
+    /// </summary>
+    public static T? StoredIn(World world) =>
+        _instance is { IsDestroyed: false } alive && alive.World == world && alive.SceneObject.IsLiveInHierarchy
+        && !world.Scenes.IsBeingReplaced(alive.SceneObject.Scene) ? alive : null;
+
+    /// <summary>What <c>world.FindObjectOfType&lt;T&gt;()</c> finds, without the search while the stored instance is that one.</summary>
+    public static T? FindIn(World world) => StoredIn(world) ?? world.FindObjectOfType<T>();
+
     /// <summary>True when a live instance is stored, without searching or creating one.</summary>
     public static bool HasLiveInstance => _instance is { IsDestroyed: false } alive && alive.World == World.Current;
 }

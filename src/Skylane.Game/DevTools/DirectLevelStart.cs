@@ -35,13 +35,13 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
 
     public void EveryFrame()
     {
-        if (World.FindObjectOfType<SceneController>() is not { m_CurrentScreenName.Length: > 0 } screens)
+        if (SceneController.FindIn(World) is not { m_CurrentScreenName.Length: > 0 } screens)
         {
             return;
         }
 
         // As a player would, the level starts once analytics is up, so its start event is not lost.
-        if (World.FindObjectOfType<Services.firebasecall>() is { HasAnswered: false })
+        if (Services.firebasecall.FindIn(World) is { HasAnswered: false })
         {
             return;
         }
@@ -57,7 +57,7 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
 
     private string? Start(SceneController screens)
     {
-        var catalogue = World.FindObjectOfType<MissionsManager>();
+        var catalogue = MissionsManager.FindIn(World);
         var levels = LevelSelectionController.Instance;
         var planes = PlaneSelection.Instance;
         if (catalogue is null || levels is null || planes is null)

@@ -36,7 +36,7 @@ public sealed class LevelTutorials : Behaviour
     /// <summary>Fresh scripts for the mission just set up (any left from an earlier start are removed).</summary>
     public void AttachToCurrentMission()
     {
-        if (World.FindObjectOfType<MissionsManager>()?.currentMission is not { } mission)
+        if (MissionsManager.FindIn(World)?.currentMission is not { } mission)
         {
             return;
         }

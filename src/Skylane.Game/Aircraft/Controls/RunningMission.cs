@@ -8,5 +8,5 @@ namespace Skylane.Game.Aircraft.Controls;
 internal static class RunningMission
 {
     public static Mission? In(World world) =>
-        Quest.Running?.m_Mission ?? world.FindObjectOfType<MissionsManager>()?.GetCurrentMission();
+        Quest.Running?.m_Mission ?? MissionsManager.FindIn(world)?.GetCurrentMission();
 }

@@ -186,7 +186,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>
         SceneController.StartLevelOne -= StartLevelOne;
     }
 
-    private MissionsManager? Catalogue => World.FindObjectOfType<MissionsManager>();
+    private MissionsManager? Catalogue => MissionsManager.FindIn(World);
 
     private Mission? RunningMission => Quest.Running?.m_Mission;
 

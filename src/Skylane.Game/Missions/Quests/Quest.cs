@@ -153,7 +153,7 @@ public class Quest : SceneSingleton<Quest>, IEveryFrame, IPhysicsStep
 
     public void SetRunwayLights(bool state)
     {
-        if (World.FindObjectOfType<MissionsManager>()?.currentMission is not { } record)
+        if (MissionsManager.FindIn(World)?.currentMission is not { } record)
         {
             return;
         }

@@ -26,7 +26,7 @@ public static class CareerScreensBuilder
         var hangar = HangarBuilder.Build(world, context.Map);
 
         var selection = BuildPlaneSelection(world, roster, hangar);
-        var missions = (context.Missions ?? world.FindObjectOfType<MissionsManager>())?.mission ?? [];
+        var missions = (context.Missions ?? MissionsManager.FindIn(world))?.mission ?? [];
         var level = LevelScreenBuilder.Build(context.LevelSelectionContent ?? FullScreenRoot(context, "LevelSelectionRoot"), missions);
         var plane = PlaneScreenBuilder.Build(context.PlaneSelectionContent ?? FullScreenRoot(context, "PlaneSelectionRoot"), selection, hangar);
         BuildMenuShowcase(hangar, selection, roster);

@@ -340,5 +340,5 @@ public sealed class LevelSelectionController : SceneSingleton<LevelSelectionCont
         m_MissionRewardText?.Value = reward.ToString(CultureInfo.InvariantCulture);
     }
 
-    private MissionsManager? Catalogue() => World.FindObjectOfType<MissionsManager>();
+    private MissionsManager? Catalogue() => MissionsManager.FindIn(World);
 }

@@ -246,7 +246,7 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
 
     private static Quest? RunningQuest => Quest.Running;
 
-    private MissionsManager? Catalogue => World.FindObjectOfType<MissionsManager>();
+    private MissionsManager? Catalogue => MissionsManager.FindIn(World);
 
     private static void SetActive(SceneObject? obj, bool state) => obj?.SetActive(state);
 

@@ -213,7 +213,7 @@ public sealed class SceneController : SceneSingleton<SceneController>
     {
         base.OnEnable();
         m_PlaneSelection ??= World.FindObjectOfType<PlaneSelection>();
-        m_MissionManager ??= World.FindObjectOfType<MissionsManager>();
+        m_MissionManager ??= MissionsManager.FindIn(World);
         GamePlayUIController.OnMissionRestartSelected += MissionRestartSelected;
     }
 

@@ -93,5 +93,5 @@ public sealed class LandAnimController : Behaviour
         }
     }
 
-    private Mission? CurrentMission() => Game.Missions.Quests.Quest.Running?.m_Mission ?? World.FindObjectOfType<MissionsManager>()?.GetCurrentMission();
+    private Mission? CurrentMission() => Game.Missions.Quests.Quest.Running?.m_Mission ?? MissionsManager.FindIn(World)?.GetCurrentMission();
 }

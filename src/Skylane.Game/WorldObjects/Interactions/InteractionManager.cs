@@ -48,7 +48,7 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
 
     /// <summary>The running mission's registry in <paramref name="world"/> (the catalogue's), or null; never creates one.</summary>
     public static InteractionManager? In(World world) =>
-        world.FindObjectOfType<MissionsManager>()?.interactionManager is { IsDestroyed: false } registry ? registry : world.FindObjectOfType<InteractionManager>();
+        MissionsManager.FindIn(world)?.interactionManager is { IsDestroyed: false } registry ? registry : FindIn(world);
 
     /// <summary>One entry per objective index whose objective has something to pick up, drop, spray or fire.</summary>
     public void SetupDictionary(List<Objective> objectives)

@@ -61,6 +61,27 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Finding_one_gives_what_a_search_finds_whether_or_not_the_stored_instance_is_still_live()
+    {
+        Assert.Null(Manager.FindIn(_game.World));
+
+        var obj = new SceneObject(_game.World, "manager");
+        var stored = obj.AddComponent<Manager>();
+        Assert.Same(stored, Manager.Instance);
+        Assert.Same(stored, Manager.FindIn(_game.World));
+
+        obj.SetActive(false);
+        Assert.Null(Manager.FindIn(_game.World));
+
+        var other = new SceneObject(_game.World, "other").AddComponent<Manager>();
+        Assert.Same(other, Manager.FindIn(_game.World));
+
+        _game.World.DestroyImmediate(other.SceneObject);
+        obj.SetActive(true);
+        Assert.Same(stored, Manager.FindIn(_game.World));
+    }
+
+    [Fact]
     public void Subclasses_of_a_singleton_share_its_instance()
     {
         var kind = new SceneObject(_game.World, "quest").AddComponent<QuestKind>();

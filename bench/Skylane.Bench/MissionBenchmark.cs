@@ -55,16 +55,20 @@ internal static class MissionBenchmark
 
     private static Timed Fly(int level)
     {
+        var pausedBefore = GC.GetTotalPauseDuration();
+        var fullBefore = GC.CollectionCount(2);
         var watch = Stopwatch.StartNew();
         var run = HeadlessLevelRun.Run(level);
-        return new Timed(run, watch.Elapsed.TotalSeconds);
+        var wall = watch.Elapsed.TotalSeconds;
+        return new Timed(run, wall, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, GC.CollectionCount(2) - fullBefore);
     }
 
-    private readonly record struct Timed(LevelRunResult Run, double WallSeconds)
+    /// <summary>One flight, with the collector's pauses in it and how many of them were full collections.</summary>
+    private readonly record struct Timed(LevelRunResult Run, double WallSeconds, double GcPauseMs, int FullCollections)
     {
         public double Ratio => Run.GameSeconds / WallSeconds;
 
         public override string ToString() =>
-            $"level {Run.Level,2}: {(Run.Won ? "won" : "NOT WON")}, {Run.GameSeconds,6:0.0} s of game in {WallSeconds * 1000,6:0} ms, {Run.Frames,6} frames: {Ratio,5:0}×";
+            $"level {Run.Level,2}: {(Run.Won ? "won" : "NOT WON")}, {Run.GameSeconds,6:0.0} s of game in {WallSeconds * 1000,6:0} ms, {Run.Frames,6} frames: {Ratio,5:0}× (collector paused {GcPauseMs,4:0} ms, {FullCollections} full)";
     }
 }

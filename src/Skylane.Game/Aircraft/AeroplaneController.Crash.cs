@@ -47,7 +47,7 @@ public partial class AeroplaneController
 
     private void ShowCrashScreen()
     {
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_Fade?.SceneObject.SetActive(false);
         Time.TimeScale = 1f;
         ui?.m_GameDragCanvas?.SetActive(false);

@@ -96,7 +96,7 @@ public partial class AeroplaneController
             }
             else
             {
-                World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel?.SetActive(true);
+                GamePlayUIController.FindIn(World)?.m_SpeedXPanel?.SetActive(true);
             }
         }
     }

@@ -188,7 +188,7 @@ public sealed partial class ControlsController : SceneSingleton<ControlsControll
     /// </summary>
     private void RememberScheme(Enums.ControlType scheme)
     {
-        var profile = World.FindObjectOfType<PersistenGameData>();
+        var profile = PersistenGameData.FindIn(World);
         if (profile is null)
         {
             return;
@@ -232,9 +232,9 @@ public sealed partial class ControlsController : SceneSingleton<ControlsControll
         }
     }
 
-    private DashboardController? Dashboard() => dc is { IsDestroyed: false } ? dc : dc = World.FindObjectOfType<DashboardController>();
+    private DashboardController? Dashboard() => dc is { IsDestroyed: false } ? dc : dc = DashboardController.FindIn(World);
 
-    private string CurrentScreenName() => World.FindObjectOfType<SceneController>()?.m_CurrentScreenName ?? "";
+    private string CurrentScreenName() => SceneController.FindIn(World)?.m_CurrentScreenName ?? "";
 
     private Mission? RunningMission() => Controls.RunningMission.In(World);
 }

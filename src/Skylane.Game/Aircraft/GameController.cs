@@ -101,7 +101,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         cameraConfig = ac.GetComponent<CameraConfig>();
         Control2Axis = ac.GetComponent<AeroplaneUserControl2Axis>();
 
-        var screens = World.FindObjectOfType<SceneController>();
+        var screens = SceneController.FindIn(World);
         var rig = screens?.MainPlaneCam ?? World.FindObjectOfType<TakeOffController>()?.SceneObject;
         aeroplaneAutoCam = rig?.GetComponentInChildren<AutoCam>(includeInactive: true);
         takeOffController = rig?.GetComponent<TakeOffController>();
@@ -236,7 +236,7 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         }
 
         ShowBridgeForMission();
-        World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel?.SetActive(false);
+        GamePlayUIController.FindIn(World)?.m_SpeedXPanel?.SetActive(false);
         StaticVariables.CoinPickCashAddValue = coinPickCashAddValue;
     }
 
@@ -274,10 +274,10 @@ public sealed class GameController : Behaviour, IAfterEveryFrame
         StaticVariables.DropAnimActive = false;
 
         DashboardController.Instance.SceneObject.SetActive(true);
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_instructionPanel?.SetActive(true);
         ui?.m_CutSceneBorder?.SetActive(false);
-        World.FindObjectOfType<SceneController>()?.MainPlaneCam?.SetActive(true);
+        SceneController.FindIn(World)?.MainPlaneCam?.SetActive(true);
         Controls().TurnOnControlsForGameStart();
         foreach (var part in new[] { ui?.m_GameDragCanvas, ui?.m_InGameUI, ui?.m_SpeedXPanel, ui?.m_CamToggleButton?.SceneObject, ui?.m_PauseButton?.SceneObject })
         {

@@ -132,6 +132,6 @@ public sealed class GameSpeedScaler : SceneSingleton<GameSpeedScaler>
     {
         base.OnFirstFrame();
         speedIndex = 1;
-        World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel?.SetActive(false);
+        GamePlayUIController.FindIn(World)?.m_SpeedXPanel?.SetActive(false);
     }
 }

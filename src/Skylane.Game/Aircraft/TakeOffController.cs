@@ -83,7 +83,7 @@ public sealed class TakeOffController : Behaviour
             }
         }
 
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_SpeedXPanel?.SetActive(false);
         ui?.ControlInvertBtn?.SetActive(false);
         Control2Axis?.SetAutoThrottle(false);
@@ -118,7 +118,7 @@ public sealed class TakeOffController : Behaviour
             body.Constraints = FlyConstraints;
         }
 
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_SpeedXPanel?.SetActive(true);
         ui?.ControlInvertBtn?.SetActive(true);
         if (missionsManager?.GetCurrentMission() is { BrakeAccess: true })

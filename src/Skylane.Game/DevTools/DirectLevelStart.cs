@@ -113,7 +113,7 @@ public sealed class DirectLevelStart : Behaviour, IEveryFrame
         }
 
         Log.Status($"Level {Level}: {catalogue.mission[Level].title} with {planes.currentPlaneName}");
-        World.FindObjectOfType<CutSceneManager>()?.SetCutScene();
+        CutSceneManager.FindIn(World)?.SetCutScene();
         return null;
     }
 }

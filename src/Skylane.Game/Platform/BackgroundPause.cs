@@ -47,7 +47,7 @@ public sealed class BackgroundPause : Behaviour
         }
 
         audio.Muted = DesktopSettings.Of(World).MuteInBackground;
-        if (ControlContexts.Of(World).Flying && World.FindObjectOfType<PauseMenuController>() is { IsOpen: false } pause)
+        if (ControlContexts.Of(World).Flying && PauseMenuController.FindIn(World) is { IsOpen: false } pause)
         {
             Log.Info("The window went to the background: the flight is paused.");
             pause.OpenPauseMenu();

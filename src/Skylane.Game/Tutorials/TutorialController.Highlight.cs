@@ -106,7 +106,7 @@ public sealed partial class TutorialController
     /// </summary>
     private (RectTransform? Anchor, SceneObject? Blocker, Image? Cutout)? Highlight(string key)
     {
-        var controls = World.FindObjectOfType<ControlsController>();
+        var controls = ControlsController.FindIn(World);
         RectTransform? anchor = null;
         switch (controls?.m_ControlType ?? Enums.ControlType.Off)
         {
@@ -193,7 +193,7 @@ public sealed partial class TutorialController
 
     // A stay-low mission's altitude bar once it shows, else the dashboard's altitude.
     private RectTransform? AltitudeMeter() =>
-        World.FindObjectOfType<GamePlayUIController>()?.m_LeftBar?.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } bar
+        GamePlayUIController.FindIn(World)?.m_LeftBar?.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } bar
             ? bar.GetComponent<RectTransform>()
             : m_AltitudeMeterPos;
 
@@ -206,7 +206,7 @@ public sealed partial class TutorialController
     };
 
     private RectTransform? SpeedButton(int index) =>
-        World.FindObjectOfType<GameSpeedScaler>() is { } speed && index < speed.SpeedXBtns.Length
+        GameSpeedScaler.FindIn(World) is { } speed && index < speed.SpeedXBtns.Length
             ? speed.SpeedXBtns[index].SpeedXBtn?.GetComponent<RectTransform>()
             : null;
 

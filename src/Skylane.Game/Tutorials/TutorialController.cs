@@ -226,5 +226,5 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
         m_CameraButton?.Interactable = interactable;
     }
 
-    private SceneObject? SpeedPanel() => World.FindObjectOfType<GamePlayUIController>()?.m_SpeedXPanel;
+    private SceneObject? SpeedPanel() => GamePlayUIController.FindIn(World)?.m_SpeedXPanel;
 }

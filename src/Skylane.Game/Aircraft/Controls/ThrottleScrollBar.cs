@@ -66,7 +66,7 @@ public sealed class ThrottleScrollBar : Behaviour, IEveryFrame, IImmediateDragHa
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        m_DashboardController = World.FindObjectOfType<DashboardController>();
+        m_DashboardController = DashboardController.FindIn(World);
     }
 
     private void Publish(float value)

@@ -68,7 +68,7 @@ public sealed class DashboardController : SceneSingleton<DashboardController>, I
         m_AeroplaneController = aeroplaneController;
         m_currentPlane = aeroplaneController.SceneObject;
         OffBrake();
-        m_MainCamera = World.FindObjectOfType<SceneController>()?.m_MainCamera?.SceneObject;
+        m_MainCamera = SceneController.FindIn(World)?.m_MainCamera?.SceneObject;
         m_PlaneNameText?.Value = aeroplaneController.m_PlaneName;
     }
 
@@ -249,7 +249,7 @@ public sealed class DashboardController : SceneSingleton<DashboardController>, I
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        controlsController ??= World.FindObjectOfType<ControlsController>();
+        controlsController ??= ControlsController.FindIn(World);
         deactivateDashBoard = false;
         once = false;
         ChangeThrottle();
@@ -296,7 +296,7 @@ public sealed class DashboardController : SceneSingleton<DashboardController>, I
     }
 
     private ControlsController? ControlsOrFind() =>
-        controlsController is { IsDestroyed: false } ? controlsController : controlsController = World.FindObjectOfType<ControlsController>();
+        controlsController is { IsDestroyed: false } ? controlsController : controlsController = ControlsController.FindIn(World);
 
     private Mission? RunningMission() => Controls.RunningMission.In(World);
 }

@@ -38,14 +38,14 @@ public sealed class AnimCamContoller : Behaviour
 
     private IEnumerator Shot()
     {
-        var controls = World.FindObjectOfType<ControlsController>();
-        var hud = World.FindObjectOfType<GamePlayUIController>();
-        var fade = World.FindObjectOfType<CutSceneManager>()?.FadeIn;
-        var screens = World.FindObjectOfType<SceneController>();
+        var controls = ControlsController.FindIn(World);
+        var hud = GamePlayUIController.FindIn(World);
+        var fade = CutSceneManager.FindIn(World)?.FadeIn;
+        var screens = SceneController.FindIn(World);
         controls?.CN_JoyStick?.SetActive(false);
         controls?.TurnOffControlsForGameEnd();
         ShowHud(hud, false);
-        World.FindObjectOfType<GameSpeedScaler>()?.SetToNormal();
+        GameSpeedScaler.FindIn(World)?.SetToNormal();
         if (FadeOnStart)
         {
             fade?.SetActive(true);
@@ -72,7 +72,7 @@ public sealed class AnimCamContoller : Behaviour
         controls?.TurnOnControlsForGameStart();
         controls?.CN_JoyStick?.SetActive(true);
         ShowHud(hud, true);
-        World.FindObjectOfType<GameSpeedScaler>()?.SetToNormal();
+        GameSpeedScaler.FindIn(World)?.SetToNormal();
         BeforeDisablingAnimEvent?.Invoke();
         OnAnimComplete?.Invoke();
         SceneObject.SetActive(false);

@@ -82,5 +82,5 @@ public sealed class CameraPathFollower : Behaviour, IEveryFrame
     }
 
     private bool MayReport() =>
-        SceneObject.ActiveInHierarchy && World.FindObjectOfType<SceneController>()?.m_CurrentScreenName != "MainMenu";
+        SceneObject.ActiveInHierarchy && SceneController.FindIn(World)?.m_CurrentScreenName != "MainMenu";
 }

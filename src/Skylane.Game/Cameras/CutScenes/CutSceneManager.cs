@@ -39,7 +39,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>
 
     public void SetCutScene()
     {
-        World.FindObjectOfType<SceneController>()?.TurnCurrentScreen(false);
+        SceneController.FindIn(World)?.TurnCurrentScreen(false);
         Catalogue?.InitMission();
     }
 
@@ -48,7 +48,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>
     public void StartLevelOne()
     {
         StaticVariables.LevelId = 0;
-        World.FindObjectOfType<LevelSelectionController>()?.SelectLevel(0);
+        LevelSelectionController.FindIn(World)?.SelectLevel(0);
         SetCutScene();
     }
 
@@ -128,7 +128,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>
             mission.StartAnim?.SetActive(false);
         }
 
-        World.FindObjectOfType<GamePlayUIController>()?.m_CutSceneBorder?.SetActive(false);
+        GamePlayUIController.FindIn(World)?.m_CutSceneBorder?.SetActive(false);
         MainGameCamera?.SetActive(false);
         HasBeenShownOnce();
         StopRoutine(_introduction);
@@ -139,7 +139,7 @@ public sealed partial class CutSceneManager : SceneSingleton<CutSceneManager>
         CutSceneCanvas?.SetActive(false);
         CutSceneBorder?.SetActive(false);
 
-        var screens = World.FindObjectOfType<SceneController>();
+        var screens = SceneController.FindIn(World);
         screens?.SetGamePlay();
         if (screens?.m_CurrentScreenName == "PlaneSelection")
         {

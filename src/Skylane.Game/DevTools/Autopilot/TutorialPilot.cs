@@ -64,7 +64,7 @@ public sealed class TutorialPilot : Behaviour, IEveryFrame
     {
         if (_tutorials is not { IsDestroyed: false, SceneObject.IsLiveInHierarchy: true })
         {
-            _tutorials = World.FindObjectOfType<TutorialController>();
+            _tutorials = TutorialController.FindIn(World);
         }
 
         return _tutorials;

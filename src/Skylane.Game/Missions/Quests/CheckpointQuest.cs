@@ -38,7 +38,7 @@ public class CheckpointQuest : Quest
     /// <summary>Shows the kind's HUD bar (called once the aircraft has taken flight).</summary>
     public virtual void EnableMissionUIObjects()
     {
-        var ui = m_gamePlayUIController ??= World.FindObjectOfType<GamePlayUIController>();
+        var ui = m_gamePlayUIController ??= GamePlayUIController.FindIn(World);
         switch (Kind.Hud.Bar)
         {
             case QuestHudBar.LeftSide:

@@ -24,12 +24,12 @@ public sealed class FireRescueQuest : MultipleCheckpointsQuest
     public override void MissionStarted(AeroplaneController? aeroplaneController)
     {
         m_AeroplaneController = aeroplaneController;
-        m_gamePlayUIController = World.FindObjectOfType<GamePlayUIController>();
+        m_gamePlayUIController = GamePlayUIController.FindIn(World);
     }
 
     public override void EnableMissionUIObjects()
     {
-        var ui = m_gamePlayUIController ??= World.FindObjectOfType<GamePlayUIController>();
+        var ui = m_gamePlayUIController ??= GamePlayUIController.FindIn(World);
         if (TryParseColour(BarColour) is { } red)
         {
             ui?.EnableLeftSideBar(true, BarCaption, red);

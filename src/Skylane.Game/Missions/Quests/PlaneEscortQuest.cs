@@ -25,7 +25,7 @@ public class PlaneEscortQuest : PlaneFollowQuest, IAfterEveryFrame
 
     public override void EnableMissionUIObjects()
     {
-        var ui = m_gamePlayUIController ??= World.FindObjectOfType<GamePlayUIController>();
+        var ui = m_gamePlayUIController ??= GamePlayUIController.FindIn(World);
         ui?.EnableMidScreenBar(true, DistanceLabel, GamePlayUIController.EscortBarName);
         ui?.UpdateTimeText(true, "");
     }

@@ -50,12 +50,12 @@ public class PlaneFollowQuest : CheckpointQuest
     public override void MissionStarted(AeroplaneController? aeroplaneController)
     {
         m_AeroplaneController = aeroplaneController;
-        m_gamePlayUIController = World.FindObjectOfType<GamePlayUIController>();
+        m_gamePlayUIController = GamePlayUIController.FindIn(World);
     }
 
     public override void EnableMissionUIObjects()
     {
-        var ui = m_gamePlayUIController ??= World.FindObjectOfType<GamePlayUIController>();
+        var ui = m_gamePlayUIController ??= GamePlayUIController.FindIn(World);
         ui?.EnableLeftSideBar(true, DownloadLabel);
         ui?.EnableMidScreenBar(true, DistanceLabel, GamePlayUIController.SecretsBarName);
     }

@@ -15,7 +15,7 @@ public class RefuelingQuest : CheckpointQuest, IAfterEveryFrame
     public override void MissionStarted(AeroplaneController? aeroplaneController)
     {
         m_AeroplaneController = aeroplaneController;
-        m_gamePlayUIController = World.FindObjectOfType<GamePlayUIController>();
+        m_gamePlayUIController = GamePlayUIController.FindIn(World);
     }
 
     public override void PhysicsStep()

@@ -22,7 +22,7 @@ public class StealthCheckpointQuest : CheckpointQuest
     public override void MissionStarted(AeroplaneController? aeroplaneController)
     {
         m_AeroplaneController = aeroplaneController;
-        m_gamePlayUIController = World.FindObjectOfType<GamePlayUIController>();
+        m_gamePlayUIController = GamePlayUIController.FindIn(World);
     }
 
     public override void InMissionProcess()

@@ -57,7 +57,7 @@ public static class MissionContentBuilder
         new SceneObject(world, "MissionWaypoint").AddComponent<MissionWaypoint>();
         new SceneObject(world, "LevelReset").AddComponent<LevelReset>();
         // Analytics outlives the scene; a reload finds the one already running.
-        if (world.FindObjectOfType<firebasecall>() is null)
+        if (firebasecall.FindIn(world) is null)
         {
             new SceneObject(world, "Analytics").AddComponent<firebasecall>();
         }

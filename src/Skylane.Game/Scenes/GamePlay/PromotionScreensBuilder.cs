@@ -44,7 +44,7 @@ public static class PromotionScreensBuilder
             var native = Slot<NativeAdsHandler>(world, ResultsSlotName, settings.NativeAdsUrl, settings);
             // In the results' bottom right corner: the panels stand on the left and the aircraft is shown above it.
             var card = BuildCard(results, native, "ResultsSlot", "TRY NEXT", new Vector2(1f, 1f), new Vector2(-56f, -28f));
-            if (world.FindObjectOfType<GameUIManager>() is { } ui)
+            if (GameUIManager.FindIn(world) is { } ui)
             {
                 ui.m_NativeAdObject = card.SceneObject;
             }

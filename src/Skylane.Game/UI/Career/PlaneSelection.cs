@@ -87,7 +87,7 @@ public sealed partial class PlaneSelection : Behaviour
         base.OnEnable();
         PersistenGameData.OnPlanesUpdated += SetUpPlanes;
         // The profile may have announced its aircraft before this screen was enabled.
-        if (World.FindObjectOfType<PersistenGameData>() is { m_UnlockedPlanes.Planes.Count: > 0 } profile)
+        if (PersistenGameData.FindIn(World) is { m_UnlockedPlanes.Planes.Count: > 0 } profile)
         {
             SetUpPlanes(profile.m_UnlockedPlanes.Planes);
         }

@@ -27,7 +27,7 @@ public sealed partial class GamePlayUIController
         SetActive(LoadingPanelComp, true);
         Controls?.TurnOffControlsForGameEnd();
         SetActive(m_InGameUI, false);
-        SetActive(World.FindObjectOfType<CutSceneManager>()?.CutSceneCanvas, false);
+        SetActive(CutSceneManager.FindIn(World)?.CutSceneCanvas, false);
 
         SetActive(SecretsBar, false);
         SetActive(EscortBar, false);
@@ -42,7 +42,7 @@ public sealed partial class GamePlayUIController
             m_Controls.Transform.LocalScale = Vector3.One;
         }
 
-        if ((dashboardController ?? World.FindObjectOfType<DashboardController>()) is { } dashboard)
+        if ((dashboardController ?? DashboardController.FindIn(World)) is { } dashboard)
         {
             dashboard.DeactivateButton();
             dashboard.deactivateDashBoard = true;
@@ -117,7 +117,7 @@ public sealed partial class GamePlayUIController
     public void RestartFlow()
     {
         SetRequiredScreen("LevelSelection");
-        World.FindObjectOfType<SceneController>()?.NextScreen();
+        SceneController.FindIn(World)?.NextScreen();
         LevelSelection?.SelectLevel(StaticVariables.RestartedLevel);
 
         // A level flown on a trial or started directly may still be locked, and its screen offers no play button
@@ -181,7 +181,7 @@ public sealed partial class GamePlayUIController
         }
     }
 
-    private LevelSelectionController? LevelSelection => m_LevelSelectionController ?? World.FindObjectOfType<LevelSelectionController>();
+    private LevelSelectionController? LevelSelection => m_LevelSelectionController ?? LevelSelectionController.FindIn(World);
 
     // Interstitials stay off until the player first leaves a mission; a level trial won by an advert is used up.
     private void AllowAdvertsFromNowOn()

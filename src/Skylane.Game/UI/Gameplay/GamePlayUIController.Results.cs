@@ -45,7 +45,7 @@ public sealed partial class GamePlayUIController
 
     public void UpdateScreenForMissionFailure() => EndMission(didWeWin: false, "CareerMode_Fail_level_");
 
-    public void RewardPlayerForTheMission() => World.FindObjectOfType<PersistenGameData>()?.AddPlayerCash(StaticVariables.LevelReward);
+    public void RewardPlayerForTheMission() => PersistenGameData.FindIn(World)?.AddPlayerCash(StaticVariables.LevelReward);
 
     public void UnlockAchievements()
     {
@@ -98,7 +98,7 @@ public sealed partial class GamePlayUIController
         SetActive(m_InGameUI, false);
         SpeedScaler?.SetToNormal();
         SetActive(ObjectivePanel, false);
-        World.FindObjectOfType<GameUIManager>()?.SetNativeAdObjectState(true);
+        GameUIManager.FindIn(World)?.SetNativeAdObjectState(true);
         if (didWeWin)
         {
             SetText(m_PostMatchReviewText, VictoryReviewText);
@@ -228,7 +228,7 @@ public sealed partial class GamePlayUIController
     private (int Flown, int Levels) CareerProgress()
     {
         var missions = Catalogue?.mission;
-        var completed = World.FindObjectOfType<PersistenGameData>()?.m_PlayerMissionsDataDict;
+        var completed = PersistenGameData.FindIn(World)?.m_PlayerMissionsDataDict;
         if (missions is null)
         {
             return (0, 0);
@@ -268,7 +268,7 @@ public sealed partial class GamePlayUIController
         action();
     }
 
-    private ControlsController? Controls => World.FindObjectOfType<ControlsController>();
+    private ControlsController? Controls => ControlsController.FindIn(World);
 
-    private GameSpeedScaler? SpeedScaler => World.FindObjectOfType<GameSpeedScaler>();
+    private GameSpeedScaler? SpeedScaler => GameSpeedScaler.FindIn(World);
 }

@@ -1,4 +1,3 @@
-using Skylane.Engine;
 using Skylane.Game.Aircraft;
 using Skylane.Game.Cameras;
 using Skylane.Game.UI.Screens;
@@ -17,7 +16,7 @@ public sealed partial class GamePlayUIController
 
     private void StartResultsCamera(bool didWeWin)
     {
-        var plane = GameController.Instance?.aeroplaneController?.SceneObject ?? World.FindObjectOfType<SceneController>()?.SpawnedPlane;
+        var plane = GameController.Instance?.aeroplaneController?.SceneObject ?? SceneController.FindIn(World)?.SpawnedPlane;
         if (plane is not { IsDestroyed: false } || ResultsCamera is { IsDestroyed: false })
         {
             return;

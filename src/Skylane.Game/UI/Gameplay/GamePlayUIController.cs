@@ -109,7 +109,7 @@ public sealed partial class GamePlayUIController : SceneSingleton<GamePlayUICont
 
         m_MidScreenSlider?.SetValueWithoutNotify(1f);
         SetText(m_Instructions, mission.Description);
-        World.FindObjectOfType<GameUIManager>()?.SetNativeAdObjectState(false);
+        GameUIManager.FindIn(World)?.SetNativeAdObjectState(false);
         SetActive(m_GameDragCanvas, true);
         SetActive(m_InGameUI, true);
         UpdateCheckpointsCounter(mission, mission.CurrentAmount, mission.RequiredAmount);

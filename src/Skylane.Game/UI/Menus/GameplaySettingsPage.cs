@@ -20,7 +20,7 @@ public sealed class GameplaySettingsPage : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        var joystick = World.FindObjectOfType<ControlsController>() is { } controls
+        var joystick = ControlsController.FindIn(World) is { } controls
             ? controls.m_ControlType == Enums.ControlType.JoyStick
             : PersistenGameData.Instance.m_PlayerSettingsData.ControlSetting == nameof(Enums.ControlType.JoyStick);
         m_Scheme?.Show(SchemeNames, joystick ? 1 : 0);
@@ -29,7 +29,7 @@ public sealed class GameplaySettingsPage : Behaviour
     private void SchemeChosen(int index)
     {
         var wanted = index == 1 ? Enums.ControlType.JoyStick : Enums.ControlType.Tilt;
-        if (World.FindObjectOfType<ControlsController>() is { } controls && controls.m_ControlType != wanted)
+        if (ControlsController.FindIn(World) is { } controls && controls.m_ControlType != wanted)
         {
             controls.ToggleControlls();
         }
@@ -38,6 +38,6 @@ public sealed class GameplaySettingsPage : Behaviour
             PersistenGameData.Instance.m_PlayerSettingsData.ControlSetting = wanted.ToString();
         }
 
-        World.FindObjectOfType<PauseMenuController>()?.SaveCall();
+        PauseMenuController.FindIn(World)?.SaveCall();
     }
 }

@@ -40,7 +40,7 @@ public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, I
 
     public bool IsOpen => m_PauseScreen is { ActiveSelf: true };
 
-    private bool InFlight => World.FindObjectOfType<SceneController>()?.m_CurrentScreenName == SceneController.GamePlayScreen;
+    private bool InFlight => SceneController.FindIn(World)?.m_CurrentScreenName == SceneController.GamePlayScreen;
 
     /// <summary>The pause/settings button: in flight the game stops; in the menus the settings show.</summary>
     public void OpenPauseMenu()
@@ -119,7 +119,7 @@ public sealed class PauseMenuController : SceneSingleton<PauseMenuController>, I
             settings.SoundVolume = m_SoundSlider.Value;
         }
 
-        if (World.FindObjectOfType<ControlsController>() is { } controls
+        if (ControlsController.FindIn(World) is { } controls
             && controls.m_ControlType is Enums.ControlType.Tilt or Enums.ControlType.JoyStick)
         {
             settings.ControlSetting = controls.m_ControlType.ToString();

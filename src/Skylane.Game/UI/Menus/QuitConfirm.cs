@@ -84,12 +84,12 @@ public sealed class QuitConfirm : Behaviour, IBackHandler
 
     private bool MissionInProgress()
     {
-        if (World.FindObjectOfType<SceneController>() is not { } screens || screens.m_CurrentScreenName != SceneController.GamePlayScreen)
+        if (SceneController.FindIn(World) is not { } screens || screens.m_CurrentScreenName != SceneController.GamePlayScreen)
         {
             return false;
         }
 
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         return ui?.m_MissionVictoryScreen is not { IsLiveInHierarchy: true } && ui?.m_MissionFailedScreen is not { IsLiveInHierarchy: true };
     }
 }

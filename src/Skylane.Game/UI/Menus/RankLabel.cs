@@ -13,7 +13,7 @@ public sealed class RankLabel : Behaviour
     {
         base.OnEnable();
         PersistenGameData.OnMissionsLoaded += OnMissionsLoaded;
-        if (World.FindObjectOfType<PersistenGameData>() is { m_CurrentRank.Length: > 0 } profile)
+        if (PersistenGameData.FindIn(World) is { m_CurrentRank.Length: > 0 } profile)
         {
             Show(profile.m_CurrentRank);
         }

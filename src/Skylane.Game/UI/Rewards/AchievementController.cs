@@ -152,7 +152,7 @@ public sealed class AchievementController : SceneSingleton<AchievementController
         var unlocked = Achievements.Count(a => IsUnlocked(a.Pref_Index));
         var claimed = Achievements.Count(a => IsUnlocked(a.Pref_Index) && IsClaimed(a.Pref_Index));
         rank.LockUnlock(unlocked == 0);
-        m_RankName?.Value = World.FindObjectOfType<PersistenGameData>()?.CurrentRank ?? "";
+        m_RankName?.Value = PersistenGameData.FindIn(World)?.CurrentRank ?? "";
         m_Progress?.Value = claimed.ToString(CultureInfo.InvariantCulture) + " of " + Achievements.Length.ToString(CultureInfo.InvariantCulture) + " claimed";
         var medals = m_MedalThresholds.Count(t => claimed >= t);
         while (_medals.Count < medals && _medals.Count < 4)

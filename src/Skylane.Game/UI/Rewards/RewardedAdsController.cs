@@ -138,7 +138,7 @@ public sealed class RewardedAdsController : PersistentSingleton<RewardedAdsContr
                 break;
             case RewardAdType.TrippleCompReward:
                 PersistenGameData.Instance.AddPlayerCash(2 * StaticVariables.LevelReward);
-                if (World.FindObjectOfType<GamePlayUIController>() is { } results)
+                if (GamePlayUIController.FindIn(World) is { } results)
                 {
                     results.CoinsCounter(3 * StaticVariables.LevelReward);
                     results.TurnRewardButton();

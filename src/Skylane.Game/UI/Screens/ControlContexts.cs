@@ -97,10 +97,10 @@ public sealed class ControlContexts
         }
 
         _lookAgainIn = LookAgainFrames;
-        _screens = _world.FindObjectOfType<SceneController>();
-        _pause = _world.FindObjectOfType<PauseMenuController>();
-        _cutScenes = _world.FindObjectOfType<CutSceneManager>();
-        _flightUi = _world.FindObjectOfType<GamePlayUIController>();
+        _screens = SceneController.FindIn(_world);
+        _pause = PauseMenuController.FindIn(_world);
+        _cutScenes = CutSceneManager.FindIn(_world);
+        _flightUi = GamePlayUIController.FindIn(_world);
         _quit = _world.FindObjectOfType<QuitConfirm>();
     }
 }

@@ -189,7 +189,7 @@ public sealed class SceneController : SceneSingleton<SceneController>
     /// <summary>Subscribed to the restart of a mission: the loading covers go and the current screen comes back.</summary>
     public void MissionRestartSelected()
     {
-        if (World.FindObjectOfType<GamePlayUIController>() is { } ui)
+        if (GamePlayUIController.FindIn(World) is { } ui)
         {
             ui.LoadingPanel?.SetActive(false);
             ui.LoadingPanelComp?.SetActive(false);

@@ -10,7 +10,7 @@ public sealed class ScenesManagementScript : Behaviour
     public void ResetScene()
     {
         Time.TimeScale = 1f;
-        if (World.FindObjectOfType<GamePlayUIController>() is { } ui)
+        if (GamePlayUIController.FindIn(World) is { } ui)
         {
             ui.LoadingPanel?.SetActive(true);
             ui.LoadingPanelComp?.SetActive(true);

@@ -25,12 +25,12 @@ public sealed class ScreenBackKey : Behaviour, IBackHandler
             case SceneController.MainMenuScreen:
                 return false;
             case SceneController.GamePlayScreen:
-                if (World.FindObjectOfType<GamePlayUIController>()?.m_PauseButton is { Interactable: false })
+                if (GamePlayUIController.FindIn(World)?.m_PauseButton is { Interactable: false })
                 {
                     return true;
                 }
 
-                if (World.FindObjectOfType<PauseMenuController>() is { } pause)
+                if (PauseMenuController.FindIn(World) is { } pause)
                 {
                     pause.OpenPauseMenu();
                     return true;

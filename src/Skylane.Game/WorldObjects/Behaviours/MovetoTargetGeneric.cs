@@ -52,5 +52,5 @@ public sealed class MovetoTargetGeneric : MoveToTarget
         }
     }
 
-    private void SetCutSceneBorder(bool state) => World.FindObjectOfType<GamePlayUIController>()?.m_CutSceneBorder?.SetActive(state);
+    private void SetCutSceneBorder(bool state) => GamePlayUIController.FindIn(World)?.m_CutSceneBorder?.SetActive(state);
 }

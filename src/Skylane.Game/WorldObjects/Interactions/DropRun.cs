@@ -86,7 +86,7 @@ public sealed class DropRun : Behaviour, IPhysicsStep
 
     /// <summary>The stick, throttle and control switch give way to the shot while the aircraft is carried (hidden, not switched off).</summary>
     private void ShowFlightControls(bool state) =>
-        World.FindObjectOfType<GamePlayUIController>()?.m_Controls?.Transform.LocalScale = state ? Vector3.One : Vector3.Zero;
+        GamePlayUIController.FindIn(World)?.m_Controls?.Transform.LocalScale = state ? Vector3.One : Vector3.Zero;
 
     private bool LoadInFlight() =>
         InteractionManager.In(World) is { } interactions && Quest.Running?.m_Mission is { } mission
@@ -111,7 +111,7 @@ public sealed class DropRun : Behaviour, IPhysicsStep
 
         _flown = 0f;
         InteractionManager.onceDroped = false;
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_InGameUI?.SetActive(true);
         ui?.m_Instructions?.Transform.Parent?.SceneObject.SetActive(true);
         WatchAircraft();

@@ -174,7 +174,7 @@ public sealed partial class InteractionManager
             follow.Enabled = true;
         }
 
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_GameDragCanvas?.SetActive(false);
         ui?.m_InGameUI?.SetActive(false);
         ui?.m_Instructions?.Transform.Parent?.SceneObject.SetActive(false);
@@ -190,7 +190,7 @@ public sealed partial class InteractionManager
             return;
         }
 
-        var ui = World.FindObjectOfType<GamePlayUIController>();
+        var ui = GamePlayUIController.FindIn(World);
         ui?.m_GameDragCanvas?.SetActive(false);
         Board()?.SceneObject.SetActive(false);
         ui?.m_instructionPanel?.SetActive(false);

@@ -160,7 +160,7 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
     {
         base.OnEnable();
         onceDroped = false;
-        dc = World.FindObjectOfType<GamePlayUIController>()?.dashboardController ?? World.FindObjectOfType<DashboardController>();
+        dc = GamePlayUIController.FindIn(World)?.dashboardController ?? DashboardController.FindIn(World);
         Mission.ObjectiveUpdatedCallback += SetupInteractable;
         AeroplaneController.OnObjectiveCompleted += OnCheckPointReached;
         AeroplaneController.PlaneInstantiated += GetPlane;
@@ -237,7 +237,7 @@ public sealed partial class InteractionManager : SceneSingleton<InteractionManag
     }
 
     private DashboardController? Board() =>
-        dc is { IsDestroyed: false } ? dc : dc = World.FindObjectOfType<DashboardController>();
+        dc is { IsDestroyed: false } ? dc : dc = DashboardController.FindIn(World);
 
     private static Mission? RunningMission() => Quest.Running?.m_Mission;
 

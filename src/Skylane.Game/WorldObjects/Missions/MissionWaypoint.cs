@@ -102,7 +102,7 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
         PlaneNearby = null;
         PlaneGoneFar = null;
         Mission.ObjectiveUpdatedCallback += SetWayPoint;
-        HandToHud(World.FindObjectOfType<GamePlayUIController>());
+        HandToHud(GamePlayUIController.FindIn(World));
     }
 
     // The HUD may be built after the pointer; then it is handed over on the first frame.

@@ -83,9 +83,19 @@ internal sealed class ParticleCollisions
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed)
+            if (c.IsDestroyed)
             {
-                c.World.Invoke(c, nameof(Behaviour.OnParticleCollision), () => c.OnParticleCollision(other));
+                continue;
+            }
+
+            // Called here rather than through World.Invoke: a closure per hit and component was garbage every frame of a spray.
+            try
+            {
+                c.OnParticleCollision(other);
+            }
+            catch (Exception e)
+            {
+                c.World.ReportException(c, nameof(Behaviour.OnParticleCollision), e);
             }
         }
     }

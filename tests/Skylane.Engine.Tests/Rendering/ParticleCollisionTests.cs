@@ -89,6 +89,28 @@ public sealed class ParticleCollisionTests : IDisposable
         Assert.Equal(20, targetLog.Hits.Count);
     }
 
+    [Fact]
+    public void A_handler_that_throws_does_not_keep_the_hit_from_the_others()
+    {
+        var target = new SceneObject(World, "Target") { Layer = TargetLayer };
+        target.AddComponent<BoxCollider>().Size = new Vector3(10f, 2f, 10f);
+        target.AddComponent<Thrower>();
+        var targetLog = target.AddComponent<HitLog>();
+        var stream = Stream(new LayerMask(1 << TargetLayer));
+        _host.ThrowOnComponentException = false;
+
+        _host.StepSeconds(2f);
+
+        Assert.NotEmpty(targetLog.Hits);
+        Assert.Equal(targetLog.Hits.Count, World.TakeExceptions().Count);
+        Assert.Equal(targetLog.Hits.Count, stream.GetComponent<HitLog>()!.Hits.Count);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void OnParticleCollision(SceneObject other) => throw new InvalidOperationException("spray handler failed");
+    }
+
     private sealed class HitLog : Behaviour
     {
         public List<(SceneObject Other, int Frame)> Hits { get; } = [];

@@ -8,7 +8,7 @@ namespace Skylane.Desktop.Rendering;
 
 /// <summary>
 /// With <c>SKYLANE_MEMORY_STATS=1</c>, logs at exit what the largest holders keep: the managed heap after a full
-/// collection, the arrays of the merged static batches and of their members' meshes (each mesh once), the dynamic
+/// collection, the arrays of the merged static batches' own copies and of their members' meshes (each mesh once), the dynamic
 /// renderers' meshes, and the vertex data on the card. The line starts with <c>memory heap</c> (the benchmark reads it).
 /// </summary>
 internal static class MemoryReport
@@ -20,7 +20,7 @@ internal static class MemoryReport
     public static void Write(World world, long bytesOnCard)
     {
         var statics = world.Rendering.Static;
-        var batches = statics.Batches.Sum(b => ArrayBytes(b.Mesh));
+        var batches = statics.Batches.Where(b => !b.SharesMemberMesh).Sum(b => ArrayBytes(b.Mesh));
         var members = new List<MeshRenderer>();
         statics.CollectRenderers(members);
         var sources = Distinct(members).Sum(ArrayBytes);

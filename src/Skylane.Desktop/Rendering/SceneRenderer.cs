@@ -246,7 +246,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Defer(new Translucent(batch, null, null, batch.Bounds), cameraPosition);
             }
-            else if (_meshes.TryGet(batch.Mesh, out var gpu, out var traits, releaseAfterUpload: true))
+            else if (_meshes.TryGet(batch.Mesh, out var gpu, out var traits, releaseAfterUpload: !batch.SharesMemberMesh))
             {
                 DrawBatch(batch, gpu, traits, ref stats);
             }
@@ -290,7 +290,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _translucentCount; i++)
         {
             var (batch, renderer, mesh, bounds) = _translucent[i];
-            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out var traits, releaseAfterUpload: true))
+            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out var traits, releaseAfterUpload: !batch.SharesMemberMesh))
             {
                 DrawBatch(batch, gpu, traits, ref stats);
             }

@@ -7,7 +7,7 @@ using Skylane.Bench;
 // `render` draws the sandbox in a window (under xvfb-run) and reports frame times; `menu` does the same for the
 // main scene with its menus and HUD (both against the floor); `floor V T` draws only the floor for V vertices and T triangles; `mission N` and `mission all` fly whole missions headless with the autopilot, the
 // start included, and report how much faster than real time they run; `start` and `restart` time the window's start
-// (splash, menu) and a mission's restart; `soak [passes]` flies every level that can be flown several times (3 by
+// (splash, menu) and a mission's restart; `memory [N]` the window's peak resident memory on level N (6 by default); `soak [passes]` flies every level that can be flown several times (3 by
 // default) in one process on one profile and fails if the heap grows; `career` is one such pass (each level's time,
 // speed against real time and the memory left after it, and the memory before and after).
 var mode = args.Length > 0 ? args[0] : "flight";
@@ -36,6 +36,8 @@ switch (mode)
         return AllocationBenchmark.Run(int.Parse(args[1], CultureInfo.InvariantCulture));
     case "motion":
         return MotionBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60);
+    case "memory":
+        return MemoryBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6);
     case "start":
         return LoadBenchmark.RunStart();
     case "restart":
@@ -49,6 +51,6 @@ switch (mode)
     case "career":
         return SoakBenchmark.Run(passes: 1);
     default:
-        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | floor V T | start | restart | mission N | mission all | allocation N | motion [fps] | soak [passes] | career");
+        Console.Error.WriteLine("usage: Skylane.Bench flight [seconds] [--flat] | breakdown [steps] [--flat] | render [N] | menu | floor V T | memory [N] | start | restart | mission N | mission all | allocation N | motion [fps] | soak [passes] | career");
         return 2;
 }

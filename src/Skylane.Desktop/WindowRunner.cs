@@ -19,9 +19,10 @@ namespace Skylane.Desktop;
 /// any frame rate moves smoothly; every frame's times feed the F3 graph.
 /// </summary>
 /// <remarks>
-/// Two environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and v-sync and logs
+/// Environment variables help measure the renderer: <c>SKYLANE_FRAME_STATS=1</c> lifts the frame cap and v-sync and logs
 /// the frame times (mean, 99th percentile) and draw calls at exit; <c>SKYLANE_STATIC_MERGE=0</c> draws static
-/// meshes one by one instead of merged, to see what merging saves.
+/// meshes one by one instead of merged, to see what merging saves; <c>SKYLANE_MEMORY_STATS=1</c> logs the largest
+/// memory holders at exit (<see cref="MemoryReport"/>).
 /// </remarks>
 public static class WindowRunner
 {
@@ -121,6 +122,11 @@ public static class WindowRunner
                 var report = timer.Report(renderer.SceneStats, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
                     + (merge ? "" : " (static merging off)");
                 Log.Status(report);
+            }
+
+            if (MemoryReport.Enabled)
+            {
+                MemoryReport.Write(world, renderer.BytesOnCard);
             }
         }
 

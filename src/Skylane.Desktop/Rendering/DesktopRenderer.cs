@@ -22,6 +22,9 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
     /// <summary>Draw calls of the last frame's 3D pass (static and dynamic).</summary>
     internal RenderStats SceneStats => _scene.Stats;
 
+    /// <summary>Bytes of vertex and index data on the graphics card now.</summary>
+    internal long BytesOnCard => _scene.BytesOnCard;
+
     /// <summary>Milliseconds the last frame's drawing took (submitting it, not the wait at the buffer swap).</summary>
     internal double LastDrawMilliseconds { get; private set; }
 

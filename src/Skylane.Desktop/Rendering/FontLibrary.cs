@@ -4,7 +4,7 @@ using Skylane.Engine.Diagnostics;
 namespace Skylane.Desktop.Rendering;
 
 /// <summary>The UI fonts: a system font found through fontconfig, else raylib's built-in one.</summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
     private const int AtlasSize = 128;
     private readonly bool _loaded;
@@ -24,6 +24,7 @@ public sealed class FontLibrary : IDisposable
         if (_loaded)
         {
             Raylib.SetTextureFilter(Bold.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(Bold);
         }
         else
         {
@@ -33,6 +34,19 @@ public sealed class FontLibrary : IDisposable
     }
 
     public Font Bold { get; }
+
+    /// <summary>
+    /// Frees the glyphs' own images, which raylib keeps beside the atlas after a load: text is drawn from the atlas
+    /// and measured from the glyphs' rectangles and advances, so they are never read again.
+    /// </summary>
+    internal static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
 
     public void Dispose()
     {

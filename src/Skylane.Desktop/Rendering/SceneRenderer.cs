@@ -57,6 +57,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>False draws every static renderer on its own (to measure what merging saves).</summary>
     public bool MergeStatics { get; }
 
+    /// <summary>Bytes of vertex and index data on the graphics card now.</summary>
+    public long BytesOnCard => _meshes.Bytes;
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
@@ -71,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         registry.Static.Update();
+        _meshes.RetireReplacedBatches(registry.Static);
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var aspect = height > 0 ? (float)width / height : 1f;
@@ -242,7 +246,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Defer(new Translucent(batch, null, null, batch.Bounds), cameraPosition);
             }
-            else if (_meshes.TryGet(batch.Mesh, out var gpu, out var traits))
+            else if (_meshes.TryGet(batch.Mesh, out var gpu, out var traits, releaseAfterUpload: !batch.SharesMemberMesh))
             {
                 DrawBatch(batch, gpu, traits, ref stats);
             }
@@ -253,7 +257,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var program = _lighting.Use(worldSpace: true, batch.Unlit, batch.Bounds, traits.LongestEdge, traits.Flat);
         program.SetTint(Vector4.One);
-        Draw(gpu);
+        Draw(gpu, traits.Indexed);
         stats.StaticDraws++;
         stats.Triangles += gpu.TriangleCount;
         stats.Vertices += gpu.VertexCount;
@@ -286,7 +290,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _translucentCount; i++)
         {
             var (batch, renderer, mesh, bounds) = _translucent[i];
-            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out var traits))
+            if (batch is not null && _meshes.TryGet(batch.Mesh, out var gpu, out var traits, releaseAfterUpload: !batch.SharesMemberMesh))
             {
                 DrawBatch(batch, gpu, traits, ref stats);
             }
@@ -360,7 +364,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         SetModel(program, RenderMath.ToGl(toWorld));
-        Draw(gpu);
+        Draw(gpu, traits.Indexed);
         if (mirrored)
         {
             Rlgl.SetCullFace(RenderMath.FrontFacesWindClockwise ? CullFront : CullBack);
@@ -394,10 +398,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws an uploaded mesh with the bound variant.</summary>
-    private static void Draw(in GpuMesh gpu)
+    private static void Draw(in GpuMesh gpu, bool indexed)
     {
         Rlgl.EnableVertexArray(gpu.VaoId);
-        if (gpu.Indices != null)
+        if (indexed)
         {
             Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
         }

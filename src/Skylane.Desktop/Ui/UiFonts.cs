@@ -82,6 +82,7 @@ internal sealed class UiFonts : IDisposable
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                FontLibrary.DropGlyphImages(font);
                 return (font, true);
             }
         }

@@ -4,10 +4,13 @@ namespace Skylane.Engine.Rendering;
 
 /// <summary>
 /// Triangles with per-vertex position, normal and colour (and optional texture coordinates). Renderers keep
-/// their own copy on the graphics card and refresh it when <see cref="Version"/> changes.
+/// their own copy on the graphics card and refresh it when <see cref="Version"/> changes. A mesh that only a
+/// renderer's copy needs (a merged static batch) can give up its arrays once copied (<see cref="ReleaseArrays"/>).
 /// </summary>
 public sealed class Mesh
 {
+    private int _releasedTriangles;
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Rgba[] colors, int[] indices, Vector2[]? uvs = null)
     {
         if (normals.Length != vertices.Length || colors.Length != vertices.Length || (uvs is not null && uvs.Length != vertices.Length))
@@ -31,17 +34,20 @@ public sealed class Mesh
 
     public string Name { get; }
 
-    public Vector3[] Vertices { get; }
+    public Vector3[] Vertices { get; private set; }
 
-    public Vector3[] Normals { get; }
+    public Vector3[] Normals { get; private set; }
 
-    public Rgba[] Colors { get; }
+    public Rgba[] Colors { get; private set; }
 
-    public Vector2[]? Uvs { get; }
+    public Vector2[]? Uvs { get; private set; }
 
-    public int[] Indices { get; }
+    public int[] Indices { get; private set; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount => Released ? _releasedTriangles : Indices.Length / 3;
+
+    /// <summary>The arrays were given up (<see cref="ReleaseArrays"/>): the mesh keeps its name, bounds and triangle count only.</summary>
+    public bool Released { get; private set; }
 
     public Bounds Bounds { get; private set; }
 
@@ -50,7 +56,32 @@ public sealed class Mesh
 
     public void MarkChanged()
     {
+        if (Released)
+        {
+            throw new InvalidOperationException($"Mesh '{Name}' gave up its arrays and can no longer change.");
+        }
+
         Bounds = Bounds.Of(Vertices);
         Version++;
+    }
+
+    /// <summary>
+    /// Drops the arrays (they become empty) once the only copy still needed is a renderer's: a merged static batch
+    /// is never edited, so after its upload the game's copy is dead weight.
+    /// </summary>
+    public void ReleaseArrays()
+    {
+        if (Released)
+        {
+            return;
+        }
+
+        _releasedTriangles = Indices.Length / 3;
+        Released = true;
+        Vertices = [];
+        Normals = [];
+        Colors = [];
+        Indices = [];
+        Uvs = Uvs is null ? null : [];
     }
 }

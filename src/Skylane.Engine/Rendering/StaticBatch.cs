@@ -14,6 +14,12 @@ public sealed record StaticBatch(Mesh Mesh, bool Unlit, bool Background, (int X,
 
     public Bounds Bounds => Mesh.Bounds;
 
+    /// <summary>
+    /// The mesh is a member's own (one member placed as it is, with nothing to weld), not a merged copy: others
+    /// hold it too, so it must keep its arrays.
+    /// </summary>
+    public bool SharesMemberMesh { get; init; }
+
     /// <summary>Shown from this distance (to <see cref="LodBounds"/>) on; 0 for batches of one level only.</summary>
     public float LodMin { get; init; }
 
@@ -42,8 +48,11 @@ public sealed record StaticBatch(Mesh Mesh, bool Unlit, bool Background, (int X,
 /// <summary>The distances over which one level of a group of members shows, the bounds they are measured to, and the level (−1 with no levels).</summary>
 internal readonly record struct LodBand(float Min, float Max, Bounds Bounds, int Level);
 
-/// <summary>A mesh's distinct corners, each vertex's corner, and whether any vertex is see-through.</summary>
-internal sealed record WeldMap(int Version, int[] Unique, int[] Remap, bool Translucent);
+/// <summary>
+/// A mesh's distinct corners, each vertex's corner, whether any vertex is see-through, and whether merging it alone
+/// unplaced would copy it unchanged (no corner to weld, unit normals).
+/// </summary>
+internal sealed record WeldMap(int Version, int[] Unique, int[] Remap, bool Translucent, bool AsItIs);
 
 /// <summary>The static renderers whose world bounds centre lies in one cell, and their merged meshes.</summary>
 internal sealed class StaticCell((int X, int Z) key)

@@ -16,6 +16,8 @@ internal sealed class StaticCellMerger(float cellSize)
     private readonly ConditionalWeakTable<Mesh, WeldMap> _welds = [];
     private readonly List<(IReadOnlyList<MeshLod> Lods, Bounds Bounds)> _groups = [];
     private readonly List<int> _groupOf = [];
+    private (Mesh Mesh, bool AsItIs)? _only;
+    private int _appended;
 
     public void Merge(StaticCell cell)
     {
@@ -138,6 +140,9 @@ internal sealed class StaticCellMerger(float cellSize)
 
     private void Append(Mesh mesh, Matrix4x4 toWorld, Rgba tint)
     {
+        _appended++;
+        _only = _appended == 1 ? (mesh, toWorld.IsIdentity && tint == Rgba.White && Weld(mesh).AsItIs) : null;
+
         // Normals go through the inverse transpose, so non-uniformly scaled members still shade right.
         var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
 
@@ -195,14 +200,33 @@ internal sealed class StaticCellMerger(float cellSize)
             translucent |= c.A < 1f;
         }
 
-        var weld = new WeldMap(mesh.Version, [.. unique], remap, translucent);
+        // A mesh with no corner to weld and unit normals would be merged alone into an exact copy of itself.
+        var asItIs = unique.Count == remap.Length;
+        foreach (var n in mesh.Normals)
+        {
+            asItIs &= MathF.Abs(n.LengthSquared() - 1f) < 1e-6f;
+        }
+
+        var weld = new WeldMap(mesh.Version, [.. unique], remap, translucent, asItIs);
         _welds.AddOrUpdate(mesh, weld);
         return weld;
     }
 
     private void Flush(StaticCell cell, bool unlit, bool translucent, bool background, LodBand band)
     {
-        if (_vertices.Count > 0)
+        if (_only is ({ } member, true))
+        {
+            // One member placed as it is: its own mesh is the batch (shared, so not a copy of its own to give up).
+            cell.Batches.Add(new StaticBatch(member, unlit, background, cell.Key)
+            {
+                Translucent = translucent,
+                LodMin = band.Min,
+                LodMax = band.Max,
+                LodBounds = band.Bounds,
+                SharesMemberMesh = true,
+            });
+        }
+        else if (_vertices.Count > 0)
         {
             var name = $"static {cell.Key.X},{cell.Key.Z} #{cell.Batches.Count}{(unlit ? " unlit" : "")}{(translucent ? " translucent" : "")}{(background ? " background" : "")}{(band.Level >= 0 ? $" lod {band.Level}" : "")}";
             var mesh = new Mesh(name, [.. _vertices], [.. _normals], [.. _colors], [.. _indices]);
@@ -219,5 +243,7 @@ internal sealed class StaticCellMerger(float cellSize)
         _normals.Clear();
         _colors.Clear();
         _indices.Clear();
+        _only = null;
+        _appended = 0;
     }
 }

@@ -16,7 +16,9 @@ namespace Skylane.Engine.Rendering;
 /// than a cell (background batches). Members with level-of-detail meshes get batches per level, each shown over
 /// its band of distances (<see cref="StaticBatch.ShownFrom"/>).
 /// Identical corners of a member's mesh are welded into one vertex. Placements and tints are baked in, so moving a static object
-/// later is not seen.
+/// later is not seen. A batch of one member placed as it is (no placement, no tint, nothing to weld: a terrain chunk)
+/// is that member's own mesh rather than a copy (<see cref="StaticBatch.SharesMemberMesh"/>); the others are the
+/// batches' own, which a renderer may empty once it has its copy (<see cref="Mesh.ReleaseArrays"/>).
 /// </remarks>
 public sealed class StaticGeometry
 {

@@ -69,6 +69,67 @@ public sealed class StaticGeometryTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_that_gave_up_its_arrays_keeps_its_bounds_and_counts_and_a_new_merge_makes_a_full_batch()
+    {
+        var a = Add(new Vector3(10f, 0f, 10f));
+        Add(new Vector3(20f, 0f, 20f));
+        Static.Update();
+        var released = Static.Batches.Single().Mesh;
+        var bounds = released.Bounds;
+
+        released.ReleaseArrays();
+
+        Assert.True(released.Released);
+        Assert.Equal((0, 0, 2 * Cube.TriangleCount, bounds), (released.Vertices.Length, released.Indices.Length, released.TriangleCount, released.Bounds));
+        Assert.Throws<InvalidOperationException>(released.MarkChanged);
+
+        // Merging reads the members' meshes, never the released batch.
+        a.Tint = new Rgba(1f, 0f, 0f, 1f);
+        Assert.True(Static.Update());
+        var merged = Static.Batches.Single().Mesh;
+        Assert.NotSame(released, merged);
+        Assert.False(merged.Released);
+        Assert.Equal(2 * Cube.TriangleCount, merged.Indices.Length / 3);
+        Assert.Contains(new Rgba(1f, 0f, 0f, 1f), merged.Colors);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, true)]    // alone, unplaced, untinted, nothing to weld: its own mesh is the batch
+    [InlineData(3f, 1f, false)]   // moved: baked into a copy
+    [InlineData(0f, 0.5f, false)] // tinted: baked into a copy
+    public void A_lone_member_placed_as_it_is_lends_its_mesh_to_the_batch_instead_of_a_copy(float x, float red, bool shared)
+    {
+        var ground = new MeshBuilder();
+        ground.Triangle(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1500f), new Vector3(1500f, 0f, 0f), Rgba.White);
+        var mesh = ground.Build("ground");
+        var far = new SceneObject(World, "far");
+        far.Transform.Position = new Vector3(x, 0f, 0f);
+        var r = far.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Tint = new Rgba(red, 1f, 1f);
+        r.IsStatic = true;
+
+        Static.Update();
+
+        var batch = Static.Batches.Single();
+        Assert.Equal(shared, batch.SharesMemberMesh);
+        Assert.Equal(shared, ReferenceEquals(mesh, batch.Mesh));
+        Assert.Equal(mesh.TriangleCount, batch.Mesh.TriangleCount);
+    }
+
+    [Fact]
+    public void A_box_with_corners_to_weld_is_still_merged_into_a_copy_of_its_own()
+    {
+        Add(Vector3.Zero);
+
+        Static.Update();
+
+        var batch = Static.Batches.Single();
+        Assert.False(batch.SharesMemberMesh);
+        Assert.True(batch.Mesh.Vertices.Length < Cube.Vertices.Length);
+    }
+
+    [Fact]
     public void Changing_a_members_mesh_tint_or_static_flag_is_noticed()
     {
         var editable = new MeshBuilder().Box(Vector3.One, Rgba.White).Build("editable");

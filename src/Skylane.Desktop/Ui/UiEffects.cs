@@ -72,22 +72,25 @@ internal static class UiEffects
         var ring = spread / layers;
         Rectangle Layer(int i) => new(rect.X - (spread * i / layers), rect.Y - (spread * i / layers) + offset, rect.Width + (2f * spread * i / layers), rect.Height + (2f * spread * i / layers));
 
+        // One count for every copy, that of the widest: the copies' arcs then meet vertex on vertex, without seams.
+        var segments = Segments(Layer(layers), radius + spread);
+
         // raylib draws rings no thicker than a pixel as lines: stack the copies then.
         if (ring <= 1f)
         {
             for (var i = layers; i >= 1; i--)
             {
-                Rounded(Layer(i), radius + (spread * i / layers), new Color((byte)0, (byte)0, (byte)0, a));
+                Rounded(Layer(i), radius + (spread * i / layers), new Color((byte)0, (byte)0, (byte)0, a), segments);
             }
 
             return;
         }
 
-        Rounded(Layer(1), radius + (spread / layers), Darkness(a, layers));
+        Rounded(Layer(1), radius + (spread / layers), Darkness(a, layers), segments);
         for (var i = 1; i < layers; i++)
         {
             var inner = Layer(i);
-            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + (spread * i / layers)), Segments(inner, radius + (spread * i / layers)), ring, Darkness(a, layers - i));
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + (spread * i / layers)), segments, ring, Darkness(a, layers - i));
         }
     }
 
@@ -95,7 +98,7 @@ internal static class UiEffects
     private static Color Darkness(byte alpha, int copies) =>
         new((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * (1f - MathF.Pow(1f - (alpha / 255f), copies))));
 
-    private static void Rounded(Rectangle rect, float radius, Color color)
+    private static void Rounded(Rectangle rect, float radius, Color color, int segments = 0)
     {
         if (radius <= 0f)
         {
@@ -103,7 +106,7 @@ internal static class UiEffects
             return;
         }
 
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), Segments(rect, radius), color);
+        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments > 0 ? segments : Segments(rect, radius), color);
     }
 
     private static void UpperHalf(Rectangle rect, float radius, Color color)

@@ -11,58 +11,34 @@ namespace Skylane.Desktop.Ui;
 /// </summary>
 internal static class UiEffects
 {
-    private const int Segments = 10;
-
-    /// <summary>Draws the effect; <paramref name="clip"/> is the scissor the item is drawn under (a scroll viewport), kept in force.</summary>
-    public static void Draw(UiEffect effect, Rectangle rect, float radius, Color color, float scale, bool lit = false, Rectangle? clip = null)
+    /// <summary>Draws the effect (under whatever scissor the item is drawn with).</summary>
+    public static void Draw(UiEffect effect, Rectangle rect, float radius, Color color, float scale, bool lit = false)
     {
         switch (effect)
         {
             case UiEffect.Panel:
                 DrawShadow(rect, radius, color.A, 6f * scale, 10f * scale);
                 Rounded(rect, radius, color);
-                Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, MathF.Max(1f, scale), Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.12f));
+                Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments(rect, radius), MathF.Max(1f, scale), Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.12f));
                 break;
             case UiEffect.RaisedButton:
                 DrawShadow(rect, radius, color.A, 3f * scale, 6f * scale);
                 Rounded(rect, radius, color);
 
-                // A lighter upper half reads as a raised face, cut by the item's own clip as well.
-                var upper = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height * 0.5f);
-                Scissor(clip is { } outer ? Intersect(upper, outer) : upper);
-                Rounded(rect, radius, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.09f));
-                if (clip is { } restored)
-                {
-                    Scissor(restored);
-                }
-                else
-                {
-                    Raylib.EndScissorMode();
-                }
+                // A lighter upper half reads as a raised face. Drawn as its own pieces rather than the whole shape under
+                // a scissor: each scissor change ends raylib's batch, which waits for the rasterizer.
+                UpperHalf(rect, radius, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.09f));
 
                 // Under the pointer or selected with the keyboard: a bright rim, readable on any fill.
                 if (lit)
                 {
-                    Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, 2.5f * scale, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.85f));
+                    Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments(rect, radius), 2.5f * scale, Fade(new Color(255, 255, 255, 255), color.A / 255f * 0.85f));
                 }
 
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(effect), effect, "The effect has no drawing.");
         }
-    }
-
-    // Rounded as the canvas renderer rounds its clip, so that restoring it gives the same scissor.
-    private static void Scissor(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var left = MathF.Max(a.X, b.X);
-        var top = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
 
     public static void DrawGradient(GradientSprite gradient, Rectangle rect, Color tint)
@@ -96,22 +72,25 @@ internal static class UiEffects
         var ring = spread / layers;
         Rectangle Layer(int i) => new(rect.X - (spread * i / layers), rect.Y - (spread * i / layers) + offset, rect.Width + (2f * spread * i / layers), rect.Height + (2f * spread * i / layers));
 
+        // One count for every copy, that of the widest: the copies' arcs then meet vertex on vertex, without seams.
+        var segments = Segments(Layer(layers), radius + spread);
+
         // raylib draws rings no thicker than a pixel as lines: stack the copies then.
         if (ring <= 1f)
         {
             for (var i = layers; i >= 1; i--)
             {
-                Rounded(Layer(i), radius + (spread * i / layers), new Color((byte)0, (byte)0, (byte)0, a));
+                Rounded(Layer(i), radius + (spread * i / layers), new Color((byte)0, (byte)0, (byte)0, a), segments);
             }
 
             return;
         }
 
-        Rounded(Layer(1), radius + (spread / layers), Darkness(a, layers));
+        Rounded(Layer(1), radius + (spread / layers), Darkness(a, layers), segments);
         for (var i = 1; i < layers; i++)
         {
             var inner = Layer(i);
-            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + (spread * i / layers)), Segments, ring, Darkness(a, layers - i));
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + (spread * i / layers)), segments, ring, Darkness(a, layers - i));
         }
     }
 
@@ -119,7 +98,7 @@ internal static class UiEffects
     private static Color Darkness(byte alpha, int copies) =>
         new((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * (1f - MathF.Pow(1f - (alpha / 255f), copies))));
 
-    private static void Rounded(Rectangle rect, float radius, Color color)
+    private static void Rounded(Rectangle rect, float radius, Color color, int segments = 0)
     {
         if (radius <= 0f)
         {
@@ -127,14 +106,29 @@ internal static class UiEffects
             return;
         }
 
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), Segments, color);
+        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments > 0 ? segments : Segments(rect, radius), color);
     }
 
-    private static float Roundness(Rectangle rect, float radius)
+    private static void UpperHalf(Rectangle rect, float radius, Color color)
     {
-        var shortSide = MathF.Min(rect.Width, rect.Height);
-        return shortSide > 0f ? Math.Clamp(2f * radius / shortSide, 0f, 1f) : 0f;
+        var half = RoundedCorners.UpperHalfOf(rect, radius);
+        if (half.Radius > 0f)
+        {
+            var segments = RoundedCorners.SegmentsFor(half.Radius);
+            Raylib.DrawCircleSector(half.LeftCorner, half.Radius, 180f, 270f, segments, color);
+            Raylib.DrawCircleSector(half.RightCorner, half.Radius, 270f, 360f, segments, color);
+            Raylib.DrawRectangleRec(half.Between, color);
+        }
+
+        if (half.Below.Height > 0f)
+        {
+            Raylib.DrawRectangleRec(half.Below, color);
+        }
     }
+
+    private static float Roundness(Rectangle rect, float radius) => RoundedCorners.Roundness(rect, radius);
+
+    private static int Segments(Rectangle rect, float radius) => RoundedCorners.SegmentsFor(RoundedCorners.DrawnRadius(rect, radius));
 
     private static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0f, 255f));
 

@@ -37,8 +37,7 @@ internal static class UiImageDrawer
                 Raylib.DrawTexturePro(texture, SourceFor(texture, image, item.Rect, part), window, Vector2.Zero, 0f, color);
                 return;
             case EffectSprite { Effect: var effect }:
-                Rectangle? clip = item.IsClipped ? ToWindow(item.Clip, space) : null;
-                UiEffects.Draw(effect, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f, clip);
+                UiEffects.Draw(effect, window, image.CornerRadius * item.Scale.Y * space.Scale, color, space.Scale, lit: image.Tint.R > 1.01f);
                 return;
             case GradientSprite gradient:
                 UiEffects.DrawGradient(gradient, window, color);

@@ -7,7 +7,7 @@ namespace Skylane.Bench;
 /// <summary>
 /// Times the window's start and a mission's restart from the game's own timeline (<c>SKYLANE_START_STATS=1</c>):
 /// <see cref="RunStart"/> launches the game and reads when the splash was first drawn and when the menu became
-/// interactive after the splash's wait; <see cref="RunRestart"/> flies level 0, pauses it, clicks restart and reads how
+/// interactive after the splash's wait; <see cref="RunRestart"/> flies level 4, pauses it, clicks restart and reads how
 /// long the reload took to its first drawn frame. Each runs the game a few times and reports the median. Needs a
 /// display (run under xvfb-run) and a Release build of the game.
 /// </summary>
@@ -15,13 +15,14 @@ internal static partial class LoadBenchmark
 {
     private const int Runs = 3;
 
-    // Paused once the mission flies, then the pause menu's restart button (1280 × 720 reference pixels).
+    // Paused once the mission flies, then the pause panel's restart button (1280 × 720 reference pixels). Level 4
+    // starts with no tutorial step (during one the pause key is held back).
     private const string RestartScript = """
-        30.0 key down Escape
-        30.1 key up Escape
-        31.0 pointer move 516 523
-        31.1 pointer press 516 523
-        31.2 pointer release
+        25.0 key down P
+        25.1 key up P
+        26.0 pointer move 582 626
+        26.1 pointer press 582 626
+        26.2 pointer release
         """;
 
     public static int RunStart()
@@ -58,7 +59,7 @@ internal static partial class LoadBenchmark
             var reloads = new List<double>();
             for (var i = 0; i < Runs; i++)
             {
-                var log = RunGame(["--level", "0", "--frames", "2300", "--input-script", script]);
+                var log = RunGame(["--level", "4", "--frames", "2300", "--input-script", script]);
                 var reload = Find(Reload(), log);
                 Console.WriteLine($"run {i + 1}: reload drawn {Show(reload)} ms after the frame that loaded it");
                 if (reload is null)
@@ -85,7 +86,8 @@ internal static partial class LoadBenchmark
         var data = Directory.CreateTempSubdirectory("skylane-bench-");
         try
         {
-            var start = new ProcessStartInfo("dotnet", [game, .. arguments, "--verbose", "--data-dir", data.FullName])
+            // Without --no-adverts the app-open advert comes up after 5 s and covers the screens timed and clicked.
+            var start = new ProcessStartInfo("dotnet", [game, .. arguments, "--verbose", "--no-adverts", "--data-dir", data.FullName])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

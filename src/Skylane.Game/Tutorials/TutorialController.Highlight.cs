@@ -197,13 +197,17 @@ public sealed partial class TutorialController
             ? bar.GetComponent<RectTransform>()
             : m_AltitudeMeterPos;
 
-    private RectTransform? GestureTargetFor(string key) => key switch
+    /// <summary>The speed button (from 0) that the step <paramref name="key"/> asks for, or null for a step about another control.</summary>
+    public static int? SpeedButtonIndexFor(string key) => key switch
     {
-        TutorialKeys.SpeedMultiplierOn => SpeedButton(1),
-        TutorialKeys.SpeedMultiplierOff => SpeedButton(0),
-        TutorialKeys.AltitudeTutorial => TutorialOkayButton?.GetComponent<RectTransform>(),
+        TutorialKeys.SpeedMultiplierOn => 1,
+        TutorialKeys.SpeedMultiplierOff => 0,
         _ => null,
     };
+
+    private RectTransform? GestureTargetFor(string key) => SpeedButtonIndexFor(key) is { } index
+        ? SpeedButton(index)
+        : key == TutorialKeys.AltitudeTutorial ? TutorialOkayButton?.GetComponent<RectTransform>() : null;
 
     private RectTransform? SpeedButton(int index) =>
         GameSpeedScaler.FindIn(World) is { } speed && index < speed.SpeedXBtns.Length

@@ -50,19 +50,14 @@ public sealed class SpeedMultiplierKey : Behaviour, IEveryFrame
         }
     }
 
-    // The speed button the tutorial step on screen highlights, if it highlights one.
+    // The speed button the tutorial step on screen asks for, if it asks for one.
     private static int? TutorialStepButton(int count)
     {
-        if (!TutorialInputs.OnGoingTutorial())
+        if (!TutorialInputs.OnGoingTutorial() || !TutorialController.HasLiveInstance)
         {
             return null;
         }
 
-        return (TutorialController.HasLiveInstance ? TutorialController.Instance.m_CurrentTutorial : "") switch
-        {
-            TutorialKeys.SpeedMultiplierOn when count > 1 => 1,
-            TutorialKeys.SpeedMultiplierOff => 0,
-            _ => null,
-        };
+        return TutorialController.SpeedButtonIndexFor(TutorialController.Instance.m_CurrentTutorial) is { } index && index < count ? index : null;
     }
 }

@@ -38,6 +38,7 @@ public sealed class RaylibInput
         (EngineButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private bool _cursorSeen;
     private int _pad = -1;
     private string _padName = "";
 
@@ -49,8 +50,15 @@ public sealed class RaylibInput
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
 
-        var space = ScreenSpace.For(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.SetPointer(space.ToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Until the window has seen the cursor, raylib's position is its (0, 0) placeholder, not where the mouse is.
+        var pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _cursorSeen |= pointerDown || Raylib.IsCursorOnScreen();
+        if (_cursorSeen)
+        {
+            var space = ScreenSpace.For(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.SetPointer(space.ToReference(Raylib.GetMousePosition()), pointerDown);
+        }
+
         input.Scroll = Raylib.GetMouseWheelMove();
         if (input.Scroll != 0f)
         {

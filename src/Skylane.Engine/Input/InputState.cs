@@ -19,6 +19,7 @@ public sealed partial class InputState
     private readonly HashSet<string> _buttonsReleased = new(StringComparer.Ordinal);
 
     private Vector2 _pointerPosition;
+    private bool _pointerPlaced;
     private float _scroll;
 
     /// <summary>Pointer position in reference-resolution pixels (1280 × 720, origin top left).</summary>
@@ -28,6 +29,7 @@ public sealed partial class InputState
         set
         {
             _pointerPosition = value;
+            _pointerPlaced = true;
             HasPointer = true;
         }
     }
@@ -44,7 +46,10 @@ public sealed partial class InputState
 
     public bool PointerReleased { get; private set; }
 
-    /// <summary>True when the pointer moved or pressed after the last key, pad button or stick push.</summary>
+    /// <summary>
+    /// True when the pointer moved or pressed after the last key, pad button or stick push. The first report only
+    /// places the pointer (the cursor resting wherever it was when the window opened is no use of the mouse).
+    /// </summary>
     public bool PointerLastUsed { get; private set; }
 
     /// <summary>Mouse wheel movement this frame (positive away from the user).</summary>
@@ -111,7 +116,7 @@ public sealed partial class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
-        if (Vector2.DistanceSquared(position, PointerPosition) >= PointerMoveForDevice * PointerMoveForDevice)
+        if (_pointerPlaced && Vector2.DistanceSquared(position, PointerPosition) >= PointerMoveForDevice * PointerMoveForDevice)
         {
             LastDevice = InputDevice.Keyboard;
             PointerLastUsed = true;

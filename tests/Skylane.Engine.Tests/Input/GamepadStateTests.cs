@@ -60,6 +60,7 @@ public sealed class GamepadStateTests : IDisposable
     public void The_pointer_is_in_use_from_a_move_or_press_until_a_key_or_pad_input_and_not_after_small_jitters()
     {
         Input.SetGamepad(true, "pad");
+        Input.SetPointer(new Vector2(640f, 360f), false);
         Assert.False(Input.PointerLastUsed);
         Input.SetPointer(Input.PointerPosition + new Vector2(30f, 0f), false);
         Assert.True(Input.PointerLastUsed);
@@ -77,5 +78,17 @@ public sealed class GamepadStateTests : IDisposable
         Assert.True(Input.PointerLastUsed);
         Input.SetGamepadButton(GamepadButton.FaceDown, true);
         Assert.False(Input.PointerLastUsed);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_first_pointer_report_only_places_the_pointer_unless_it_presses(bool down, bool pointerInUse)
+    {
+        Input.SetPointer(new Vector2(700f, 400f), down);
+
+        Assert.True(Input.HasPointer);
+        Assert.Equal(new Vector2(700f, 400f), Input.PointerPosition);
+        Assert.Equal(pointerInUse, Input.PointerLastUsed);
     }
 }

@@ -32,6 +32,21 @@ public sealed class PointerOnlyControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_touch_controls_stay_faded_while_the_pointer_only_rests_where_the_window_found_it()
+    {
+        var input = _hud.World.Input;
+        input.SetPointer(new Vector2(700f, 420f), down: false);
+        _hud.StepSeconds(0.5f);
+        input.SetPointer(new Vector2(701f, 421f), down: false);
+        _hud.StepSeconds(0.5f);
+        Assert.All(Layers(), layer => Assert.Equal(0f, Alpha(layer)));
+
+        input.SetPointer(new Vector2(760f, 420f), down: false);
+        _hud.StepSeconds(0.5f);
+        Assert.All(Layers(), layer => Assert.Equal(1f, Alpha(layer)));
+    }
+
+    [Fact]
     public void Every_scheme_s_stick_throttle_brake_and_switch_are_among_the_faded_controls()
     {
         Use("key");
@@ -86,6 +101,7 @@ public sealed class PointerOnlyControlsTests : IDisposable
     private void UsePointer()
     {
         var input = _hud.World.Input;
+        input.SetPointer(input.PointerPosition, input.PointerDown);
         input.SetPointer(input.PointerPosition + new Vector2(30f, 10f), down: false);
         _hud.StepSeconds(0.5f);
     }

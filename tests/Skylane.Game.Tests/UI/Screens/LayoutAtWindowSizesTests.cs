@@ -86,6 +86,7 @@ public sealed class LayoutAtWindowSizesTests
 
     private static void UsePointer(GameTestHost game)
     {
+        game.World.Input.SetPointer(game.World.Input.PointerPosition, down: false);
         game.World.Input.SetPointer(game.World.Input.PointerPosition + new Vector2(40f, 0f), down: false);
         game.Host.StepSeconds(0.5f);
     }

@@ -9,7 +9,7 @@ namespace Skylane.Game.Aircraft;
 
 /// <summary>
 /// On the camera rig: measures the height above ground under the aircraft for the dashboard every physics
-/// step, and raises the low-altitude warning once the aircraft has first taken flight.
+/// step (over water, above its surface), and raises the low-altitude warning once the aircraft has first taken flight.
 /// </summary>
 public sealed class GroundDistance : Behaviour, IPhysicsStep
 {
@@ -53,8 +53,10 @@ public sealed class GroundDistance : Behaviour, IPhysicsStep
         var d = hit.Distance;
         DistanceToGround = d <= YOffset ? d : d - YOffset;
         var dashboard = DashboardController.Instance;
-        // The text changes only when the whole metres do, so steady flight builds no strings.
-        var metres = (int)MathF.Ceiling(DistanceToGround);
+        // The text changes only when the whole metres do, so steady flight builds no strings. Over water the reading
+        // is the height above its surface rounded down, as the sea altitude beside it is, so the two agree over the sea.
+        var overWater = hit.SceneObject?.Layer == Layers.Water;
+        var metres = overWater ? (int)MathF.Floor(DistanceToGround) : (int)MathF.Ceiling(DistanceToGround);
         if (dashboard.m_GroundText is { } text && (metres != _shownMetres || text.Value.Length == 0))
         {
             _shownMetres = metres;

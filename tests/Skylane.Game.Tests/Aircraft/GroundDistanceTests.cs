@@ -44,6 +44,23 @@ public sealed class GroundDistanceTests : IDisposable
         Assert.Equal(text, _groundText.Value);
     }
 
+    // Over the sea (its surface at 0) the reading agrees with the sea altitude beside it, which is rounded down.
+    [Theory]
+    [InlineData(10.3f, 10.3f, "10")]
+    [InlineData(689.6f, 689.6f, "689")]
+    public void Over_water_the_ground_text_is_the_height_above_the_surface_rounded_down(float rigHeight, float distance, string text)
+    {
+        TestAircraft.Ground(_game.World, top: 0f, layer: Engine.Physics.Layers.Water);
+        foreach (var land in _game.World.FindObjectsOfType<Engine.Physics.BoxCollider>().Where(c => c.SceneObject.Layer == GameLayers.Ground))
+        {
+            land.Enabled = false;
+        }
+
+        var (probe, _) = Rig(rigHeight);
+        Assert.Equal(distance, probe.DistanceToGround, 3);
+        Assert.Equal(text, _groundText.Value);
+    }
+
     [Theory]
     [InlineData(false, false, false, false)]
     [InlineData(true, false, false, true)]

@@ -70,6 +70,10 @@ public sealed class HttpDownloader
         {
             return WebDownload.Failed($"timed out after {RequestTimeout.TotalSeconds:0.###} s");
         }
+        catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.NameResolutionError or HttpRequestError.ConnectionError)
+        {
+            return WebDownload.NoConnection(e.Message);
+        }
         catch (HttpRequestException e)
         {
             return WebDownload.Failed(e.Message);

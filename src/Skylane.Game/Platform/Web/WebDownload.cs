@@ -7,10 +7,11 @@ public sealed class WebDownload
 {
     private readonly byte[]? _bytes;
 
-    private WebDownload(byte[]? bytes, string? error)
+    private WebDownload(byte[]? bytes, string? error, bool unreachable = false)
     {
         _bytes = bytes;
         Error = error;
+        Unreachable = unreachable;
     }
 
     /// <summary>The body exactly as received; empty on failure.</summary>
@@ -21,10 +22,15 @@ public sealed class WebDownload
 
     public bool Succeeded => Error is null;
 
+    /// <summary>True when no connection to the server could be made (being offline), so there was no answer to judge.</summary>
+    public bool Unreachable { get; }
+
     /// <summary>The body read as UTF-8 text.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes);
 
     public static WebDownload Completed(byte[] bytes) => new(bytes, null);
 
     public static WebDownload Failed(string error) => new(null, error);
+
+    public static WebDownload NoConnection(string error) => new(null, error, unreachable: true);
 }

@@ -57,7 +57,7 @@ public sealed class MoreAppsHandler : PromotionComponent
                 yield return downloadImage(i, result);
                 if (!result.result)
                 {
-                    LogError("Failded to load image");
+                    LogIconFailure(result);
                     continue;
                 }
             }

@@ -145,8 +145,9 @@ public abstract class PromotionComponent : Behaviour
         yield return Wait.Until(() => download.IsCompleted);
         if (!download.Result.Succeeded)
         {
-            LogError("WWW error: " + download.Result.Error);
+            LogDownloadFailure(download.Result);
             result.result = false;
+            result.unreachable = download.Result.Unreachable;
             yield break;
         }
 
@@ -173,7 +174,7 @@ public abstract class PromotionComponent : Behaviour
                 yield return downloadImage(i, result);
                 if (!result.result)
                 {
-                    LogError("Failded to load image");
+                    LogIconFailure(result);
                     failed.Add(i);
                 }
             }
@@ -211,13 +212,42 @@ public abstract class PromotionComponent : Behaviour
         }
     }
 
+    /// <summary>
+    /// A failed download: a wrong answer is an error; no server at all is being offline, an optional service
+    /// missing, told once per run as information (the other components' downloads find the same).
+    /// </summary>
+    protected void LogDownloadFailure(WebDownload download)
+    {
+        if (!download.Unreachable)
+        {
+            LogError("WWW error: " + download.Error);
+        }
+        else if (Variant.ReportsErrors && PromotionUpdateChecks.FirstUnreachable())
+        {
+            Log.Info(Variant.LogPrefix + "WWW error: " + download.Error);
+        }
+    }
+
+    /// <summary>An icon that could not be fetched; only a debug note when its server was not reached.</summary>
+    protected void LogIconFailure(DownloadResult result)
+    {
+        if (!result.unreachable)
+        {
+            LogError("Failded to load image");
+        }
+        else if (Variant.ReportsErrors)
+        {
+            Log.Debug(Variant.LogPrefix + "Failded to load image");
+        }
+    }
+
     private IEnumerator DownloadDescriptor()
     {
         var download = Download(configFileUrl, m_DescriptorLimit);
         yield return Wait.Until(() => download.IsCompleted);
         if (!download.Result.Succeeded)
         {
-            LogError("WWW error: " + download.Result.Error);
+            LogDownloadFailure(download.Result);
             yield break;
         }
 
@@ -281,6 +311,9 @@ public abstract class PromotionComponent : Behaviour
     protected sealed class DownloadResult
     {
         public bool result;
+
+        /// <summary>Whether it failed for want of a connection rather than for a wrong answer.</summary>
+        public bool unreachable;
     }
 }
 #pragma warning restore IDE1006

@@ -1,4 +1,5 @@
 using System.Text;
+using Skylane.Engine.Diagnostics;
 using Skylane.Game.Services.Promotion;
 using Answer = Skylane.Game.Tests.Services.LocalHttpServer.Answer;
 
@@ -66,6 +67,37 @@ public sealed class PromotionDownloadFailureTests : IDisposable
         Assert.Equal(1, slot.CurrentDescriptor!.Version);
         Assert.StartsWith("cached.", slot.id, StringComparison.Ordinal);
         Assert.Empty(Directory.EnumerateFiles(_f.Folder, "*.tmp-*"));
+    }
+
+    // Being offline is an optional service missing, told once in a run; a server that answers wrongly is an error each time.
+    [Theory]
+    [InlineData("nobody listening", LogLevel.Info, 1)]
+    [InlineData("server error", LogLevel.Error, 2)]
+    public void An_unreachable_server_is_told_once_a_run_as_information_and_a_wrong_answer_stays_an_error(string failure, LogLevel level, int lines)
+    {
+        var address = _f.Server.Url(PromotionFixture.DescriptorPath);
+        if (failure == "nobody listening")
+        {
+            using var closed = new LocalHttpServer();
+            address = closed.Url(PromotionFixture.DescriptorPath);
+        }
+
+        _f.Server.Serve(PromotionFixture.DescriptorPath, Answer.Status(500));
+        for (var run = 0; run < 2; run++)
+        {
+            if (run > 0)
+            {
+                _f.Restart();
+            }
+
+            _f.AddSlot<SelfCrossPromotionHandler>().configFileUrl = address;
+            _f.AddSlot<NativeAdsHandler>().configFileUrl = address;
+            _f.RunUntilSettled();
+
+            var told = _f.Game.LogCapture.Lines.Where(l => l.Message.Contains("WWW error: ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(lines, told.Count);
+            Assert.All(told, line => Assert.Equal(level, line.Level));
+        }
     }
 
     [Fact]

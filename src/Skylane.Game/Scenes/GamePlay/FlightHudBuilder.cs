@@ -1,6 +1,5 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
-using Skylane.Game.Audio;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.UI.Screens;
 
@@ -20,8 +19,8 @@ public static class FlightHudBuilder
         var holder = new SceneObject(world, "GamePlayUI");
         holder.SetActive(false);
         var ui = holder.AddComponent<GamePlayUIController>();
-        ui.m_SoundController = world.FindObjectOfType<SoundsController>();
-        ui.m_MusicController = world.FindObjectOfType<MusicController>();
+        ui.m_SoundController = context.Sounds;
+        ui.m_MusicController = context.Music;
 
         var hud = context.HudCanvas.Transform;
         FlightHudLayout.Build(hud, ui);

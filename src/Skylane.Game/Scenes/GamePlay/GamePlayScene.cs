@@ -20,7 +20,8 @@ public static class GamePlayScene
         profile.m_DefaultCash = 0;
         profile.m_DefaultUnlockedPlanes = new UnlockedPlanes([GameScenes.DefaultPlane]);
         data.AddComponent<PlayersPrefs>();
-        BuildSound(world);
+        var sounds = AddSoundController<SoundsController>(world, "SoundController", GameSounds.EffectSounds());
+        var music = AddSoundController<MusicController>(world, "MusicController", GameSounds.MusicSounds());
 
         // The advert layer comes first: the screens' banner calls find it when they first show.
         AdvertLayerBuilder.Build(world);
@@ -34,7 +35,7 @@ public static class GamePlayScene
             yield return 0.1f + (0.5f * done);
         }
 
-        var context = new GamePlaySceneContext(world, builder.Map);
+        var context = new GamePlaySceneContext(world, builder.Map) { Sounds = sounds, Music = music };
         yield return 0.6f;
 
         UiBuilder.CreateEventSystem(world);
@@ -62,18 +63,14 @@ public static class GamePlayScene
         yield return 1f;
     }
 
-    private static void BuildSound(World world)
-    {
-        AddSoundController<SoundsController>(world, "SoundController", GameSounds.EffectSounds());
-        AddSoundController<MusicController>(world, "MusicController", GameSounds.MusicSounds());
-    }
-
     // Sounds are listed before the controller wakes, as the scene data would have them.
-    private static void AddSoundController<T>(World world, string name, List<SoundFile> sounds) where T : SoundBase, new()
+    private static T AddSoundController<T>(World world, string name, List<SoundFile> sounds) where T : SoundBase, new()
     {
         var obj = new SceneObject(world, name);
         obj.SetActive(false);
-        obj.AddComponent<T>().m_Sounds = sounds;
+        var controller = obj.AddComponent<T>();
+        controller.m_Sounds = sounds;
         obj.SetActive(true);
+        return controller;
     }
 }

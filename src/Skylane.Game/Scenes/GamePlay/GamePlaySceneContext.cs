@@ -1,5 +1,6 @@
 using Skylane.Engine;
 using Skylane.Engine.UI;
+using Skylane.Game.Audio;
 using Skylane.Game.Missions;
 using Skylane.Game.UI.Gameplay;
 using Skylane.Game.WorldObjects.Map;
@@ -59,6 +60,12 @@ public sealed class GamePlaySceneContext(World world, WorldMap map)
 
     /// <summary>The aircraft screen's statistics widgets, for the menu display that fills them.</summary>
     public PlaneStatsWidgets? PlaneStats { get; set; }
+
+    /// <summary>The sound-effects controller, built first (not yet live, so no look-up finds it while the scene builds).</summary>
+    public SoundsController? Sounds { get; init; }
+
+    /// <summary>The music controller, built with the sound effects.</summary>
+    public MusicController? Music { get; init; }
 
     /// <summary>The speed-multiplier panel of the HUD.</summary>
     public SceneObject? SpeedXPanel { get; set; }

@@ -267,6 +267,7 @@ internal static class FlightHudLayout
         view.m_Arrow = arrow;
         view.m_Inner = inner.SceneObject;
         view.m_Distance = distance.SceneObject;
+        view.m_TopBanner = ui.m_ObjectivesParentPanel?.GetComponent<RectTransform>();
         ui.m_Image = marker;
         ui.m_MeterText = meters;
         marker.SceneObject.SetActive(false);

@@ -16,12 +16,31 @@ public sealed class ObjectiveMarkerView : Behaviour
     public float m_TopInset = 70f;
     public float m_BottomInset = 96f;
 
+    /// <summary>The objective banner at the top: while it shows, the marker keeps <see cref="m_BannerGap"/> below its current lower edge.</summary>
+    public RectTransform? m_TopBanner;
+    public float m_BannerGap = 8f;
+
     public Image? m_Arrow;
     public SceneObject? m_Inner;
     public SceneObject? m_Distance;
 
     /// <summary>True while the target is in view.</summary>
     public bool OnScreen { get; private set; } = true;
+
+    /// <summary>
+    /// The room kept at the top of <paramref name="area"/> (the marker's parent), in its units: below the banner as tall
+    /// as it is now (a new objective shows in full, up to three lines), and never less than <see cref="m_TopInset"/>.
+    /// </summary>
+    public float TopInsetIn(RectTransform? area)
+    {
+        if (m_TopBanner is not { SceneObject.ActiveInHierarchy: true } banner || area is null || area.CanvasScale.Y <= 0f)
+        {
+            return m_TopInset;
+        }
+
+        var bannerBottom = (banner.Rect.Bottom - area.Rect.Y) / area.CanvasScale.Y;
+        return MathF.Max(m_TopInset, bannerBottom + m_BannerGap);
+    }
 
     /// <summary>Shows the face for a target in view, or the arrow pointing <paramref name="screenAngle"/> radians clockwise from the right.</summary>
     public void Show(bool onScreen, float screenAngle)

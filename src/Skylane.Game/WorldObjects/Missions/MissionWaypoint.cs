@@ -160,17 +160,18 @@ public sealed class MissionWaypoint : SceneSingleton<MissionWaypoint>, IEveryFra
             return;
         }
 
-        var screen = rect.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.LocalSize ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var area = rect.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var screen = area?.LocalSize ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         minX = rect.SizeDelta.X / 2f;
         maxX = screen.X - minX;
         minY = (rect.SizeDelta.Y / 2f) + Y_Offset;
         maxY = screen.Y - minY;
 
-        // The HUD's marker keeps off the objective line at the top and the instruments at the bottom.
+        // The HUD's marker keeps off the objective banner at the top and the instruments at the bottom.
         var face = m_Image.GetComponent<ObjectiveMarkerView>();
         if (face is not null)
         {
-            maxY -= face.m_TopInset;
+            maxY -= face.TopInsetIn(area);
             minY += face.m_BottomInset;
         }
 

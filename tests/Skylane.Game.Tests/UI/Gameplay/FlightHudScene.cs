@@ -101,7 +101,7 @@ internal sealed class FlightHudScene : IDisposable
         var data = new SceneObject(World, "GameData");
         Profile = data.AddComponent<PersistenGameData>();
         Sounds = Controller<SoundsController>("SoundController", GameSounds.EffectSounds());
-        Controller<MusicController>("MusicController", GameSounds.MusicSounds());
+        var music = Controller<MusicController>("MusicController", GameSounds.MusicSounds());
 
         Mission = new SceneObject(World, "Level").AddComponent<Mission>();
         Mission.name = "Level " + LevelId;
@@ -124,6 +124,8 @@ internal sealed class FlightHudScene : IDisposable
             HudCanvas = UiBuilder.CreateCanvas(World, "HudCanvas", 0),
             MenuCanvas = UiBuilder.CreateCanvas(World, "MenuCanvas", 10),
             OverlayCanvas = UiBuilder.CreateCanvas(World, "OverlayCanvas", 20),
+            Sounds = Sounds,
+            Music = music,
         };
         if (_withCareerScreens)
         {

@@ -12,6 +12,7 @@ public sealed class PromptText : Behaviour, IEveryFrame
     public Text? m_Label;
 
     private string _template = "";
+    private string? _pointerTemplate;
     private int _shownVersion = int.MinValue;
 
     public string Template
@@ -25,11 +26,24 @@ public sealed class PromptText : Behaviour, IEveryFrame
         }
     }
 
+    /// <summary>The template used while the mouse is in use and the on-screen controls show (one naming them); null uses <see cref="Template"/>.</summary>
+    public string? PointerTemplate
+    {
+        get => _pointerTemplate;
+        set
+        {
+            _pointerTemplate = value;
+            _shownVersion = int.MinValue;
+            Show();
+        }
+    }
+
     /// <summary>Gives <paramref name="label"/> a template, keeping it filled from now on.</summary>
-    public static PromptText On(Text label, string template)
+    public static PromptText On(Text label, string template, string? pointerTemplate = null)
     {
         var prompt = label.GetComponent<PromptText>() ?? label.SceneObject.AddComponent<PromptText>();
         prompt.m_Label = label;
+        prompt._pointerTemplate = pointerTemplate;
         prompt.Template = template;
         return prompt;
     }
@@ -49,13 +63,14 @@ public sealed class PromptText : Behaviour, IEveryFrame
             return;
         }
 
-        var version = InputPrompts.Version(World);
+        var withPointer = _pointerTemplate is not null && World.Input.PointerLastUsed;
+        var version = (InputPrompts.Version(World) * 2) + (withPointer ? 1 : 0);
         if (version == _shownVersion)
         {
             return;
         }
 
         _shownVersion = version;
-        m_Label.Value = InputPrompts.Format(World, _template);
+        m_Label.Value = InputPrompts.Format(World, withPointer ? _pointerTemplate! : _template);
     }
 }

@@ -62,6 +62,23 @@ public sealed class InputPromptsTests : IDisposable
         Assert.Equal("Hold N", label.Value);
     }
 
+    [Fact]
+    public void A_prompt_with_a_pointer_form_names_the_on_screen_control_only_while_the_mouse_is_in_use()
+    {
+        var label = UiBuilder.CreateText(UiBuilder.CreateCanvas(World).Transform, "Hint", "");
+        PromptText.On(label, "Hold {Brake} to slow down", pointerTemplate: "Hold BRAKE (or {Brake}) to slow down");
+        Assert.Equal("Hold B to slow down", label.Value);
+
+        Input.SetPointer(new System.Numerics.Vector2(100f, 100f), false);
+        Input.SetPointer(new System.Numerics.Vector2(300f, 200f), false);
+        _game.Step();
+        Assert.Equal("Hold BRAKE (or B) to slow down", label.Value);
+
+        Input.SetKey(Key.W, true);
+        _game.Step();
+        Assert.Equal("Hold B to slow down", label.Value);
+    }
+
     [Theory]
     [InlineData(InputDevice.Keyboard, "{Steer} · {Throttle} · {Pitch}", "Arrows / W A S D · Shift / Ctrl · Up / Down")]
     [InlineData(InputDevice.Gamepad, "{Steer} · {Throttle} · {Pitch}", "Left stick · RT / LT · Left stick")]

@@ -196,7 +196,7 @@ public static class ControlsHudBuilder
     {
         var brakeHint = UiStyle.CreatePanel(parent, "BrakeUseInst", UiAnchor.BottomRight, new Vector2(-110f, -190f), new Vector2(270f, 60f), UiStyle.PanelLight);
         brakeHint.RaycastTarget = false;
-        PromptText.On(Label(brakeHint.Transform, "Text", "Hold BRAKE (or B) to slow down", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(270f, 60f), UiStyle.TextLight, TextAlignment.Center), "Hold BRAKE (or {Brake}) to slow down");
+        PromptText.On(Label(brakeHint.Transform, "Text", "Hold BRAKE (or B) to slow down", 18f, UiAnchor.TopLeft, Vector2.Zero, new Vector2(270f, 60f), UiStyle.TextLight, TextAlignment.Center), "Hold {Brake} to slow down", pointerTemplate: "Hold BRAKE (or {Brake}) to slow down");
         brakeHint.SceneObject.SetActive(false);
         controls.BrakeUseInst = brakeHint.SceneObject;
 

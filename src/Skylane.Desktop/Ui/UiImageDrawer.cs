@@ -11,6 +11,17 @@ internal static class UiImageDrawer
 {
     private const int CornerSegments = 8;
 
+    /// <summary>The most opacity (of 255) a plain fill may have and still be left undrawn: see <see cref="Unseen"/>.</summary>
+    public const byte UnseenAlpha = 3;
+
+    /// <summary>
+    /// A plain fill (no sprite, not cut) so nearly clear that it moves no pixel by more than three levels of 255:
+    /// such fills are hit areas (a control scheme's touch mask is the whole screen at 1 %), and a full-screen
+    /// blended pass costs software OpenGL a pass over every pixel for nothing to see.
+    /// </summary>
+    public static bool Unseen(Image image, in UiDrawItem item) =>
+        image.Sprite is null && image.FillAmount >= 1f && UiColors.ToRaylib(image.DrawColor, item.Alpha).A <= UnseenAlpha;
+
     public static void Draw(Image image, in UiDrawItem item, ScreenSpace space)
     {
         var color = UiColors.ToRaylib(image.DrawColor, item.Alpha);

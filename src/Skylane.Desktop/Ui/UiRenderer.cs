@@ -60,6 +60,8 @@ public static class UiRenderer
 
             switch (item.Graphic)
             {
+                case Image image when UiImageDrawer.Unseen(image, item):
+                    break;
                 case Image image:
                     if (image.Sprite is PictureSprite or TextureSprite)
                     {

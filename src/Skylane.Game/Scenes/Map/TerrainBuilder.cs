@@ -13,10 +13,12 @@ namespace Skylane.Game.Scenes.Map;
 internal static class TerrainBuilder
 {
     /// <summary>
-    /// Coarse cells of 2 and 4 grid cells (100 m and 200 m on the shipped map), from where the fog has begun to
-    /// soften the ground (distances to the chunk's nearest point); a level is left out where its cells do not fit a chunk.
+    /// Coarse cells of 2, 4 and 10 grid cells (100 m, 200 m and 500 m on the shipped map), from where the fog has
+    /// begun to soften the ground (distances to the chunk's nearest point); a level is left out where its cells do not
+    /// fit a chunk. The far levels are skirted: their chunks are small enough that a border keeping every grid vertex
+    /// would be most of their triangles.
     /// </summary>
-    public static readonly IReadOnlyList<(int Step, float FromDistance)> Lods = [(2, 1600f), (4, 3200f)];
+    public static readonly IReadOnlyList<(int Step, float FromDistance, bool Skirted)> Lods = [(2, 1600f, false), (4, 3200f, true), (10, 6400f, true)];
 
     /// <summary>Computes every chunk's meshes and collider grid, row by row (<c>[j * chunksPerSide + i]</c>), chunks in parallel.</summary>
     public static TerrainChunk[] BuildChunks(Heightfield ground, SurfacePainter painter, PavedGround paved, TerrainLayout terrain)

@@ -7,10 +7,10 @@ namespace Skylane.Game.Scenes.Map;
 /// Builds the mesh and the collider grid of one square chunk of the heightfield. Both use the grid's triangulation
 /// (diagonal from the cell's min corner to its max corner); in the mesh, runs of level cells of one colour become
 /// single rectangles, which keeps the sea floor, the pads and the trench floors cheap.
-/// Each level of detail (<paramref name="lods"/>: coarse cells of so many grid cells, shown from so far) adds a
-/// coarser mesh with the same outline (<see cref="TerrainLodMeshBuilder"/>).
+/// Each level of detail (<paramref name="lods"/>: coarse cells of so many grid cells, shown from so far, with a
+/// coarse border and skirts or not) adds a coarser mesh with the same outline (<see cref="TerrainLodMeshBuilder"/>).
 /// </summary>
-internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells, IReadOnlyList<(int Step, float FromDistance)> lods)
+internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells, IReadOnlyList<(int Step, float FromDistance, bool Skirted)> lods)
 {
     private readonly TerrainLodMeshBuilder _coarse = new(ground);
 
@@ -25,10 +25,11 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         for (var k = 0; k < levels.Length; k++)
         {
             // Where most of a chunk keeps its detail (a river's course), coarser cells can cost more than they save:
-            // the level before is kept then.
-            var (step, from) = lods[k];
-            var mesh = _coarse.Build(surface, step, $"Terrain {chunkI},{chunkJ} lod {k + 1}");
-            previous = mesh.TriangleCount < previous.TriangleCount ? mesh : previous;
+            // the level before is kept then, unless it lacks the skirts this level's neighbours count on.
+            var (step, from, skirted) = lods[k];
+            var mesh = _coarse.Build(surface, step, $"Terrain {chunkI},{chunkJ} lod {k + 1}", skirted);
+            var previousFits = !skirted || (k > 0 && lods[k - 1].Skirted);
+            previous = mesh.TriangleCount < previous.TriangleCount || !previousFits ? mesh : previous;
             levels[k] = new MeshLod(previous, from);
         }
 

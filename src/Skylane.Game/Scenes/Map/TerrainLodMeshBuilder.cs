@@ -11,10 +11,14 @@ namespace Skylane.Game.Scenes.Map;
 /// cracks; so do coarse cells and the cells that keep their full detail (<see cref="TerrainChunkSurface"/>):
 /// a coarse cell takes in the grid vertices along such a side and is drawn as a fan, unless that side is level
 /// (then the vertices along it lie on its straight edge anyway).
+/// A skirted mesh (for the far levels, where the border's grid vertices would be most of the mesh) lets its border
+/// follow its own coarse cells instead and hides the gaps to its neighbours with skirts (<see cref="TerrainSkirtBuilder"/>).
 /// </summary>
 internal sealed class TerrainLodMeshBuilder(Heightfield ground)
 {
-    public Mesh Build(TerrainChunkSurface surface, int step, string name)
+    private readonly TerrainSkirtBuilder _skirts = new(ground);
+
+    public Mesh Build(TerrainChunkSurface surface, int step, string name, bool skirted = false)
     {
         if (step < 2 || step % 2 != 0 || surface.Cells % step != 0)
         {
@@ -41,11 +45,12 @@ internal sealed class TerrainLodMeshBuilder(Heightfield ground)
                     continue;
                 }
 
-                // Sides shared with the chunk's border or with a cell at full detail keep their grid vertices.
-                var left = (ci == 0 || fine[(cj * coarse) + ci - 1]) && !LevelSide(surface, a0, b0, 0, 1, step);
-                var right = (ci == coarse - 1 || fine[(cj * coarse) + ci + 1]) && !LevelSide(surface, a0 + step, b0, 0, 1, step);
-                var bottom = (cj == 0 || fine[((cj - 1) * coarse) + ci]) && !LevelSide(surface, a0, b0, 1, 0, step);
-                var top = (cj == coarse - 1 || fine[((cj + 1) * coarse) + ci]) && !LevelSide(surface, a0, b0 + step, 1, 0, step);
+                // Sides shared with a cell at full detail (or, unskirted, with the chunk's border) keep their grid vertices.
+                var border = !skirted;
+                var left = (ci == 0 ? border : fine[(cj * coarse) + ci - 1]) && !LevelSide(surface, a0, b0, 0, 1, step);
+                var right = (ci == coarse - 1 ? border : fine[(cj * coarse) + ci + 1]) && !LevelSide(surface, a0 + step, b0, 0, 1, step);
+                var bottom = (cj == 0 ? border : fine[((cj - 1) * coarse) + ci]) && !LevelSide(surface, a0, b0, 1, 0, step);
+                var top = (cj == coarse - 1 ? border : fine[((cj + 1) * coarse) + ci]) && !LevelSide(surface, a0, b0 + step, 1, 0, step);
                 var (upper, lower, uniform) = MeanColours(surface, a0, b0, step);
                 if (!left && !right && !bottom && !top)
                 {
@@ -68,6 +73,11 @@ internal sealed class TerrainLodMeshBuilder(Heightfield ground)
             var (i0, j0) = (surface.I0 + (rect.I0 * step), surface.J0 + (rect.J0 * step));
             var (i1, j1) = (surface.I0 + (rect.I1 * step), surface.J0 + (rect.J1 * step));
             mesh.Quad(ground.Vertex(i0, j0), ground.Vertex(i0, j1), ground.Vertex(i1, j1), ground.Vertex(i1, j0), rect.Key.Colour);
+        }
+
+        if (skirted)
+        {
+            _skirts.Add(mesh, surface, step, fine);
         }
 
         return mesh.Build(name);
@@ -214,7 +224,7 @@ internal sealed class TerrainLodMeshBuilder(Heightfield ground)
     /// The mean colours of the grid triangles in the coarse cell's upper and lower halves (the grid's diagonal
     /// splits the coarse cell's along its triangles), and whether they are all one colour.
     /// </summary>
-    private static (Rgba Upper, Rgba Lower, bool Uniform) MeanColours(TerrainChunkSurface surface, int a0, int b0, int step)
+    internal static (Rgba Upper, Rgba Lower, bool Uniform) MeanColours(TerrainChunkSurface surface, int a0, int b0, int step)
     {
         var (upper, lower) = (Vector4.Zero, Vector4.Zero);
         var first = surface.Colour(a0, b0, upper: true);

@@ -12,7 +12,7 @@ public sealed class TerrainLodTests
     private const int ChunkCells = 8;
     private const int Chunks = 3;
     private const float Cell = 50f;
-    private static readonly (int Step, float FromDistance)[] Levels = [(2, 1000f), (4, 2000f)];
+    private static readonly (int Step, float FromDistance, bool Skirted)[] Levels = [(2, 1000f, false), (4, 2000f, true), (8, 4000f, true)];
     private readonly Heightfield _ground;
     private readonly TerrainChunk[,] _chunks = new TerrainChunk[Chunks, Chunks];
 
@@ -47,7 +47,7 @@ public sealed class TerrainLodTests
     private static Mesh Level(TerrainChunk chunk, int level) => level == 0 ? chunk.Mesh : chunk.Lods[level - 1].Mesh;
 
     [Fact]
-    public void Neighbouring_chunks_meet_at_the_same_heights_at_every_pair_of_levels()
+    public void Neighbouring_chunks_meet_without_a_gap_at_every_pair_of_levels()
     {
         for (var cj = 0; cj < Chunks; cj++)
         {
@@ -59,12 +59,12 @@ public sealed class TerrainLodTests
                     var edgeZ = -600f + ((cj + 1) * ChunkCells * Cell);
                     if (ci + 1 < Chunks)
                     {
-                        AssertSameEdge(Level(_chunks[ci, cj], a), Level(_chunks[ci + 1, cj], b), p => p.X, p => p.Z, edgeX);
+                        AssertMeet(Level(_chunks[ci, cj], a), a, Level(_chunks[ci + 1, cj], b), b, p => p.X, p => p.Z, edgeX);
                     }
 
                     if (cj + 1 < Chunks)
                     {
-                        AssertSameEdge(Level(_chunks[ci, cj], a), Level(_chunks[ci, cj + 1], b), p => p.Z, p => p.X, edgeZ);
+                        AssertMeet(Level(_chunks[ci, cj], a), a, Level(_chunks[ci, cj + 1], b), b, p => p.Z, p => p.X, edgeZ);
                     }
                 }
             }
@@ -76,22 +76,38 @@ public sealed class TerrainLodTests
     {
         foreach (var chunk in _chunks)
         {
-            var triangles = int.MaxValue;
+            var (triangles, groundTriangles) = (int.MaxValue, int.MaxValue);
             for (var level = 0; level <= Levels.Length; level++)
             {
                 var mesh = Level(chunk, level);
                 var area = 0f;
+                var ground = 0;
+                var centre = ChunkCentre(chunk);
                 for (var t = 0; t < mesh.Indices.Length; t += 3)
                 {
                     var (p, q, r) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
-                    var up = Vector3.Cross(q - p, r - p).Y / 2f;
+                    var normal = Vector3.Cross(q - p, r - p);
+                    if (IsSkirt(p, q, r))
+                    {
+                        // A skirt hangs under the chunk's border and faces out of the chunk.
+                        Assert.True(Levels[level - 1].Skirted, $"{mesh.Name}: a vertical triangle in an unskirted level");
+                        Assert.True(Vector3.Dot(normal, ((p + q + r) / 3f) - centre) > 0f, $"{mesh.Name}: a skirt faces into the chunk");
+                        Assert.True(OnBorder(chunk, p, q, r), $"{mesh.Name}: a skirt off the chunk's border");
+                        continue;
+                    }
+
+                    var up = normal.Y / 2f;
                     Assert.True(up > 0f, $"{mesh.Name}: a triangle faces down or is degenerate");
                     area += up;
+                    ground++;
                 }
 
+                // The first skirted level may need more triangles than the level before where most of the chunk
+                // keeps its detail (its skirts then follow the grid), but never more for the ground itself.
                 Assert.Equal(ChunkCells * Cell * ChunkCells * Cell, area, 1f);
-                Assert.True(mesh.TriangleCount <= triangles, $"{mesh.Name} has more triangles than the level before");
-                triangles = mesh.TriangleCount;
+                Assert.True(ground <= groundTriangles, $"{mesh.Name} has more ground triangles than the level before: {ground} > {groundTriangles}");
+                Assert.True(mesh.TriangleCount <= triangles || (Skirted(level) && !Skirted(level - 1)), $"{mesh.Name} has more triangles than the level before: {mesh.TriangleCount} > {triangles}");
+                (triangles, groundTriangles) = (mesh.TriangleCount, ground);
             }
         }
     }
@@ -103,7 +119,17 @@ public sealed class TerrainLodTests
         {
             foreach (var level in chunk.Lods.Select(l => l.Mesh).Prepend(chunk.Mesh))
             {
-                Assert.All(level.Vertices, v => Assert.Equal(_ground.HeightAt(v.X, v.Z), v.Y, 3));
+                for (var t = 0; t < level.Indices.Length; t += 3)
+                {
+                    var (p, q, r) = (level.Vertices[level.Indices[t]], level.Vertices[level.Indices[t + 1]], level.Vertices[level.Indices[t + 2]]);
+                    var skirt = IsSkirt(p, q, r);
+                    foreach (var v in (ReadOnlySpan<Vector3>)[p, q, r])
+                    {
+                        // A skirt's lower corners hang below the ground, its upper ones on it.
+                        var ground = _ground.HeightAt(v.X, v.Z);
+                        Assert.True(skirt ? v.Y <= ground + 1e-3f : MathF.Abs(v.Y - ground) < 1e-3f, $"{level.Name}: a vertex off the ground at {v}");
+                    }
+                }
             }
         }
 
@@ -122,10 +148,11 @@ public sealed class TerrainLodTests
     }
 
     /// <summary>
-    /// The heights of two meshes along the line where <paramref name="across"/> = <paramref name="at"/>, each as the
-    /// polyline through its vertices on that line, sampled every 5 m.
+    /// Two meshes along the line where <paramref name="across"/> = <paramref name="at"/>, sampled every 5 m: their
+    /// ground meets at one height, or the higher one's skirt closes the gap down to the lower one; only a finer,
+    /// unskirted level may stand above a skirted one without (a camera nearer to it sees the gap from above).
     /// </summary>
-    private static void AssertSameEdge(Mesh first, Mesh second, Func<Vector3, float> across, Func<Vector3, float> along, float at)
+    private static void AssertMeet(Mesh first, int firstLevel, Mesh second, int secondLevel, Func<Vector3, float> across, Func<Vector3, float> along, float at)
     {
         var a = EdgeLine(first, across, along, at);
         var b = EdgeLine(second, across, along, at);
@@ -133,12 +160,74 @@ public sealed class TerrainLodTests
         Assert.Equal(a[^1].Along, b[^1].Along);
         for (var s = a[0].Along; s <= a[^1].Along; s += 5f)
         {
-            Assert.Equal(HeightOn(a, s), HeightOn(b, s), 3);
+            var (ha, hb) = (HeightOn(a, s), HeightOn(b, s));
+            if (MathF.Abs(ha - hb) < 1e-3f)
+            {
+                continue;
+            }
+
+            var (higher, higherLevel, lowerLevel, top, low) = ha > hb ? (first, firstLevel, secondLevel, ha, hb) : (second, secondLevel, firstLevel, hb, ha);
+            if (!Skirted(higherLevel))
+            {
+                Assert.True(Skirted(lowerLevel) && higherLevel < lowerLevel, $"{first.Name} and {second.Name} part at {s} m along, with no skirt to close it");
+                continue;
+            }
+
+            var skirts = Skirts(higher, across, at).Select(t => (P: Flat(t.P, along), Q: Flat(t.Q, along), R: Flat(t.R, along))).ToList();
+            for (var y = low + 0.01f; y < top - 0.01f; y += MathF.Max((top - low) / 8f, 0.01f))
+            {
+                var point = new Vector2(s, y);
+                Assert.True(skirts.Any(t => Inside(point, t.P, t.Q, t.R)), $"{higher.Name}: no skirt under its border at {s} m along, {y:F2} m high");
+            }
         }
     }
 
+    private static bool Skirted(int level) => level > 0 && Levels[level - 1].Skirted;
+
+    /// <summary>Where the ground's triangles (not the skirts) of a mesh cross the line, by distance along it.</summary>
     private static List<(float Along, float Height)> EdgeLine(Mesh mesh, Func<Vector3, float> across, Func<Vector3, float> along, float at) =>
-        [.. mesh.Vertices.Where(v => MathF.Abs(across(v) - at) < 1e-3f).Select(v => (along(v), v.Y)).Distinct().OrderBy(p => p.Item1)];
+        [.. Triangles(mesh).Where(t => !IsSkirt(t.P, t.Q, t.R)).SelectMany(t => new[] { t.P, t.Q, t.R })
+            .Where(v => MathF.Abs(across(v) - at) < 1e-3f).Select(v => (along(v), v.Y)).Distinct().OrderBy(p => p.Item1)];
+
+    private static IEnumerable<(Vector3 P, Vector3 Q, Vector3 R)> Skirts(Mesh mesh, Func<Vector3, float> across, float at) =>
+        Triangles(mesh).Where(t => IsSkirt(t.P, t.Q, t.R) && MathF.Abs(across(t.P) - at) < 1e-3f && MathF.Abs(across(t.Q) - at) < 1e-3f);
+
+    private static IEnumerable<(Vector3 P, Vector3 Q, Vector3 R)> Triangles(Mesh mesh)
+    {
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            yield return (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+        }
+    }
+
+    /// <summary>A skirt: a triangle standing upright (the ground's triangles all face up).</summary>
+    private static bool IsSkirt(Vector3 p, Vector3 q, Vector3 r)
+    {
+        var normal = Vector3.Cross(q - p, r - p);
+        return normal.Length() > 1e-3f && MathF.Abs(normal.Y) < 1e-4f * normal.Length();
+    }
+
+    private static Vector3 ChunkCentre(TerrainChunk chunk) =>
+        new(-600f + ((chunk.ChunkI + 0.5f) * ChunkCells * Cell), 0f, -600f + ((chunk.ChunkJ + 0.5f) * ChunkCells * Cell));
+
+    private static bool OnBorder(TerrainChunk chunk, Vector3 p, Vector3 q, Vector3 r)
+    {
+        var (x0, z0) = (-600f + (chunk.ChunkI * ChunkCells * Cell), -600f + (chunk.ChunkJ * ChunkCells * Cell));
+        var (x1, z1) = (x0 + (ChunkCells * Cell), z0 + (ChunkCells * Cell));
+        bool All(Func<Vector3, bool> on) => on(p) && on(q) && on(r);
+        return All(v => MathF.Abs(v.X - x0) < 1e-3f) || All(v => MathF.Abs(v.X - x1) < 1e-3f)
+            || All(v => MathF.Abs(v.Z - z0) < 1e-3f) || All(v => MathF.Abs(v.Z - z1) < 1e-3f);
+    }
+
+    private static Vector2 Flat(Vector3 v, Func<Vector3, float> along) => new(along(v), v.Y);
+
+    private static bool Inside(Vector2 point, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 q, Vector2 r) => ((q.X - p.X) * (r.Y - p.Y)) - ((q.Y - p.Y) * (r.X - p.X));
+        var (d1, d2, d3) = (Side(a, b, point), Side(b, c, point), Side(c, a, point));
+        const float tolerance = 1e-3f;
+        return (d1 >= -tolerance && d2 >= -tolerance && d3 >= -tolerance) || (d1 <= tolerance && d2 <= tolerance && d3 <= tolerance);
+    }
 
     private static float HeightOn(List<(float Along, float Height)> line, float s)
     {

@@ -21,7 +21,15 @@ public sealed class MeshBuilder
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba color)
     {
         var normal = Vector3.Cross(b - a, c - a);
-        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        return Triangle(a, b, c, color, normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// One triangle lit as if it faced <paramref name="normal"/> (a unit vector), whichever side it faces: for a
+    /// filler that should look like the surface it stands in for. Its front face is still cross(b − a, c − a)'s side.
+    /// </summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba color, Vector3 normal)
+    {
         var start = _vertices.Count;
         _vertices.Add(a);
         _vertices.Add(b);

@@ -12,7 +12,7 @@ namespace Skylane.Game.Scenes.Map;
 /// </summary>
 internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter painter, PavedGround paved, int chunkCells, IReadOnlyList<(int Step, float FromDistance, bool Skirted)> lods)
 {
-    private readonly TerrainLodMeshBuilder _coarse = new(ground);
+    private readonly TerrainLodMeshBuilder _coarse = new(ground, paved);
 
     public TerrainChunk Build(int chunkI, int chunkJ)
     {
@@ -25,10 +25,21 @@ internal sealed class TerrainChunkBuilder(Heightfield ground, SurfacePainter pai
         for (var k = 0; k < levels.Length; k++)
         {
             // Where most of a chunk keeps its detail (a river's course), coarser cells can cost more than they save:
-            // the level before is kept then, unless it lacks the skirts this level's neighbours count on.
+            // the level before is kept then, or where it lacks the skirts this level's neighbours count on, the
+            // cheapest of the finer steps built with skirts.
             var (step, from, skirted) = lods[k];
-            var mesh = _coarse.Build(surface, step, $"Terrain {chunkI},{chunkJ} lod {k + 1}", skirted);
+            var name = $"Terrain {chunkI},{chunkJ} lod {k + 1}";
+            var mesh = _coarse.Build(surface, step, name, skirted);
             var previousFits = !skirted || (k > 0 && lods[k - 1].Skirted);
+            if (mesh.TriangleCount >= previous.TriangleCount && !previousFits)
+            {
+                for (var finer = 0; finer < k; finer++)
+                {
+                    var candidate = _coarse.Build(surface, lods[finer].Step, name, skirted: true);
+                    mesh = candidate.TriangleCount < mesh.TriangleCount ? candidate : mesh;
+                }
+            }
+
             previous = mesh.TriangleCount < previous.TriangleCount || !previousFits ? mesh : previous;
             levels[k] = new MeshLod(previous, from);
         }

@@ -37,10 +37,7 @@ internal sealed class TerrainChunkSurface
                 _lower[k] = painter.Paint(i, j, i + 1, j + 1, i + 1, j);
                 _upperPaved[k] = paved.Covers(v00, v01, v11);
                 _lowerPaved[k] = paved.Covers(v00, v11, v10);
-                var zones = ground.Zones[ground.VertexIndex(i, j)] | ground.Zones[ground.VertexIndex(i + 1, j)]
-                    | ground.Zones[ground.VertexIndex(i, j + 1)] | ground.Zones[ground.VertexIndex(i + 1, j + 1)];
-                _fine[k] = (zones & KeepDetail) != 0 || paved.Covers(v00.X, v00.Z) || paved.Covers(v10.X, v10.Z)
-                    || paved.Covers(v01.X, v01.Z) || paved.Covers(v11.X, v11.Z);
+                _fine[k] = KeepsDetailAt(ground, paved, i, j);
             }
         }
     }
@@ -58,6 +55,16 @@ internal sealed class TerrainChunkSurface
 
     /// <summary>Whether the upper or lower triangle of chunk cell (a, b) lies wholly under pavement.</summary>
     public bool Paved(int a, int b, bool upper) => upper ? _upperPaved[(b * Cells) + a] : _lowerPaved[(b * Cells) + a];
+
+    /// <summary>Whether grid cell (i, j), in this chunk or another, keeps its full detail at every distance.</summary>
+    public static bool KeepsDetailAt(Heightfield ground, PavedGround paved, int i, int j)
+    {
+        var zones = ground.Zones[ground.VertexIndex(i, j)] | ground.Zones[ground.VertexIndex(i + 1, j)]
+            | ground.Zones[ground.VertexIndex(i, j + 1)] | ground.Zones[ground.VertexIndex(i + 1, j + 1)];
+        var (v00, v11) = (ground.Vertex(i, j), ground.Vertex(i + 1, j + 1));
+        return (zones & KeepDetail) != 0 || paved.Covers(v00.X, v00.Z) || paved.Covers(v11.X, v00.Z)
+            || paved.Covers(v00.X, v11.Z) || paved.Covers(v11.X, v11.Z);
+    }
 
     /// <summary>Whether chunk cell (a, b) keeps its full detail at every distance.</summary>
     public bool KeepsDetail(int a, int b) => _fine[(b * Cells) + a];

@@ -14,9 +14,9 @@ namespace Skylane.Game.Scenes.Map;
 /// A skirted mesh (for the far levels, where the border's grid vertices would be most of the mesh) lets its border
 /// follow its own coarse cells instead and hides the gaps to its neighbours with skirts (<see cref="TerrainSkirtBuilder"/>).
 /// </summary>
-internal sealed class TerrainLodMeshBuilder(Heightfield ground)
+internal sealed class TerrainLodMeshBuilder(Heightfield ground, PavedGround paved)
 {
-    private readonly TerrainSkirtBuilder _skirts = new(ground);
+    private readonly TerrainSkirtBuilder _skirts = new(ground, paved);
 
     public Mesh Build(TerrainChunkSurface surface, int step, string name, bool skirted = false)
     {

@@ -6,13 +6,15 @@ namespace Skylane.Game.Scenes.Map;
 
 /// <summary>
 /// Skirts along a coarse mesh's chunk border: a vertical strip under each edge of its border, facing out of the chunk,
-/// in the colour of the triangle above it. Every level's border along one chunk side runs between the lowest and the
+/// in the colour of the triangle above it and lit as that triangle (a sliver of skirt seen where two meshes' edges
+/// meet at a point between the vertices of one of them then looks like the ground). Every level's border along one chunk side runs between the lowest and the
 /// highest grid vertex on that side, so a strip reaching down to the lowest closes any gap to a neighbour drawn at
 /// another level wherever this side is the higher one (where the neighbour's is higher, its own skirt does, or a
-/// finer neighbour's ground hides the gap from a camera that is nearer to it). Sides along the map's edge and level
-/// sides (every level meets there at the one height) have none.
+/// finer neighbour's ground hides the gap from a camera that is nearer to it). Sides along the map's edge, level
+/// sides (every level meets there at the one height) and grid edges between two cells that keep their detail (both
+/// chunks follow the grid there at every level) have none.
 /// </summary>
-internal sealed class TerrainSkirtBuilder(Heightfield ground)
+internal sealed class TerrainSkirtBuilder(Heightfield ground, PavedGround paved)
 {
     /// <summary>How far below the side's lowest grid vertex a skirt reaches, so that depth precision cannot open a sliver.</summary>
     private const float Margin = 1f;
@@ -67,19 +69,26 @@ internal sealed class TerrainSkirtBuilder(Heightfield ground)
                 for (var k = c * step; k < (c + 1) * step; k++)
                 {
                     var (a, b) = CellAt(side, k);
-                    AddStrip(mesh, Vertex(surface, side, k), Vertex(surface, side, k + 1), bottom, side.Outward, surface.Colour(a, b, side.Upper), low);
+                    if (KeepsDetailAcross(surface, side, a, b))
+                    {
+                        continue;
+                    }
+
+                    var colour = surface.Colour(a, b, side.Upper);
+                    AddStrip(mesh, Vertex(surface, side, k), Vertex(surface, side, k + 1), bottom, side.Outward, colour, GroundNormal(surface, a, b, 1, side.Upper), low);
                 }
 
                 continue;
             }
 
             var (upper, lower, _) = TerrainLodMeshBuilder.MeanColours(surface, ci * step, cj * step, step);
-            AddStrip(mesh, Vertex(surface, side, c * step), Vertex(surface, side, (c + 1) * step), bottom, side.Outward, side.Upper ? upper : lower, low);
+            var normal = GroundNormal(surface, ci * step, cj * step, step, side.Upper);
+            AddStrip(mesh, Vertex(surface, side, c * step), Vertex(surface, side, (c + 1) * step), bottom, side.Outward, side.Upper ? upper : lower, normal, low);
         }
     }
 
     /// <summary>The strip under edge p–q down to <paramref name="bottom"/>, wound to face <paramref name="outward"/>; none where the edge lies at the side's lowest.</summary>
-    private static void AddStrip(MeshBuilder mesh, Vector3 p, Vector3 q, float bottom, Vector3 outward, Rgba colour, float low)
+    private static void AddStrip(MeshBuilder mesh, Vector3 p, Vector3 q, float bottom, Vector3 outward, Rgba colour, Vector3 normal, float low)
     {
         if (p.Y == low && q.Y == low)
         {
@@ -87,15 +96,26 @@ internal sealed class TerrainSkirtBuilder(Heightfield ground)
         }
 
         var (pd, qd) = (p with { Y = bottom }, q with { Y = bottom });
-        if (Vector3.Dot(Vector3.Cross(q - p, qd - p), outward) > 0f)
+        if (Vector3.Dot(Vector3.Cross(q - p, qd - p), outward) < 0f)
         {
-            mesh.Quad(p, q, qd, pd, colour);
+            (p, q, pd, qd) = (q, p, qd, pd);
         }
-        else
-        {
-            mesh.Quad(p, pd, qd, q, colour);
-        }
+
+        mesh.Triangle(p, q, qd, colour, normal).Triangle(p, qd, pd, colour, normal);
     }
+
+    /// <summary>The normal of the upper or lower triangle of the square of <paramref name="size"/> grid cells from chunk vertex (a, b).</summary>
+    private Vector3 GroundNormal(TerrainChunkSurface surface, int a, int b, int size, bool upper)
+    {
+        var v00 = ground.Vertex(surface.I0 + a, surface.J0 + b);
+        var v11 = ground.Vertex(surface.I0 + a + size, surface.J0 + b + size);
+        var corner = upper ? ground.Vertex(surface.I0 + a, surface.J0 + b + size) : ground.Vertex(surface.I0 + a + size, surface.J0 + b);
+        return Vector3.Normalize(upper ? Vector3.Cross(corner - v00, v11 - v00) : Vector3.Cross(v11 - v00, corner - v00));
+    }
+
+    /// <summary>Whether the neighbouring chunk's grid cell across the side from chunk cell (a, b) keeps its detail.</summary>
+    private bool KeepsDetailAcross(TerrainChunkSurface surface, Side side, int a, int b) =>
+        TerrainChunkSurface.KeepsDetailAt(ground, paved, surface.I0 + a + (int)side.Outward.X, surface.J0 + b + (int)side.Outward.Z);
 
     /// <summary>The chunk cell whose side <paramref name="side"/> runs along from its k-th grid vertex.</summary>
     private static (int A, int B) CellAt(Side side, int k) =>

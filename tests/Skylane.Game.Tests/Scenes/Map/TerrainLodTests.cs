@@ -6,7 +6,10 @@ using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Tests.Scenes.Map;
 
-/// <summary>Coarser levels of the ground on a small fixture: 3 × 3 chunks of 8 cells, bumpy, with a level patch and a river cell.</summary>
+/// <summary>
+/// Coarser levels of the ground on a small fixture: 3 × 3 chunks of 8 cells, bumpy, with a level patch, a river
+/// vertex in the middle chunk, one on the border between two chunks and one a cell off another border.
+/// </summary>
 public sealed class TerrainLodTests
 {
     private const int ChunkCells = 8;
@@ -26,9 +29,9 @@ public sealed class TerrainLodTests
         {
             for (var i = 0; i < side; i++)
             {
-                // Level in one corner (a pad), bumpy elsewhere, with a river vertex in the middle chunk.
+                // Level in one corner (a pad), bumpy elsewhere.
                 heights[(j * side) + i] = i < 6 && j < 6 ? 40f : 40f + (30f * MathF.Sin(i * 0.9f) * MathF.Cos(j * 0.7f)) + (i * j * 0.3f);
-                zones[(j * side) + i] = (i, j) == (11, 13) ? TerrainZone.River : TerrainZone.None;
+                zones[(j * side) + i] = (i, j) is (11, 13) or (16, 12) or (15, 4) ? TerrainZone.River : TerrainZone.None;
             }
         }
 
@@ -89,10 +92,11 @@ public sealed class TerrainLodTests
                     var normal = Vector3.Cross(q - p, r - p);
                     if (IsSkirt(p, q, r))
                     {
-                        // A skirt hangs under the chunk's border and faces out of the chunk.
+                        // A skirt hangs under the chunk's border, faces out of the chunk and is lit as the ground above it.
                         Assert.True(Levels[level - 1].Skirted, $"{mesh.Name}: a vertical triangle in an unskirted level");
                         Assert.True(Vector3.Dot(normal, ((p + q + r) / 3f) - centre) > 0f, $"{mesh.Name}: a skirt faces into the chunk");
                         Assert.True(OnBorder(chunk, p, q, r), $"{mesh.Name}: a skirt off the chunk's border");
+                        Assert.True(mesh.Normals[mesh.Indices[t]].Y > 0.5f, $"{mesh.Name}: a skirt lit as a wall, not as the ground");
                         continue;
                     }
 

@@ -5,31 +5,25 @@ using Skylane.Engine.Hosting;
 
 namespace Skylane.Desktop.Rendering;
 
-/// <summary>
-/// Draws each frame of the world in the window: the 3D view when the world has a camera, then the 2D overlay, then the
-/// immediate-mode GUI. The 3D view's renderer (its shaders compile on creation) is made once a frame needs it, or on
-/// the second frame, so that the splash's first frame does not wait for it and the menu after the splash finds it ready.
-/// </summary>
+/// <summary>Draws each frame of the world in the window: the 3D view when the world has a camera, then the 2D overlay, then the immediate-mode GUI.</summary>
 public sealed class DesktopRenderer : IFrameDrawer, IDisposable
 {
     private readonly FontLibrary _fonts = new();
     private readonly SplashView _splash;
-    private readonly bool _mergeStatics;
-    private SceneRenderer? _scene;
-    private bool _drawnOnce;
+    private readonly SceneRenderer _scene;
 
     /// <param name="mergeStatics">False draws static renderers one by one instead of as merged cells (for measuring).</param>
     public DesktopRenderer(bool mergeStatics = true)
     {
         _splash = new SplashView(_fonts);
-        _mergeStatics = mergeStatics;
+        _scene = new SceneRenderer(mergeStatics);
     }
 
     /// <summary>Draw calls of the last frame's 3D pass (static and dynamic).</summary>
-    internal RenderStats SceneStats => _scene?.Stats ?? default;
+    internal RenderStats SceneStats => _scene.Stats;
 
     /// <summary>Bytes of vertex and index data on the graphics card now.</summary>
-    internal long BytesOnCard => _scene?.BytesOnCard ?? 0;
+    internal long BytesOnCard => _scene.BytesOnCard;
 
     /// <summary>Milliseconds the last frame's drawing took (submitting it, not the wait at the buffer swap).</summary>
     internal double LastDrawMilliseconds { get; private set; }
@@ -38,13 +32,7 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(Color.Black);
-        if (_scene is null && (_drawnOnce || world.Rendering.MainCamera is not null))
-        {
-            _scene = new SceneRenderer(_mergeStatics);
-        }
-
-        _drawnOnce = true;
-        var drew3D = _scene?.Draw(world) ?? false;
+        var drew3D = _scene.Draw(world);
 
         // Overlay: the start-up screens until a scene brings a camera, then every live canvas on top.
         var width = Raylib.GetScreenWidth();
@@ -63,7 +51,7 @@ public sealed class DesktopRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         Ui.UiRenderer.Unload();
-        _scene?.Dispose();
+        _scene.Dispose();
         _fonts.Dispose();
     }
 }

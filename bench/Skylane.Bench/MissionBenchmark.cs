@@ -58,17 +58,38 @@ internal static class MissionBenchmark
         var pausedBefore = GC.GetTotalPauseDuration();
         var fullBefore = GC.CollectionCount(2);
         var watch = Stopwatch.StartNew();
-        var run = HeadlessLevelRun.Run(level);
+        var start = new StartMark(watch);
+        LevelRunResult run;
+        using (Log.AddSink(start))
+        {
+            run = HeadlessLevelRun.Run(level);
+        }
+
         var wall = watch.Elapsed.TotalSeconds;
-        return new Timed(run, wall, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, GC.CollectionCount(2) - fullBefore);
+        return new Timed(run, wall, start.Milliseconds, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, GC.CollectionCount(2) - fullBefore);
     }
 
-    /// <summary>One flight, with the collector's pauses in it and how many of them were full collections.</summary>
-    private readonly record struct Timed(LevelRunResult Run, double WallSeconds, double GcPauseMs, int FullCollections)
+    /// <summary>Notes the wall time of the mission's "Start" status line: the scenes' build and the level's start before it.</summary>
+    private sealed class StartMark(Stopwatch watch) : ILogSink
+    {
+        public double Milliseconds { get; private set; } = double.NaN;
+
+        public void Write(in LogLine line)
+        {
+            if (line.IsStatus && double.IsNaN(Milliseconds) && line.Message.StartsWith("Mission ", StringComparison.Ordinal)
+                && line.Message.EndsWith(": Start", StringComparison.Ordinal))
+            {
+                Milliseconds = watch.Elapsed.TotalMilliseconds;
+            }
+        }
+    }
+
+    /// <summary>One flight, with the wall time to its mission's start, the collector's pauses in it and how many of them were full collections.</summary>
+    private readonly record struct Timed(LevelRunResult Run, double WallSeconds, double StartMs, double GcPauseMs, int FullCollections)
     {
         public double Ratio => Run.GameSeconds / WallSeconds;
 
         public override string ToString() =>
-            $"level {Run.Level,2}: {(Run.Won ? "won" : "NOT WON")}, {Run.GameSeconds,6:0.0} s of game in {WallSeconds * 1000,6:0} ms, {Run.Frames,6} frames: {Ratio,5:0}× (collector paused {GcPauseMs,4:0} ms, {FullCollections} full)";
+            $"level {Run.Level,2}: {(Run.Won ? "won" : "NOT WON")}, {Run.GameSeconds,6:0.0} s of game in {WallSeconds * 1000,6:0} ms, {Run.Frames,6} frames: {Ratio,5:0}× (start {StartMs,4:0} ms, collector paused {GcPauseMs,4:0} ms, {FullCollections} full)";
     }
 }

@@ -28,6 +28,11 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
     return 1;
 }
 
+if (!options.Headless)
+{
+    NativeHeapTuning.Apply();
+}
+
 try
 {
     if (options.Plane is { } plane)

@@ -61,7 +61,7 @@ public sealed class FlatMeshLayoutTests
     {
         var layout = new FlatMeshLayout();
         var ground = Ground(4);
-        var mixed = new Mesh("mixed", ground.Vertices, ground.Normals, [.. ground.Colors.Select((c, i) => i == 4 ? Grass with { R = 0.9f } : c)], ground.Indices);
+        var mixed = new Mesh("mixed", ground.Vertices, [.. ground.Normals], [.. ground.Colors.Select((c, i) => i == 4 ? Grass with { R = 0.9f } : c)], [.. ground.Indices]);
 
         Assert.False(layout.TryLayOut(mixed, ushort.MaxValue));
         Assert.False(layout.TryLayOut(ground, maxVertices: 10));

@@ -38,8 +38,7 @@ internal static class MemoryReport
             .Distinct(ReferenceEqualityComparer.Instance)
             .Cast<EngineMesh>();
 
-    private static long ArrayBytes(EngineMesh mesh) =>
-        (mesh.Vertices.Length * 12L) + (mesh.Normals.Length * 12L) + (mesh.Colors.Length * 16L) + (mesh.Indices.Length * 4L) + ((mesh.Uvs?.Length ?? 0) * 8L);
+    private static long ArrayBytes(EngineMesh mesh) => mesh.StoredBytes;
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 }

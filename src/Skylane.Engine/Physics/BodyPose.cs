@@ -58,21 +58,23 @@ internal static class BodyPose
         if (rb.Body is { } b)
         {
             // Each pose setter moves every shape of the body in the broad phase and drops its contacts: a part that
-            // did not change is not set (a turn about the centre of mass leaves the position as it was).
+            // did not change is not set (a turn about the centre of mass leaves the position as it was), and when
+            // both changed the new orientation is put in place first so the position's setter moves the shapes once.
             var position = rb.SyncedPosition + Vector3.Transform(rb.CenterOfMass, rb.SyncedRotation);
-            if ((Quaternion)b.Orientation != rb.SyncedRotation)
+            var turned = (Quaternion)b.Orientation != rb.SyncedRotation;
+            var moved = (Vector3)b.Position != position;
+            if (turned && moved)
+            {
+                b.Data.Orientation = rb.SyncedRotation;
+                b.Position = position;
+            }
+            else if (turned)
             {
                 b.Orientation = rb.SyncedRotation;
             }
-            else if ((Vector3)b.Position == position)
+            else
             {
-                // Neither changed: still drop the contacts, as a teleport to the same pose always did.
-                b.Position = position;
-                return;
-            }
-
-            if ((Vector3)b.Position != position)
-            {
+                // Only moved, or neither: a teleport to the same pose still drops the contacts, as it always did.
                 b.Position = position;
             }
         }

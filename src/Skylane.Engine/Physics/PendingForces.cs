@@ -51,7 +51,7 @@ internal sealed class PendingForces
     }
 
     /// <summary>Applies drag (v *= max(0, 1 − drag·dt)), then everything pending, to the body's velocities; then clears.</summary>
-    public void ApplyTo(JBody body, float drag, float angularDrag, float dt)
+    public void ApplyTo(JBody body, HeldVelocities held, float drag, float angularDrag, float dt)
     {
         Vector3 v = body.Velocity;
         Vector3 w = body.AngularVelocity;
@@ -70,8 +70,8 @@ internal sealed class PendingForces
 
         v = (v * linearScale) + (linear / body.Mass) + (_acceleration * dt) + _velocityChange;
         w = (w * angularScale) + InverseInertiaTimes(body, angular) + (_angularAcceleration * dt) + _angularVelocityChange;
-        body.Velocity = v;
-        body.AngularVelocity = w;
+        held.SetLinear(body, v);
+        held.SetAngular(body, w);
         Clear();
     }
 

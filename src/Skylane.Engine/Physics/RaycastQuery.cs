@@ -13,8 +13,8 @@ namespace Skylane.Engine.Physics;
 internal sealed class RaycastQuery
 {
     private readonly DynamicTree _tree;
-    private readonly DynamicTree.RayCastFilterPre _accept;
-    private readonly DynamicTree.RayCastFilterPost _outside;
+    private readonly RayTreeWalk.LeafTest _accept;
+    private readonly RayTreeWalk _walk = new();
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private int _mask;
     private bool _hitTriggers;
@@ -32,9 +32,6 @@ internal sealed class RaycastQuery
     {
         _tree = tree;
         _accept = AcceptsForTree;
-
-        // A ray starting inside a shape reports a zero normal: such a shape is passed, not hit.
-        _outside = static result => result.Normal != JVector.Zero;
     }
 
     /// <summary>The nearest hit within <paramref name="maxDistance"/> (which may be infinite).</summary>
@@ -51,9 +48,9 @@ internal sealed class RaycastQuery
         IDynamicTreeProxy? proxy;
         JVector normal;
         float distance;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? _tree.RayCast(origin, unit, _accept, _outside, out proxy, out normal, out distance)
-            : _tree.RayCast(origin, unit, maxDistance, _accept, _outside, out proxy, out normal, out distance);
+        // A ray starting inside a shape reports a zero normal: such a shape is passed, not hit.
+        var found = _walk.Cast(_tree, origin, unit, float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance,
+            _accept, ref _meshDistance, out proxy, out normal, out distance);
         _ignoredBody = null;
         var shape = found ? proxy as IColliderShape : null;
         if (_meshOwner is { } mesh && (shape is null || _meshDistance < distance))

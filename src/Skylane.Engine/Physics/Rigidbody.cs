@@ -11,6 +11,7 @@ namespace Skylane.Engine.Physics;
 public sealed class Rigidbody : Behaviour
 {
     private readonly PendingForces _pending = new();
+    private readonly HeldVelocities _held = new();
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -58,7 +59,7 @@ public sealed class Rigidbody : Behaviour
             _velocity = value;
             if (Body is { } b && !_isKinematic)
             {
-                b.Velocity = value;
+                _held.SetLinear(b, value);
             }
         }
     }
@@ -72,7 +73,7 @@ public sealed class Rigidbody : Behaviour
             _angularVelocity = value;
             if (Body is { } b && !_isKinematic)
             {
-                b.AngularVelocity = value;
+                _held.SetAngular(b, value);
             }
         }
     }
@@ -93,6 +94,7 @@ public sealed class Rigidbody : Behaviour
             _isKinematic = value;
             if (Body is { } b)
             {
+                _held.Flush(b);
                 b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 b.Velocity = Vector3.Zero;
                 b.AngularVelocity = Vector3.Zero;
@@ -229,6 +231,7 @@ public sealed class Rigidbody : Behaviour
     internal void AttachBody(JBody body)
     {
         Body = body;
+        _held.Forget();
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.Damping = (0f, 0f);
@@ -258,6 +261,7 @@ public sealed class Rigidbody : Behaviour
         }
 
         Body = null;
+        _held.Forget();
         _pending.Clear();
         return body;
     }
@@ -285,7 +289,8 @@ public sealed class Rigidbody : Behaviour
         }
         else
         {
-            _pending.ApplyTo(b, _drag, _angularDrag, dt);
+            _pending.ApplyTo(b, _held, _drag, _angularDrag, dt);
+            _held.Flush(b);
         }
 
         StepStartVelocity = b.Velocity;

@@ -6,6 +6,9 @@ namespace Skylane.Engine.Rendering;
 /// Triangles with per-vertex position, normal and colour (and optional texture coordinates). Renderers keep
 /// their own copy on the graphics card and refresh it when <see cref="Version"/> changes. A mesh that only a
 /// renderer's copy needs (a merged static batch) can give up its arrays once copied (<see cref="ReleaseArrays"/>).
+/// Normals and colours shared by each triangle's three corners are kept once per triangle, and a plain triangle list's
+/// indices not at all (<see cref="VertexValues{T}"/>, <see cref="TriangleIndices"/>): flat-shaded meshes, which the
+/// world is made of, take about half the memory that way. Positions stay an array that may be edited in place.
 /// </summary>
 public sealed class Mesh
 {
@@ -25,9 +28,9 @@ public sealed class Mesh
 
         Name = name;
         Vertices = vertices;
-        Normals = normals;
-        Colors = colors;
-        Indices = indices;
+        Normals = VertexValues<Vector3>.Of(normals);
+        Colors = VertexValues<Rgba>.Of(colors);
+        Indices = TriangleIndices.Of(indices);
         Uvs = uvs;
         Bounds = Bounds.Of(vertices);
     }
@@ -36,22 +39,26 @@ public sealed class Mesh
 
     public Vector3[] Vertices { get; private set; }
 
-    public Vector3[] Normals { get; private set; }
+    public VertexValues<Vector3> Normals { get; private set; }
 
-    public Rgba[] Colors { get; private set; }
+    public VertexValues<Rgba> Colors { get; private set; }
 
     public Vector2[]? Uvs { get; private set; }
 
-    public int[] Indices { get; private set; }
+    public TriangleIndices Indices { get; private set; }
 
     public int TriangleCount => Released ? _releasedTriangles : Indices.Length / 3;
+
+    /// <summary>Bytes the mesh's vertex and index data take in memory.</summary>
+    public long StoredBytes =>
+        (Vertices.Length * 12L) + Normals.StoredBytes + Colors.StoredBytes + Indices.StoredBytes + ((Uvs?.Length ?? 0) * 8L);
 
     /// <summary>The arrays were given up (<see cref="ReleaseArrays"/>): the mesh keeps its name, bounds and triangle count only.</summary>
     public bool Released { get; private set; }
 
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Bumped by <see cref="MarkChanged"/> after the arrays were edited in place.</summary>
+    /// <summary>Bumped by <see cref="MarkChanged"/> after the positions were edited in place.</summary>
     public int Version { get; private set; }
 
     public void MarkChanged()
@@ -79,9 +86,9 @@ public sealed class Mesh
         _releasedTriangles = Indices.Length / 3;
         Released = true;
         Vertices = [];
-        Normals = [];
-        Colors = [];
-        Indices = [];
+        Normals = VertexValues<Vector3>.Of([]);
+        Colors = VertexValues<Rgba>.Of([]);
+        Indices = TriangleIndices.Of([]);
         Uvs = Uvs is null ? null : [];
     }
 }

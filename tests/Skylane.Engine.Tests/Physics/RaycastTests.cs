@@ -167,4 +167,57 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(14f, hit.Distance, 1e-4f);
         Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-4f);
     }
+
+    [Fact]
+    public void The_nearest_hit_in_a_crowd_of_colliders_is_the_first_of_all_the_ray_meets()
+    {
+        // Boxes of many sizes and turns, bodies and a bumpy mesh ground: the tree is deep, and the mesh's triangles
+        // are tested outside it, so the nearest hit has to be chosen between both kinds.
+        var random = new Random(7);
+        float Next(float low, float high) => low + ((float)random.NextDouble() * (high - low));
+        var ground = _scene.Empty("ground", new Vector3(-40f, -2f, -40f)).AddComponent<MeshCollider>();
+        var (vertices, triangles) = Grids.Flat(cells: 16, cellSize: 5f);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i].Y = Next(-1.5f, 1.5f);
+        }
+
+        ground.SetMesh(vertices, triangles);
+        for (var i = 0; i < 120; i++)
+        {
+            var box = _scene.Box($"box {i}", new Vector3(Next(-40f, 40f), Next(-2f, 30f), Next(-40f, 40f)),
+                new Vector3(Next(0.2f, 8f), Next(0.2f, 8f), Next(0.2f, 8f)), trigger: i % 17 == 0);
+            box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(Next(0f, 3f), Next(0f, 3f), Next(0f, 3f));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            _scene.SphereBody($"ball {i}", new Vector3(Next(-30f, 30f), Next(5f, 25f), Next(-30f, 30f)), Next(0.5f, 3f));
+        }
+
+        _scene.Step();
+        Vector3[] axes = [-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY];
+        var all = new List<RaycastHit>();
+        var hits = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            var origin = new Vector3(Next(-45f, 45f), Next(-3f, 40f), Next(-45f, 45f));
+            var direction = i % 3 == 0 ? axes[i % axes.Length] : Vector3.Normalize(new Vector3(Next(-1f, 1f), Next(-1f, 0.3f), Next(-1f, 1f)));
+            var maxDistance = i % 4 == 0 ? float.PositiveInfinity : Next(1f, 80f);
+            var triggers = i % 2 == 0 ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+
+            var found = _scene.Physics.Raycast(origin, direction, maxDistance, LayerMask.Everything, triggers, out var hit);
+            var count = _scene.Physics.RaycastAll(origin, direction, maxDistance, LayerMask.Everything, all, triggers);
+
+            Assert.Equal(count > 0, found);
+            if (found)
+            {
+                hits++;
+                Assert.Equal(all[0].Collider, hit.Collider);
+                Assert.Equal(all[0].Distance, hit.Distance, 1e-4f);
+            }
+        }
+
+        Assert.InRange(hits, 100, 600);
+    }
 }

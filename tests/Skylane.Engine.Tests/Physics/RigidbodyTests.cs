@@ -127,6 +127,40 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void Velocities_set_several_times_before_a_step_read_back_at_once_and_act_as_the_last_set()
+    {
+        _scene.Box("wall", new Vector3(5f, 0f, 0f), new Vector3(0.05f, 10f, 10f));
+        var pellet = _scene.SphereBody("pellet", Vector3.Zero, 0.05f, mass: 0.05f);
+        pellet.UseGravity = false;
+        pellet.ContinuousCollision = true;
+        _scene.Step();
+
+        pellet.Velocity = new Vector3(-300f, 0f, 0f);
+        pellet.AngularVelocity = new Vector3(0f, 5f, 0f);
+        Assert.Equal(new Vector3(-300f, 0f, 0f), pellet.Velocity);
+        pellet.Velocity = new Vector3(300f, 0f, 0f);
+        pellet.AngularVelocity = Vector3.Zero;
+        Assert.Equal(new Vector3(300f, 0f, 0f), pellet.Velocity);
+        Assert.Equal(Vector3.Zero, pellet.AngularVelocity);
+
+        // Continuous collision sees the last velocity: the pellet flies right and stops at the wall.
+        _scene.Step(10);
+        Assert.InRange(pellet.Position.X, 4f, 5f);
+    }
+
+    [Fact]
+    public void A_velocity_set_on_a_frozen_axis_reads_back_without_it()
+    {
+        var ball = _scene.SphereBody("ball", new Vector3(0f, 10f, 0f), 0.5f);
+        ball.Constraints = RigidbodyConstraints.FreezePositionY;
+        _scene.Step();
+
+        ball.Velocity = new Vector3(1f, 4f, 2f);
+
+        Assert.Equal(new Vector3(1f, 0f, 2f), ball.Velocity);
+    }
+
+    [Fact]
     public void Child_colliders_move_with_their_rigidbody_as_one_compound_body()
     {
         var plane = _scene.Empty("plane", new Vector3(0f, 20f, 0f));

@@ -64,7 +64,7 @@ public sealed class WorldMapBuilder(Engine.World world, WorldMapLayout layout)
         places.Airports.AddRange(plan.Airports.Select(a => airportBuilder.Build(airports, a)));
         yield return 0.82f;
 
-        places.City = new CityBuilder(layout, plan).Build(root);
+        places.City = new CityBuilder(layout.City, cached.City).Build(root);
         yield return 0.88f;
 
         var forests = root.CreateChild("Forests", layer: GameLayers.Buildings);

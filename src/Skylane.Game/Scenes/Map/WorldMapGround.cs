@@ -3,11 +3,12 @@ using Skylane.Game.WorldObjects.Map;
 
 namespace Skylane.Game.Scenes.Map;
 
-/// <summary>What the map's objects are made from that depends on its layout alone: plan, terrain model, heights, paved ground, chunks and forests.</summary>
+/// <summary>What the map's objects are made from that depends on its layout alone: plan, terrain model, heights, paved ground, chunks, forests and town.</summary>
 internal sealed class WorldMapGround
 {
-    private WorldMapGround(MapPlan plan, TerrainModel model, Heightfield heights, PavedGround paved, TerrainChunk[] chunks, ForestPlan[] forests)
+    private WorldMapGround(MapPlan plan, TerrainModel model, Heightfield heights, PavedGround paved, TerrainChunk[] chunks, ForestPlan[] forests, CityPlan city)
     {
+        City = city;
         Forests = forests;
         Plan = plan;
         Model = model;
@@ -30,6 +31,9 @@ internal sealed class WorldMapGround
     /// <summary>Each forest of the layout, in order.</summary>
     public ForestPlan[] Forests { get; }
 
+    /// <summary>The town's blocks and ground.</summary>
+    public CityPlan City { get; }
+
     public static WorldMapGround Make(WorldMapLayout layout)
     {
         var plan = new MapPlan(layout);
@@ -46,6 +50,6 @@ internal sealed class WorldMapGround
         var forestBuilder = new ForestBuilder(heights, layout, paved);
         var forests = new ForestPlan[layout.Forests.Count];
         Parallel.For(0, forests.Length, i => forests[i] = forestBuilder.Plan(i));
-        return new WorldMapGround(plan, model, heights, paved, chunks, forests);
+        return new WorldMapGround(plan, model, heights, paved, chunks, forests, CityPlan.Make(layout, plan));
     }
 }

@@ -114,6 +114,36 @@ public sealed class WorldMapBuildTests(BuiltWorldMap built) : IClassFixture<Buil
     }
 
     [Fact]
+    public void A_later_build_in_the_process_makes_the_same_town_from_the_same_meshes()
+    {
+        static (List<(string Name, Vector3 Position, Mesh? Mesh, List<(Vector3, Vector3)> Boxes)> Blocks, List<CityBuilding> Buildings) Town()
+        {
+            using var game = new GameTestHost();
+            var map = WorldMapBuilder.Build(game.World, WorldMapCache.DefaultLayout);
+            var blocks = map.City.Root.Transform.Children
+                .Select(t => (t.SceneObject.Name, t.Position, t.SceneObject.GetComponent<MeshRenderer>()?.Mesh,
+                    t.SceneObject.GetComponents<BoxCollider>().Select(c => (c.Center, c.Size)).ToList()))
+                .ToList();
+            return (blocks, [.. map.City.Buildings]);
+        }
+
+        var first = Town();
+        var second = Town();
+
+        Assert.True(first.Blocks.Count > 10);
+        Assert.Equal(first.Buildings, second.Buildings);
+        Assert.Equal(first.Blocks.Count, second.Blocks.Count);
+        for (var i = 0; i < first.Blocks.Count; i++)
+        {
+            Assert.Equal(first.Blocks[i].Name, second.Blocks[i].Name);
+            Assert.Equal(first.Blocks[i].Position, second.Blocks[i].Position);
+            Assert.Equal(first.Blocks[i].Boxes, second.Blocks[i].Boxes);
+            Assert.NotNull(first.Blocks[i].Mesh);
+            Assert.Same(first.Blocks[i].Mesh, second.Blocks[i].Mesh);
+        }
+    }
+
+    [Fact]
     public void Every_object_of_the_map_hangs_under_its_root()
     {
         var under = new HashSet<Engine.SceneObject>();

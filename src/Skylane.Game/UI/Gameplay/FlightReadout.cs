@@ -16,9 +16,14 @@ public sealed class FlightReadout : Behaviour, IEveryFrame
     public Text? m_ThrottleText;
     public Text? m_GameSpeedText;
 
+    // Every text these instruments can show, made once, so a changing reading allocates nothing.
+    private static readonly string[] HeadingTexts = [.. Enumerable.Range(0, 360).Select(d => d.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + "°")];
+    private static readonly string[] ThrottleTexts = [.. Enumerable.Range(0, 101).Select(t => t.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%")];
+
     private AeroplaneController? _plane;
     private int _heading = -1;
     private int _throttle = -1;
+    private string? _speedName;
 
     /// <summary>Compass degrees (0..359) of a forward direction: 0 along +Z (north), 90 along +X (east).</summary>
     public static int HeadingDegrees(Vector3 forward)
@@ -34,7 +39,7 @@ public sealed class FlightReadout : Behaviour, IEveryFrame
     }
 
     /// <summary>"045°": three digits, as a compass reads.</summary>
-    public static string HeadingText(int degrees) => degrees.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + "°";
+    public static string HeadingText(int degrees) => HeadingTexts[((degrees % 360) + 360) % 360];
 
     public void EveryFrame()
     {
@@ -55,7 +60,7 @@ public sealed class FlightReadout : Behaviour, IEveryFrame
         if (throttle != _throttle && m_ThrottleText is not null)
         {
             _throttle = throttle;
-            m_ThrottleText.Value = throttle.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            m_ThrottleText.Value = ThrottleTexts[throttle];
         }
     }
 
@@ -89,8 +94,9 @@ public sealed class FlightReadout : Behaviour, IEveryFrame
             badge.SetActive(faster);
         }
 
-        if (faster && m_GameSpeedText.Value != "SPEED " + current!.SpeedXName)
+        if (faster && !ReferenceEquals(_speedName, current!.SpeedXName))
         {
+            _speedName = current.SpeedXName;
             m_GameSpeedText.Value = "SPEED " + current.SpeedXName;
         }
     }

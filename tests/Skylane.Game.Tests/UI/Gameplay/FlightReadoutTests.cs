@@ -22,4 +22,18 @@ public sealed class FlightReadoutTests
     [InlineData(0f, 0f)]
     public void Km_h_is_the_body_speed_in_metres_a_second_times_3_6(float displaySpeed, float kilometresPerHour) =>
         Assert.Equal(kilometresPerHour, DashboardController.KilometresPerHour(displaySpeed), 0.01f);
+
+    [Fact]
+    public void A_turning_aircraft_s_heading_reads_from_texts_made_once()
+    {
+        _ = FlightReadout.HeadingText(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var degrees = 0; degrees < 720; degrees++)
+        {
+            _ = FlightReadout.HeadingText(degrees);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("359°", FlightReadout.HeadingText(-1));
+    }
 }

@@ -43,13 +43,8 @@ internal static class FlightBenchmark
             using var host = new HeadlessHost(FrameTime) { ThrowOnComponentException = true };
             var world = host.World;
             var scene = buildWorld?.Invoke(world) ?? FlatGround(world);
-            new SceneObject(world, "Controls").AddComponent<ControlsController>();
-            DesktopFlightInput.Install(world);
-            AircraftTemplates.Register(world, roster);
-            var root = world.Templates.Instantiate(record.Key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
-            root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
+            var root = Launch(world, roster, record.Key);
             var control = root.GetComponent<AeroplaneUserControl2Axis>()!;
-            control.SetAutoThrottle(true);
             var tilt = VirtualInputs.Tilt(world.Input);
 
             // Warm up (JIT, first contacts), then measure a flight with gentle turns.
@@ -94,6 +89,18 @@ internal static class FlightBenchmark
     {
         var map = Skylane.Game.Scenes.Map.WorldMapBuilder.Build(world, Skylane.Game.Content.WorldLayout.WorldMapLayout.Load(Skylane.Game.Content.WorldLayout.WorldMapLayout.DefaultPath));
         return $"world map, {map.Stats().Colliders} colliders";
+    }
+
+    /// <summary>The flight controls and the roster in <paramref name="world"/>, and aircraft <paramref name="key"/> flying level at 1 200 m and 60 m/s on auto-throttle.</summary>
+    public static SceneObject Launch(World world, AircraftCatalogue roster, string key)
+    {
+        new SceneObject(world, "Controls").AddComponent<ControlsController>();
+        DesktopFlightInput.Install(world);
+        AircraftTemplates.Register(world, roster);
+        var root = world.Templates.Instantiate(key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
+        root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
+        root.GetComponent<AeroplaneUserControl2Axis>()!.SetAutoThrottle(true);
+        return root;
     }
 
     public static string FlatGround(World world)

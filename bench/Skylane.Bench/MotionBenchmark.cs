@@ -1,14 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Hosting;
-using Skylane.Engine.Physics;
-using Skylane.Game.Aircraft;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
-using Skylane.Game.Platform;
-using Skylane.Game.Scenes.AircraftModels;
 
 namespace Skylane.Bench;
 
@@ -41,12 +36,7 @@ internal static class MotionBenchmark
         var world = host.World;
         world.Interpolation.Enabled = blend;
         FlightBenchmark.FlatGround(world);
-        new SceneObject(world, "Controls").AddComponent<ControlsController>();
-        DesktopFlightInput.Install(world);
-        AircraftTemplates.Register(world, roster);
-        var root = world.Templates.Instantiate(roster.Aircraft[0].Key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
-        root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
-        root.GetComponent<AeroplaneUserControl2Axis>()!.SetAutoThrottle(true);
+        var root = FlightBenchmark.Launch(world, roster, roster.Aircraft[0].Key);
         host.Step(120);
 
         // A display's frames come a little early or late; the same jitter for both runs.

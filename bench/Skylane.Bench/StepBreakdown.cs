@@ -5,11 +5,9 @@ using Skylane.Engine;
 using Skylane.Engine.Diagnostics;
 using Skylane.Engine.Hosting;
 using Skylane.Engine.Physics;
-using Skylane.Game.Aircraft;
 using Skylane.Game.Content.Roster;
 using Skylane.Game.Core;
 using Skylane.Game.Platform;
-using Skylane.Game.Scenes.AircraftModels;
 using JWorld = Jitter2.World;
 
 namespace Skylane.Bench;
@@ -29,13 +27,8 @@ internal static class StepBreakdown
         using var host = new HeadlessHost(1f / 60f) { ThrowOnComponentException = true };
         var world = host.World;
         Console.WriteLine(buildWorld(world));
-        new SceneObject(world, "Controls").AddComponent<ControlsController>();
-        DesktopFlightInput.Install(world);
-        AircraftTemplates.Register(world, roster);
+        var root = FlightBenchmark.Launch(world, roster, record.Key);
         var tilt = VirtualInputs.Tilt(world.Input);
-        var root = world.Templates.Instantiate(record.Key, new Vector3(0f, 1200f, 0f), Quaternion.Identity);
-        root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 60f);
-        root.GetComponent<AeroplaneUserControl2Axis>()!.SetAutoThrottle(true);
         if (Environment.GetEnvironmentVariable("BREAKDOWN_CCD") == "0")
         {
             root.GetComponent<Rigidbody>()!.ContinuousCollision = false;
